@@ -1,0 +1,52 @@
+namespace FarmhandFury.Platform;
+
+/// <summary>
+/// The clocks, read by components through the static members. The game clock counts scaled seconds
+/// since application start and is never reset by a scene load. Inside a physics step or a contact call,
+/// <see cref="time"/> reads the fixed-step clock and <see cref="deltaTime"/> the fixed step.
+/// </summary>
+public sealed class ClockState
+{
+    public const float FixedStep = 0.02f;
+    public const float MaxFrameDelta = 1f / 3f;
+
+    internal double _time;
+    internal double _fixedTime;
+    internal double _unscaledTime;
+    internal float _deltaTime;
+    internal float _unscaledDeltaTime;
+    internal bool _inPhysics;
+    internal long _frameCount;
+
+    public float timeScale = 1f;
+    public int targetFrameRate = 60;
+    public bool vSync = true;
+    public bool screenNeverSleeps;
+
+    public float Time => _inPhysics ? (float)_fixedTime : (float)_time;
+    public float DeltaTime => _inPhysics ? FixedStep : _deltaTime;
+    public float UnscaledTime => (float)_unscaledTime;
+    public float UnscaledDeltaTime => _unscaledDeltaTime;
+    public long FrameCount => _frameCount;
+    public bool InPhysics => _inPhysics;
+}
+
+/// <summary>Static access to the running world's clocks.</summary>
+public static class Clock
+{
+    private static ClockState S => Runtime.Current.Clock;
+
+    /// <summary>Game clock (scaled seconds since start; the step clock inside physics).</summary>
+    public static float time => S.Time;
+    /// <summary>Scaled frame time (the fixed step inside physics; 0 at time scale 0).</summary>
+    public static float deltaTime => S.DeltaTime;
+    public static float fixedDeltaTime => ClockState.FixedStep;
+    public static float unscaledTime => S.UnscaledTime;
+    public static float unscaledDeltaTime => S.UnscaledDeltaTime;
+    public static long frameCount => S.FrameCount;
+    public static float timeScale { get => S.timeScale; set => S.timeScale = Math.Max(0f, value); }
+    public static int targetFrameRate { get => S.targetFrameRate; set => S.targetFrameRate = value; }
+    public static bool vSync { get => S.vSync; set => S.vSync = value; }
+    /// <summary>The device's screen-sleep setting; stored only, a no-op on the desktop.</summary>
+    public static bool screenNeverSleeps { get => S.screenNeverSleeps; set => S.screenNeverSleeps = value; }
+}

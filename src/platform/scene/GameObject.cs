@@ -1,0 +1,192 @@
+using System.Numerics;
+
+namespace FarmhandFury.Platform;
+
+/// <summary>
+/// A scene object: name, tag, layer, own active flag, transform, components and children.
+/// An object belongs to the running world once it is part of a loaded scene or spawned; a template
+/// (an asset or a detached tree) is never stepped and only serves as a source for <see cref="Spawn"/>.
+/// </summary>
+public sealed class GameObject : EngineObject
+{
+    public const string Untagged = "Untagged";
+
+    internal readonly List<Component> _components = new();
+    internal Runtime? _world;
+    internal long _seq;
+    internal bool _keepOnSceneSwitch;
+    internal float _removeAt = float.PositiveInfinity;
+    private bool _activeSelf = true;
+
+    public string name;
+    public string tag = Untagged;
+    public int layer;
+    public Transform transform { get; }
+
+    /// <summary>A detached object (a template), not in the running world until added.</summary>
+    public GameObject(string name = "GameObject")
+    {
+        this.name = name;
+        transform = new Transform(this);
+    }
+
+    public bool activeSelf => _activeSelf;
+
+    public bool activeInHierarchy
+    {
+        get
+        {
+            for (var t = transform; t != null; t = t.parent) if (!t.gameObject._activeSelf) return false;
+            return true;
+        }
+    }
+
+    /// <summary>True when this object is part of the running world (not a template).</summary>
+    public bool InWorld => _world != null && !_removed;
+
+    public IReadOnlyList<Component> Components => _components;
+
+    public void SetActive(bool value)
+    {
+        if (_activeSelf == value) return;
+        bool wasActive = activeInHierarchy;
+        _activeSelf = value;
+        bool isActive = activeInHierarchy;
+        if (_world != null && wasActive != isActive) _world.OnActiveChanged(this, isActive);
+    }
+
+    /// <summary>Sets the own flag without creation calls: for loaders building a tree.</summary>
+    internal void SetActiveRaw(bool value) => _activeSelf = value;
+
+    public bool CompareTag(string t) => tag == t;
+
+    // ---- components ----------------------------------------------------------------------
+
+    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
+
+    public Component AddComponent(Component c)
+    {
+        if (c._owner != null) throw new InvalidOperationException("component already attached");
+        c._owner = this;
+        _components.Add(c);
+        _world?.RegisterComponent(c);
+        return c;
+    }
+
+    /// <summary>First component of the class (base classes included), disabled ones too.</summary>
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components) if (!c._removed && c is T t) return t;
+        return null;
+    }
+
+    public Component? GetComponent(Type type)
+    {
+        foreach (var c in _components) if (!c._removed && type.IsInstanceOfType(c)) return c;
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component != null;
+    }
+
+    public List<T> GetComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in _components) if (!c._removed && c is T t) list.Add(t);
+        return list;
+    }
+
+    /// <summary>Self, then the nearest ancestor that has one.</summary>
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = transform; t != null; t = t.parent)
+        {
+            var c = t.gameObject.GetComponent<T>();
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    /// <summary>Self, then active descendants depth-first.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var own = GetComponent<T>();
+        if (own != null) return own;
+        foreach (var child in transform._children)
+        {
+            var go = child.gameObject;
+            if (go._removed || (!includeInactive && !go._activeSelf)) continue;
+            var c = go.GetComponentInChildren<T>(includeInactive);
+            if (c != null) return c;
+        }
+        return null;
+    }
+
+    /// <summary>Self and all descendants, depth-first.</summary>
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = true) where T : class
+    {
+        var list = new List<T>();
+        CollectInChildren(list, includeInactive);
+        return list;
+    }
+
+    private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
+    {
+        foreach (var c in _components) if (!c._removed && c is T t) list.Add(t);
+        foreach (var child in transform._children)
+        {
+            var go = child.gameObject;
+            if (go._removed || (!includeInactive && !go._activeSelf)) continue;
+            go.CollectInChildren(list, includeInactive);
+        }
+    }
+
+    /// <summary>"/Root/Child/Name" from the scene root.</summary>
+    public string Path
+    {
+        get
+        {
+            var parts = new Stack<string>();
+            for (var t = transform; t != null; t = t.parent) parts.Push(t.gameObject.name);
+            return "/" + string.Join('/', parts);
+        }
+    }
+
+    internal void OnParentChanged() => _world?.OnHierarchyChanged(this);
+
+    // ---- world-wide look-ups and structural operations (the running world) ---------------------
+
+    /// <summary>First active object with the tag, in creation order.</summary>
+    public static GameObject? FindWithTag(string tag) => Runtime.Current.Objects.FindWithTag(tag);
+
+    /// <summary>All active objects with the tag, in creation order.</summary>
+    public static List<GameObject> FindAllWithTag(string tag) => Runtime.Current.Objects.FindAllWithTag(tag);
+
+    /// <summary>By name ("Hero") or path ("/Canvas/Menu/Button"); active objects only.</summary>
+    public static GameObject? Find(string nameOrPath) => Runtime.Current.Objects.Find(nameOrPath);
+
+    /// <summary>Copies a template (or a scene object) with all components, then places and creates it.</summary>
+    public static GameObject Spawn(GameObject template, Vector3 position, Quaternion rotation, Transform? parent = null)
+        => Runtime.Current.Spawn(template, position, rotation, parent);
+
+    public static GameObject Spawn(GameObject template) =>
+        Runtime.Current.Spawn(template, template.transform.localPosition, template.transform.localRotation, null);
+
+    /// <summary>Removes the object and its subtree at the end of the frame (or after a delay of game time).</summary>
+    public static void Remove(GameObject? obj, float delay = 0f)
+    {
+        if (obj is null || obj._removed) return;
+        Runtime.Current.RequestRemoval(obj, delay);
+    }
+
+    /// <summary>Keeps the object (a root) alive across scene switches.</summary>
+    public static void KeepOnSceneSwitch(GameObject obj)
+    {
+        obj.transform.root.gameObject._keepOnSceneSwitch = true;
+    }
+
+    public override string ToString() => $"{name} ({Path})";
+}

@@ -1,0 +1,36 @@
+namespace FarmhandFury.Platform;
+
+/// <summary>
+/// What the frame loop needs of a device layer: the time of each frame, the devices sampled into the
+/// virtual input, and the picture drawn. The headless backend draws nothing and advances time by a
+/// fixed amount; the desktop backend opens a window.
+/// </summary>
+public interface IBackend
+{
+    bool IsHeadless { get; }
+
+    /// <summary>Real seconds since the previous frame (headless: exactly 1/fps).</summary>
+    float NextFrameDelta();
+
+    /// <summary>Samples keyboard, pointer and gamepad into the input system (phase 2).</summary>
+    void PollDevices(InputSystem input);
+
+    /// <summary>Draws the world and the UI (end of frame).</summary>
+    void Render(Runtime world);
+
+    /// <summary>The window was closed by the player.</summary>
+    bool CloseRequested { get; }
+
+    void Shutdown();
+}
+
+/// <summary>No devices, no picture; 1/60 s a frame unless told otherwise.</summary>
+public sealed class NullBackend(int fps = 60) : IBackend
+{
+    public bool IsHeadless => true;
+    public float NextFrameDelta() => 1f / fps;
+    public void PollDevices(InputSystem input) { }
+    public void Render(Runtime world) { }
+    public bool CloseRequested => false;
+    public void Shutdown() { }
+}

@@ -1,0 +1,464 @@
+using System.Numerics;
+using System.Reflection;
+
+namespace FarmhandFury.Platform;
+
+/// <summary>
+/// The running world: the objects and components of the loaded scene (plus kept objects), the clocks,
+/// the subsystems, and the frame loop. One frame, in order:
+/// 1 clocks; 2 input and UI events; 3 first-frame calls; 4 physics steps (first-frame calls, physics
+/// steps, world step, contact calls); 5 frame steps; 6 timed removals, delayed calls, routines;
+/// 7 animators; 8 late steps; 9 end of frame: removals, scene switch, store commit, drawing, audio.
+/// Structural changes (removals, scene switches) are deferred to the end of the frame.
+/// </summary>
+public sealed class Runtime
+{
+    private static Runtime? s_current;
+
+    /// <summary>The world components reach through the static facades (Clock, Log, Rand, look-ups).</summary>
+    public static Runtime Current => s_current ?? throw new InvalidOperationException("no running world");
+    public static bool HasCurrent => s_current != null;
+
+    public ClockState Clock { get; } = new();
+    public DebugLog Log { get; } = new();
+    public RandomSource Random { get; }
+    public ObjectRegistry Objects { get; } = new();
+    public DelayedCalls Delayed { get; }
+    public Routines Routines { get; }
+    public PhysicsWorld Physics { get; }
+    public AnimationSystem Animation { get; }
+    public RenderSystem Rendering { get; }
+    public AudioSystem Audio { get; }
+    public InputSystem Input { get; }
+    public UiSystem Ui { get; }
+    public SceneManager Scenes { get; }
+    public KeyValueStore Store { get; }
+    public AdNetwork Ads { get; }
+    public IBackend Backend { get; set; }
+
+    /// <summary>Set when the game asked to quit; the host ends the loop after this frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    private readonly List<Component> _pendingCreate = new();
+    private readonly List<Component> _pendingStart = new();
+    private readonly List<Component> _physicsList = new();
+    private readonly List<Component> _frameList = new();
+    private readonly List<Component> _lateList = new();
+    private Component[] _snapshot = new Component[64];
+    private readonly List<EngineObject> _removals = new();
+    private readonly List<GameObject> _timedRemovals = new();
+    private readonly List<GameObject> _removalScratch = new();
+    private long _nextSeq = 1;
+    private int _buildDepth;
+    private double _accumulator;
+    private bool _listsDirty;
+    private bool _inStarts;
+    private readonly List<Component> _startBatch = new();
+
+    public Runtime(IBackend? backend = null, int? seed = null)
+    {
+        Random = new RandomSource(seed);
+        Delayed = new DelayedCalls(this);
+        Routines = new Routines(this);
+        Backend = backend ?? new NullBackend();
+        s_current = this;
+        Physics = new PhysicsWorld(this);
+        Animation = new AnimationSystem(this);
+        Rendering = new RenderSystem(this);
+        Audio = new AudioSystem(this);
+        Input = new InputSystem(this);
+        Ui = new UiSystem(this);
+        Scenes = new SceneManager(this);
+        Store = new KeyValueStore(this);
+        Ads = new AdNetwork(this);
+    }
+
+    /// <summary>Makes this world the one the static facades reach (tests with several worlds).</summary>
+    public void MakeCurrent() => s_current = this;
+
+    public void RequestQuit() => QuitRequested = true;
+
+    // ---- the frame ---------------------------------------------------------------------------
+
+    /// <summary>Runs one frame with the given real time since the previous one.</summary>
+    public void RunFrame(float realDelta)
+    {
+        s_current = this;
+
+        // 1. Clocks: the clock advances first, so it is past zero at every frame step.
+        float capped = Math.Clamp(realDelta, 0f, ClockState.MaxFrameDelta);
+        Clock._unscaledDeltaTime = capped;
+        Clock._unscaledTime += capped;
+        float scaled = capped * Clock.timeScale;
+        Clock._deltaTime = scaled;
+        Clock._time += scaled;
+        Clock._frameCount++;
+
+        // 2. Input, then UI events (button handlers run here), then queued advertising events.
+        Guard(Input.Update);
+        Guard(Ui.Dispatch);
+        Guard(Ads.DispatchEvents);
+
+        // 3. First-frame calls.
+        RunPendingStarts();
+
+        // 4. Physics: pay the accumulated scaled time in fixed steps, keeping the remainder.
+        _accumulator += scaled;
+        int steps = 0;
+        while (_accumulator >= ClockState.FixedStep - 1e-7 && steps < 17)
+        {
+            _accumulator -= ClockState.FixedStep;
+            steps++;
+            Clock._fixedTime += ClockState.FixedStep;
+            Clock._inPhysics = true;
+            try
+            {
+                RunPendingStarts();
+                RunPhase(_physicsList, static c => c.OnPhysicsStep());
+                Guard(Physics.Step);
+            }
+            finally { Clock._inPhysics = false; }
+        }
+        if (steps == 17) _accumulator = Math.Min(_accumulator, ClockState.FixedStep);
+
+        // 5. Frame steps.
+        RunPendingStarts();
+        RunPhase(_frameList, static c => c.OnFrame());
+
+        // 6. Timed removals that are due, delayed calls, routines.
+        CollectDueRemovals();
+        Delayed.RunDue();
+        Routines.ResumeAll();
+
+        // 7. Animators.
+        Guard(Animation.Update);
+
+        // 8. Late steps.
+        RunPendingStarts();
+        RunPhase(_lateList, static c => c.OnLateFrame());
+
+        // 9. End of frame.
+        ProcessRemovals();
+        Guard(Scenes.ApplyPendingSwitch);
+        Guard(Store.CommitFrame);
+        Guard(() => Backend.Render(this));
+        Guard(Audio.Update);
+    }
+
+    /// <summary>Scaled time not yet paid in physics steps, as a fraction of a step (for drawing).</summary>
+    public float PhysicsInterpolation => (float)Math.Clamp(_accumulator / ClockState.FixedStep, 0, 1);
+
+    private void Guard(Action phase)
+    {
+        try { phase(); }
+        catch (Exception ex) { Log.Error(null, ex); }
+    }
+
+    internal void Invoke(Component c, Action<Component> call)
+    {
+        try { call(c); }
+        catch (Exception ex) { Log.Error(c, ex); }
+    }
+
+    private void RunPhase(List<Component> list, Action<Component> call)
+    {
+        int n = list.Count;
+        if (_snapshot.Length < n) _snapshot = new Component[Math.Max(n, _snapshot.Length * 2)];
+        list.CopyTo(_snapshot);
+        for (int i = 0; i < n; i++)
+        {
+            var c = _snapshot[i];
+            if (IsLive(c)) Invoke(c, call);
+        }
+        Array.Clear(_snapshot, 0, n);
+    }
+
+    internal static bool IsLive(Component c) =>
+        c._started && c.enabled && !c._removed && c._owner != null && !c._owner._removed && c._owner.activeInHierarchy;
+
+    // ---- lifecycle ---------------------------------------------------------------------------
+
+    /// <summary>While building (a scene load), creation calls wait until the whole tree exists.</summary>
+    internal void BeginBuild() => _buildDepth++;
+
+    internal void EndBuild()
+    {
+        if (--_buildDepth > 0) return;
+        RunPendingCreates();
+    }
+
+    internal void RegisterComponent(Component c)
+    {
+        c._seq = _nextSeq++;
+        if (c._owner!.activeInHierarchy) QueueCreate(c);
+    }
+
+    private void QueueCreate(Component c)
+    {
+        if (c._created || c._startQueued) return;
+        c._startQueued = true;
+        if (_buildDepth > 0) { _pendingCreate.Add(c); return; }
+        Create(c);
+    }
+
+    private void RunPendingCreates()
+    {
+        for (int i = 0; i < _pendingCreate.Count; i++) Create(_pendingCreate[i]);
+        _pendingCreate.Clear();
+    }
+
+    private void Create(Component c)
+    {
+        if (c._removed || c._created) return;
+        c._created = true;
+        _pendingStart.Add(c);
+        Invoke(c, static x => x.OnCreate());
+    }
+
+    /// <summary>Runs the first-frame calls of created, enabled, active components (by order, then creation).</summary>
+    internal void RunPendingStarts()
+    {
+        if (_pendingStart.Count == 0 || _inStarts) return;
+        _inStarts = true;
+        try
+        {
+            // First-frame calls may create more components; those wait for the next point.
+            _startBatch.AddRange(_pendingStart);
+            _pendingStart.Clear();
+            _startBatch.Sort(StartOrder.Instance);
+            foreach (var c in _startBatch)
+            {
+                if (c._removed || c._started) continue;
+                if (!c.enabled || c._owner == null || c._owner._removed || !c._owner.activeInHierarchy)
+                {
+                    _pendingStart.Add(c);
+                    continue;
+                }
+                c._started = true;
+                Invoke(c, static x => x.OnFirstFrame());
+                if (!c._removed) AddToStepLists(c);
+            }
+        }
+        finally
+        {
+            _startBatch.Clear();
+            _inStarts = false;
+        }
+    }
+
+    private sealed class StartOrder : IComparer<Component>
+    {
+        public static readonly StartOrder Instance = new();
+        public int Compare(Component? a, Component? b)
+        {
+            int oa = TypeInfoCache.Get(a!.GetType()).Order, ob = TypeInfoCache.Get(b!.GetType()).Order;
+            return oa != ob ? oa.CompareTo(ob) : a._seq.CompareTo(b._seq);
+        }
+    }
+
+    private void AddToStepLists(Component c)
+    {
+        var info = TypeInfoCache.Get(c.GetType());
+        if (info.HasPhysics) InsertSorted(_physicsList, c);
+        if (info.HasFrame) InsertSorted(_frameList, c);
+        if (info.HasLate) InsertSorted(_lateList, c);
+    }
+
+    private static void InsertSorted(List<Component> list, Component c)
+    {
+        int lo = 0, hi = list.Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) >> 1;
+            if (StartOrder.Instance.Compare(list[mid], c) <= 0) lo = mid + 1; else hi = mid;
+        }
+        list.Insert(lo, c);
+    }
+
+    internal void OnEnabledChanged(Component c)
+    {
+        // A component enabled for the first time gets its first-frame call at the next point.
+        if (c.enabled && c._created && !c._started && !_pendingStart.Contains(c)) _pendingStart.Add(c);
+    }
+
+    internal void OnActiveChanged(GameObject go, bool nowActive)
+    {
+        if (nowActive) CreateSubtree(go);
+    }
+
+    internal void OnHierarchyChanged(GameObject go)
+    {
+        if (go._world != null && go.activeInHierarchy) CreateSubtree(go);
+    }
+
+    private void CreateSubtree(GameObject go)
+    {
+        if (go._removed || !go.activeInHierarchy) return;
+        foreach (var c in go._components.ToArray())
+            if (!c._created && !c._removed) QueueCreate(c);
+        foreach (var child in go.transform._children.ToArray())
+            if (child.gameObject.activeSelf) CreateSubtree(child.gameObject);
+    }
+
+    // ---- objects entering the world ----------------------------------------------------------
+
+    /// <summary>Adds a detached tree (built by a loader or by code) to the world.</summary>
+    public GameObject Add(GameObject root)
+    {
+        BeginBuild();
+        try { Register(root); }
+        finally { EndBuild(); }
+        return root;
+    }
+
+    private void Register(GameObject go)
+    {
+        if (go._world == this) return;
+        go._world = this;
+        go._seq = _nextSeq++;
+        Objects.Add(go);
+        foreach (var c in go._components) RegisterComponent(c);
+        foreach (var child in go.transform._children) Register(child.gameObject);
+    }
+
+    /// <summary>A new empty object in the world.</summary>
+    public GameObject CreateObject(string name, Transform? parent = null)
+    {
+        var go = new GameObject(name);
+        if (parent != null) go.transform.SetParent(parent, keepWorldPose: false);
+        return Add(go);
+    }
+
+    public GameObject Spawn(GameObject template, Vector3 position, Quaternion rotation, Transform? parent)
+    {
+        var copy = CloneMap.CloneTree(template);
+        if (parent != null) copy.transform.SetParent(parent, keepWorldPose: false);
+        copy.transform.position = position;
+        copy.transform.rotation = rotation;
+        return Add(copy);
+    }
+
+    // ---- removal -----------------------------------------------------------------------------
+
+    internal void RequestRemoval(GameObject go, float delay)
+    {
+        if (delay <= 0f) { _removals.Add(go); return; }
+        float at = Clock.Time + delay;
+        if (float.IsPositiveInfinity(go._removeAt)) _timedRemovals.Add(go);
+        if (at < go._removeAt) go._removeAt = at;
+    }
+
+    internal void RequestRemoval(Component c) => _removals.Add(c);
+
+    private void CollectDueRemovals()
+    {
+        if (_timedRemovals.Count == 0) return;
+        float now = Clock.Time;
+        for (int i = _timedRemovals.Count - 1; i >= 0; i--)
+        {
+            var go = _timedRemovals[i];
+            if (go._removed) { _timedRemovals.RemoveAt(i); continue; }
+            if (go._removeAt <= now) { _removals.Add(go); _timedRemovals.RemoveAt(i); }
+        }
+    }
+
+    internal void RemoveComponentNow(Component c)
+    {
+        DetachComponent(c, callHook: true);
+        c._owner?._components.Remove(c);
+    }
+
+    private void ProcessRemovals()
+    {
+        if (_removals.Count == 0 && !_listsDirty) return;
+        for (int i = 0; i < _removals.Count; i++)
+        {
+            switch (_removals[i])
+            {
+                case GameObject go when !go._removed:
+                    RemoveTree(go, callHooks: true);
+                    go.transform.DetachQuietly();
+                    break;
+                case Component c when !c._removed:
+                    DetachComponent(c, callHook: true);
+                    break;
+            }
+        }
+        _removals.Clear();
+        CompactLists();
+    }
+
+    private void RemoveTree(GameObject go, bool callHooks)
+    {
+        foreach (var c in go._components) DetachComponent(c, callHooks);
+        foreach (var child in go.transform._children) RemoveTree(child.gameObject, callHooks);
+        go._removed = true;
+        Objects.MarkRemoved();
+    }
+
+    private void DetachComponent(Component c, bool callHook)
+    {
+        if (c._removed) return;
+        if (callHook && c._created) Invoke(c, static x => x.OnRemove());
+        c._removed = true;
+        _listsDirty = true;
+    }
+
+    private void CompactLists()
+    {
+        if (!_listsDirty) return;
+        _physicsList.RemoveAll(static c => c._removed);
+        _frameList.RemoveAll(static c => c._removed);
+        _lateList.RemoveAll(static c => c._removed);
+        _pendingStart.RemoveAll(static c => c._removed);
+        Objects.Compact();
+        _listsDirty = false;
+    }
+
+    /// <summary>Scene switch: everything but the kept objects goes, with removal hooks; pending work goes too.</summary>
+    internal void UnloadScene()
+    {
+        foreach (var root in Objects.Roots.ToList())
+            if (!root._keepOnSceneSwitch) { RemoveTree(root, callHooks: true); root.transform.DetachQuietly(); }
+        _removals.Clear();
+        _timedRemovals.Clear();
+        Delayed.DropRemoved();
+        Routines.Clear();
+        _listsDirty = true;
+        CompactLists();
+    }
+
+    /// <summary>After a scene is built, its first-frame calls run at once (the switch point).</summary>
+    internal void RunSceneStart() => RunPendingStarts();
+}
+
+/// <summary>Per-class facts read once: execution order and which steps the class overrides.</summary>
+internal sealed class TypeInfoCache
+{
+    private static readonly Dictionary<Type, TypeInfoCache> s_cache = new();
+    public int Order;
+    public bool HasPhysics, HasFrame, HasLate;
+
+    public static TypeInfoCache Get(Type t)
+    {
+        lock (s_cache)
+        {
+            if (s_cache.TryGetValue(t, out var info)) return info;
+            info = new TypeInfoCache
+            {
+                Order = t.GetCustomAttribute<ExecutionOrderAttribute>()?.Order ?? 0,
+                HasPhysics = Overrides(t, nameof(Component.OnPhysicsStep)),
+                HasFrame = Overrides(t, nameof(Component.OnFrame)),
+                HasLate = Overrides(t, nameof(Component.OnLateFrame)),
+            };
+            s_cache[t] = info;
+            return info;
+        }
+    }
+
+    private static bool Overrides(Type t, string method)
+    {
+        var m = t.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
+        return m != null && m.DeclaringType != typeof(Component);
+    }
+}
