@@ -1,0 +1,21 @@
+using System.Numerics;
+
+namespace FarmhandFury.Platform;
+
+/// <summary>
+/// A named picture: a region of an atlas page with a pivot and a size in world units. Sprites are
+/// painted by the game's own painters at start-up; headless runs know their names and sizes only.
+/// (Placeholder: the rendering module completes it.)
+/// </summary>
+public sealed class Sprite
+{
+    public string name = "";
+    /// <summary>Size in world units.</summary>
+    public Vector2 size = Vector2.One;
+    /// <summary>Pivot in 0..1 of the size (0.5, 0.5 is the centre).</summary>
+    public Vector2 pivot = new(0.5f, 0.5f);
+    public override string ToString() => name;
+}
+
+/// <summary>The draw layers, back to front.</summary>
+public enum DrawLayer { Background = 0, Default = 1, Foreground = 2 }
