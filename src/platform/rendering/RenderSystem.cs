@@ -5,4 +5,5 @@ public sealed class RenderSystem
 {
     private readonly Runtime _world;
     internal RenderSystem(Runtime world) => _world = world;
+    public SpriteLibrary Sprites { get; } = new();
 }

@@ -1,0 +1,12 @@
+namespace FarmhandFury.Platform;
+
+/// <summary>One texture atlas page in CPU memory (RGBA, 8 bits per channel, rows top to bottom).</summary>
+public sealed class AtlasPage(int width, int height)
+{
+    public int Index;
+    public int Width { get; } = width;
+    public int Height { get; } = height;
+    public byte[] Rgba { get; } = new byte[width * height * 4];
+    /// <summary>Set by the backend once uploaded; the backend owns its meaning.</summary>
+    public object? DeviceTexture;
+}
