@@ -6,9 +6,12 @@ namespace FarmhandFury.Platform.Painting;
 /// </summary>
 public static class ContactSheet
 {
-    /// <summary>Renders the sprites (those with a page) into an RGBA image of <paramref name="columns"/> cells across.</summary>
+    /// <summary>
+    /// Renders the sprites (those with a page) into an RGBA image of <paramref name="columns"/> cells across,
+    /// each shrunk to fit its cell or enlarged up to <paramref name="maxScale"/> (nearest pixel).
+    /// </summary>
     public static (int width, int height, byte[] rgba) Render(IReadOnlyList<Sprite> sprites, int columns, int cell,
-        (byte r, byte g, byte b)? background = null)
+        (byte r, byte g, byte b)? background = null, float maxScale = 1f)
     {
         int rows = Math.Max(1, (sprites.Count + columns - 1) / columns);
         int w = columns * cell, h = rows * cell;
@@ -31,7 +34,7 @@ public static class ContactSheet
             var s = sprites[i];
             if (s.page == null || s.width <= 0 || s.height <= 0) continue;
             int cx = (i % columns) * cell, cy = (i / columns) * cell;
-            float scale = MathF.Min(1f, MathF.Min((cell - 4f) / s.width, (cell - 4f) / s.height));
+            float scale = MathF.Min(maxScale, MathF.Min((cell - 4f) / s.width, (cell - 4f) / s.height));
             int dw = Math.Max(1, (int)(s.width * scale)), dh = Math.Max(1, (int)(s.height * scale));
             int ox = cx + (cell - dw) / 2, oy = cy + (cell - dh) / 2;
             var src = s.page.Rgba;

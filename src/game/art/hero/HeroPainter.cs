@@ -1,0 +1,273 @@
+using System.Numerics;
+using FarmhandFury.Platform.Painting;
+
+namespace FarmhandFury.Art;
+
+/// <summary>
+/// Paints one frame of the farmhand from a <see cref="HeroPose"/>: straw hat, red shirt with rolled sleeves,
+/// denim overalls, boots, and the tool of the skin in the front hand. The far limbs are drawn darker and
+/// first, so the figure has depth; every part carries its own ink line.
+/// </summary>
+public static class HeroPainter
+{
+    public const int Width = 256;
+    public const int Height = 256;
+    public const float PixelsPerUnit = 100f;
+    /// <summary>Canvas row of the soles: the figure (1.6 units) is centred on the sprite's pivot.</summary>
+    public const float FeetRow = 208f;
+
+    private const float Line = 1.6f;
+    private const float HipHeight = 60f;
+    private const float ThighLength = 29f;
+    private const float ShinLength = 27f;
+    private const float UpperArm = 21f;
+    private const float Forearm = 19f;
+    private const float FarShade = -0.22f;
+
+    public static void Draw(PixelCanvas c, HeroSkin skin, HeroPose pose)
+    {
+        c.Save();
+        c.Translate(Width / 2f, FeetRow);
+        c.Scale(1, -1);
+
+        if (pose.Shadow > 0)
+            c.FillEllipse(new(0, 1.5f), new(30 * pose.Shadow, 5.5f),
+                Paint.Radial(new(0, 1.5f), 30 * pose.Shadow, ColorMath.WithAlpha(Palette.Ink, 0.35f), ColorMath.WithAlpha(Palette.Ink, 0f)));
+
+        c.Translate(pose.Root);
+        c.Rotate(pose.Tilt);
+
+        var hip = new Vector2(0, HipHeight - pose.HipDrop);
+        Leg(c, hip + new Vector2(-3, 0), pose.BackThigh, pose.BackShin, FarShade);
+        Arm(c, pose, hip, front: false, skin);
+        Torso(c, pose, hip);
+        Leg(c, hip + new Vector2(3, 0), pose.FrontThigh, pose.FrontShin, 0f);
+        Head(c, pose, hip);
+        Arm(c, pose, hip, front: true, skin);
+        if (pose.Swoosh > 0) Streak(c, pose, hip, skin);
+        c.Restore();
+    }
+
+    private static Vector2 Dir(float a) => new(MathF.Sin(a), -MathF.Cos(a));
+
+    private static Vector4 S(Vector4 c, float shade) => shade == 0 ? c : ColorMath.Shade(c, shade);
+
+    /// <summary>A round limb lit from the upper left: light on one flank, shade on the other.</summary>
+    private static Paint Cylinder(Vector2 a, Vector2 b, float r, Vector4 light, Vector4 dark)
+    {
+        var d = Vector2.Normalize(b - a + new Vector2(1e-4f, 0));
+        var n = new Vector2(-d.Y, d.X);
+        if (Vector2.Dot(n, new Vector2(-0.6f, 0.8f)) < 0) n = -n;
+        var mid = (a + b) * 0.5f;
+        return Paint.Linear(mid + n * r, light, mid - n * r, dark);
+    }
+
+    private static void Leg(PixelCanvas c, Vector2 hip, float thigh, float shin, float shade)
+    {
+        var knee = hip + Dir(thigh) * ThighLength;
+        var ankle = knee + Dir(shin) * ShinLength;
+        var denim = S(Palette.Denim, shade);
+        var denimDark = S(Palette.DenimShade, shade);
+        c.FillCapsule(hip, knee, 9.5f, 8.2f, Cylinder(hip, knee, 9, S(Palette.DenimLight, shade), denimDark), Palette.Ink, Line);
+        c.FillCapsule(knee, ankle, 8.2f, 7.2f, Cylinder(knee, ankle, 8, denim, denimDark), Palette.Ink, Line);
+        // Rolled cuff above the boot.
+        var cuff = ankle - Dir(shin) * 4f;
+        c.FillCapsule(cuff - Perp(shin) * 7.5f, cuff + Perp(shin) * 7.5f, 2.6f, 2.6f, S(Palette.DenimLight, shade), Palette.Ink, 1.2f);
+        // The boot points forward, square to the shin.
+        var toe = ankle + Perp(shin) * 11f + Dir(shin) * 1.5f;
+        var heel = ankle - Perp(shin) * 5f + Dir(shin) * 1.5f;
+        c.FillCapsule(heel, toe, 6.4f, 6.8f, Paint.Linear(ankle - Dir(shin) * 6, S(Palette.Boot, shade), ankle + Dir(shin) * 7, S(Palette.BootShade, shade)), Palette.Ink, Line);
+        c.FillCapsule(heel + Dir(shin) * 5f, toe + Dir(shin) * 5.2f, 2.2f, 2.2f, S(Palette.BootShade, shade - 0.2f));
+    }
+
+    /// <summary>Forward along the ground for a limb pointing at <paramref name="a"/>.</summary>
+    private static Vector2 Perp(float a) => new(MathF.Cos(a), MathF.Sin(a));
+
+    /// <summary>Moves the canvas into the torso's frame: the hips, leaning, with the chest lifted by breath.</summary>
+    private static void TorsoFrame(PixelCanvas c, HeroPose pose, Vector2 hip)
+    {
+        c.Translate(hip);
+        c.Rotate(-pose.Lean);
+    }
+
+    private static void Torso(PixelCanvas c, HeroPose pose, Vector2 hip)
+    {
+        c.Save();
+        TorsoFrame(c, pose, hip);
+        float top = 36 + pose.Breath;
+        // Shirt, a soft barrel from hips to shoulders.
+        c.FillRoundRect(new(-14, -2), new(15, top), 10,
+            Paint.Linear(new(-10, top), ColorMath.Shade(Palette.Shirt, 0.12f), new(14, 0), Palette.ShirtShade), Palette.Ink, Line);
+        // Plaid: faint darker bands across the shirt.
+        c.Blend = BlendMode.Atop;
+        for (int i = 0; i < 3; i++)
+            c.FillRect(new(-15, 6 + i * 10 + pose.Breath * 0.5f), new(16, 8.5f + i * 10 + pose.Breath * 0.5f), ColorMath.WithAlpha(Palette.ShirtShade, 0.55f));
+        for (int i = 0; i < 3; i++)
+            c.FillRect(new(-9 + i * 9, -2), new(-7 + i * 9, top), ColorMath.WithAlpha(Palette.ShirtShade, 0.4f));
+        c.Blend = BlendMode.Normal;
+        // Overalls: the seat and the bib, with straps and brass buttons.
+        c.FillRoundRect(new(-15.5f, -6), new(16, 14), 6,
+            Paint.Linear(new(-12, 14), Palette.DenimLight, new(14, -6), Palette.DenimShade), Palette.Ink, Line);
+        c.FillRoundRect(new(-7, 10), new(12, 25 + pose.Breath * 0.6f), 3,
+            Paint.Linear(new(-6, 25), Palette.DenimLight, new(12, 10), Palette.Denim), Palette.Ink, Line);
+        c.Line(new(-6, 24 + pose.Breath * 0.6f), new(-10, top - 1), 4.2f, Palette.Ink);
+        c.Line(new(-6, 24 + pose.Breath * 0.6f), new(-10, top - 1), 2.6f, Palette.Denim);
+        c.Line(new(11, 24 + pose.Breath * 0.6f), new(9, top - 1), 4.2f, Palette.Ink);
+        c.Line(new(11, 24 + pose.Breath * 0.6f), new(9, top - 1), 2.6f, Palette.Denim);
+        c.FillCircle(new(-5.5f, 22.5f + pose.Breath * 0.6f), 2f, Palette.Brass, Palette.Ink, 1f);
+        c.FillCircle(new(10.5f, 22.5f + pose.Breath * 0.6f), 2f, Palette.Brass, Palette.Ink, 1f);
+        c.StrokeRoundRect(new(-1, 13), new(8, 19), 1.5f, 1f, ColorMath.WithAlpha(Palette.DenimShade, 0.9f));
+        c.Line(new(-13, 1), new(14, 1), 1.4f, ColorMath.WithAlpha(Palette.DenimShade, 0.8f));
+        c.Restore();
+    }
+
+    private static void Head(PixelCanvas c, HeroPose pose, Vector2 hip)
+    {
+        c.Save();
+        TorsoFrame(c, pose, hip);
+        c.Translate(2, 38 + pose.Breath);
+        c.Rotate(-pose.HeadTilt);
+        // Neck
+        c.FillCapsule(new(0, -4), new(1, 4), 5.5f, 5.5f, Palette.SkinShade, Palette.Ink, Line);
+        var centre = new Vector2(3, 21);
+        // Hair at the back of the head, under the hat.
+        c.FillEllipse(new(-7, 24), new(14, 13), Palette.Hair, Palette.Ink, Line);
+        c.FillEllipse(new(-14, 14), new(5, 6), Palette.Hair, Palette.Ink, Line);
+        // Face
+        c.FillCircle(centre, 19.5f, Paint.Radial(centre + new Vector2(6, 6), 26, ColorMath.Shade(Palette.Skin, 0.1f), Palette.SkinShade), Palette.Ink, Line);
+        // Ear
+        c.FillEllipse(new(-4, 19), new(4.2f, 5.5f), Palette.Skin, Palette.Ink, Line);
+        c.FillEllipse(new(-3.6f, 19), new(1.8f, 3f), Palette.SkinShade);
+        // Fringe peeking under the brim.
+        c.FillPolygon([new(-6, 30), new(14, 32), new(9, 25), new(4, 28), new(0, 24)], Palette.Hair, Palette.Ink, 1.2f);
+        Face(c, pose);
+        Hat(c);
+        c.Restore();
+    }
+
+    private static void Face(PixelCanvas c, HeroPose pose)
+    {
+        // Nose and cheek
+        c.FillEllipse(new(22.5f, 18), new(4.6f, 3.8f), Paint.Radial(new(21.5f, 19.5f), 5, ColorMath.Shade(Palette.Skin, 0.15f), Palette.SkinShade), Palette.Ink, 1.3f);
+        c.FillEllipse(new(13, 11.5f), new(4.5f, 3f), Palette.Blush);
+        var eye = new Vector2(14.5f, 22.5f);
+        switch (pose.Face)
+        {
+            case HeroFace.Dead:
+                c.Line(eye + new Vector2(-3, -3), eye + new Vector2(3, 3), 1.8f, Palette.Ink);
+                c.Line(eye + new Vector2(-3, 3), eye + new Vector2(3, -3), 1.8f, Palette.Ink);
+                c.FillEllipse(new(14, 7.5f), new(3.5f, 2.2f), ColorMath.Shade(Palette.Ink, 0.2f));
+                break;
+            case HeroFace.Hurt:
+                c.StrokePolyline([eye + new Vector2(-3.5f, 2.5f), eye + new Vector2(2.5f, 0), eye + new Vector2(-3.5f, -2.5f)], 1.8f, Palette.Ink);
+                c.Line(new(10, 30), new(18, 27.5f), 1.8f, Palette.Ink);
+                c.FillEllipse(new(14, 8), new(4f, 3.2f), ColorMath.Shade(Palette.Ink, 0.25f));
+                break;
+            default:
+            {
+                bool strain = pose.Face == HeroFace.Effort;
+                c.FillEllipse(eye, new(2.9f, strain ? 3.4f : 4.3f), Palette.Ink);
+                c.FillCircle(eye + new Vector2(0.9f, 1.4f), 1.1f, Palette.EyeWhite);
+                float brow = strain ? -1.8f : 0f;
+                c.Line(new(10.5f, 29 + brow * 0.2f), new(18.5f, 29.5f + brow), 1.9f, Palette.Hair);
+                if (pose.Face == HeroFace.Panting)
+                    c.FillEllipse(new(14.5f, 8.5f), new(3.4f, 3.8f), ColorMath.Shade(Palette.Ink, 0.25f));
+                else if (strain)
+                {
+                    c.FillRoundRect(new(10, 6), new(18, 10.5f), 2f, Palette.EyeWhite, Palette.Ink, 1.3f);
+                    c.Line(new(10.5f, 8.2f), new(17.5f, 8.2f), 0.9f, Palette.SkinShade);
+                }
+                else
+                    c.StrokePolyline([new(10, 10), new(13.5f, 7.8f), new(17.5f, 9.2f)], 1.6f, Palette.Ink);
+                break;
+            }
+        }
+        if (pose.SweatDrop)
+        {
+            c.FillEllipse(new(-2, 30), new(2.2f, 3.2f), Palette.Sweat, Palette.Ink, 1f);
+            c.FillEllipse(new(26, 27), new(1.8f, 2.6f), Palette.Sweat, Palette.Ink, 1f);
+        }
+    }
+
+    private static void Hat(PixelCanvas c)
+    {
+        // Crown first, then the brim across it, then the band.
+        c.FillRoundRect(new(-13, 32), new(16, 51), 9,
+            Paint.Linear(new(-8, 51), ColorMath.Shade(Palette.Straw, 0.2f), new(14, 32), Palette.StrawShade), Palette.Ink, Line);
+        c.FillRect(new(-13.5f, 34.5f), new(16.5f, 40), Palette.HatBand);
+        c.Line(new(-13.2f, 34.4f), new(16.2f, 34.4f), 1f, Palette.Ink);
+        c.Line(new(-13.2f, 40.1f), new(16.2f, 40.1f), 1f, Palette.Ink);
+        c.FillEllipse(new(3, 33), new(31, 5.2f),
+            Paint.Linear(new(-20, 37), ColorMath.Shade(Palette.Straw, 0.15f), new(25, 29), Palette.StrawShade), Palette.Ink, Line);
+        // Woven straw texture.
+        c.Blend = BlendMode.Atop;
+        for (int i = 0; i < 7; i++)
+            c.Line(new(-22 + i * 7.5f, 30), new(-19 + i * 7.5f, 36), 0.9f, ColorMath.WithAlpha(Palette.StrawShade, 0.7f));
+        for (int i = 0; i < 3; i++)
+            c.Line(new(-8 + i * 8, 42), new(-6 + i * 8, 49), 0.9f, ColorMath.WithAlpha(Palette.StrawShade, 0.6f));
+        c.Blend = BlendMode.Normal;
+    }
+
+    private static void Arm(PixelCanvas c, HeroPose pose, Vector2 hip, bool front, HeroSkin skin)
+    {
+        float shade = front ? 0f : FarShade;
+        float upperAngle = front ? pose.FrontUpper : pose.BackUpper;
+        float foreAngle = front ? pose.FrontFore : pose.BackFore;
+        c.Save();
+        TorsoFrame(c, pose, hip);
+        // Angles are absolute in the figure; inside the leaning torso frame they turn back by the lean.
+        upperAngle += pose.Lean;
+        foreAngle += pose.Lean;
+        var shoulder = new Vector2(front ? 3f : -3f, 31 + pose.Breath);
+        var elbow = shoulder + Dir(upperAngle) * UpperArm;
+        var wrist = elbow + Dir(foreAngle) * Forearm;
+        var hand = wrist + Dir(foreAngle) * 3f;
+        c.FillCapsule(shoulder, elbow, 7f, 5.8f, Cylinder(shoulder, elbow, 7, S(ColorMath.Shade(Palette.Shirt, 0.1f), shade), S(Palette.ShirtShade, shade)), Palette.Ink, Line);
+        c.FillCapsule(elbow, wrist, 4.8f, 4.3f, Cylinder(elbow, wrist, 5, S(Palette.Skin, shade), S(Palette.SkinShade, shade)), Palette.Ink, Line);
+        // Rolled sleeve at the elbow.
+        c.FillCapsule(elbow - Perp(upperAngle) * 5.5f, elbow + Perp(upperAngle) * 5.5f, 3f, 3f, S(Palette.ShirtShade, shade), Palette.Ink, 1.2f);
+        bool holding = front && pose.WeaponInHand && skin != HeroSkin.Kick;
+        if (holding)
+        {
+            c.Save();
+            c.Translate(hand);
+            c.Rotate(pose.Weapon + pose.Lean - MathF.PI / 2);
+            WeaponPainter.Draw(c, skin);
+            c.Restore();
+        }
+        c.FillCircle(hand, holding ? 5.6f : 6.2f, Paint.Radial(hand + new Vector2(-1.5f, 2), 7, S(ColorMath.Shade(Palette.Skin, 0.1f), shade), S(Palette.SkinShade, shade)), Palette.Ink, Line);
+        if (!holding)
+            c.Line(hand + Perp(foreAngle) * 2.5f - Dir(foreAngle) * 1.5f, hand + Perp(foreAngle) * 2.5f + Dir(foreAngle) * 2.5f, 1.1f, S(Palette.SkinShade, shade - 0.15f));
+        else
+            c.Line(hand - Perp(foreAngle) * 3f, hand + Perp(foreAngle) * 3f, 1f, S(Palette.SkinShade, shade - 0.2f));
+        c.Restore();
+    }
+
+    /// <summary>A pale arc trailing the attacking foot or tool, so a fast move reads in one frame.</summary>
+    private static void Streak(PixelCanvas c, HeroPose pose, Vector2 hip, HeroSkin skin)
+    {
+        Span<Vector2> arc = stackalloc Vector2[10];
+        if (skin == HeroSkin.Kick)
+        {
+            var centre = hip;
+            float reach = ThighLength + ShinLength + 10;
+            for (int i = 0; i < arc.Length; i++)
+            {
+                float a = pose.FrontThigh - 1.1f + 1.1f * i / (arc.Length - 1);
+                arc[i] = centre + Dir(a) * reach;
+            }
+        }
+        else
+        {
+            var shoulder = hip + new Vector2(3, 31);
+            float reach = UpperArm + Forearm + 45;
+            for (int i = 0; i < arc.Length; i++)
+            {
+                float a = pose.FrontUpper + 1.3f - 1.3f * i / (arc.Length - 1);
+                arc[i] = shoulder + Dir(a) * reach;
+            }
+        }
+        c.StrokePolyline(arc, 7f * pose.Swoosh, ColorMath.WithAlpha(Palette.White, 0.35f * pose.Swoosh));
+        c.StrokePolyline(arc[2..], 3f * pose.Swoosh, ColorMath.WithAlpha(Palette.White, 0.7f * pose.Swoosh));
+    }
+}
