@@ -28,6 +28,7 @@ public class ArtPreview
             var (w, h, rgba) = ContactSheet.Render(list, Math.Min(8, list.Count), cell);
             PngWriter.Save(Path.Combine(dir, $"sheet_{g.Key}.png"), w, h, rgba);
         }
+        WriteScene(library, Path.Combine(dir, "scene.png"));
         var focus = Environment.GetEnvironmentVariable("FF_ART_FOCUS");
         if (!string.IsNullOrEmpty(focus))
         {
@@ -35,5 +36,34 @@ public class ArtPreview
             var (w, h, rgba) = ContactSheet.Render(list, Math.Min(4, list.Count), 520, (120, 180, 230), maxScale: 2f);
             PngWriter.Save(Path.Combine(dir, "focus.png"), w, h, rgba);
         }
+    }
+
+    private static void WriteScene(SpriteLibrary lib, string path)
+    {
+        var p = new ScenePreview { Camera = new(0, 0) };
+        p.Draw(lib, "bg/farm/sky", new(0, 0), 1f);
+        p.Draw(lib, "bg/farm/sun", new(5.5f, 3.2f));
+        p.Draw(lib, "bg/farm/cloud/0", new(-5, 3.5f));
+        p.Draw(lib, "bg/farm/cloud/1", new(1.5f, 2.6f), 0.8f);
+        p.Tile(lib, "bg/farm/hills_far", -0.5f);
+        p.Tile(lib, "bg/farm/hills_near", -1.6f);
+        p.Draw(lib, "bg/farm/barn", new(-4.5f, -1.6f), 0.9f);
+        p.Draw(lib, "bg/farm/farmhouse", new(4.8f, -1.8f), 0.8f);
+        p.Draw(lib, "bg/farm/tree/0", new(1.8f, -1.9f), 0.9f);
+        p.Draw(lib, "bg/farm/fence", new(-1.5f, -3.1f));
+        p.Draw(lib, "bg/farm/haybale", new(-1.8f, -3.15f), 0.8f);
+        for (float x = -10; x <= 10; x += 1)
+        {
+            p.Draw(lib, "ground/grass", new(x, -3.9f));
+            p.Draw(lib, "ground/soil", new(x, -4.9f));
+        }
+        p.Draw(lib, "platform/grass/wide", new(3.5f, 0.2f));
+        p.Draw(lib, "platform/wood", new(-3f, 0.8f));
+        p.Draw(lib, "hero/hoe/run/2", new(-1f, -2.6f));
+        p.Draw(lib, "hero/kick/hit/1", new(2f, -2.6f), 1f, flip: true);
+        p.Draw(lib, "coin/0", new(0.5f, -1.5f));
+        p.Draw(lib, "coin/2", new(1.1f, -1.5f));
+        p.Draw(lib, "fx/hit/1", new(3.2f, -2.3f));
+        PngWriter.Save(path, ScenePreview.Width, ScenePreview.Height, p.Rgba);
     }
 }

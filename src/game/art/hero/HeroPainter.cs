@@ -68,15 +68,15 @@ public static class HeroPainter
         var ankle = knee + Dir(shin) * ShinLength;
         var denim = S(Palette.Denim, shade);
         var denimDark = S(Palette.DenimShade, shade);
-        c.FillCapsule(hip, knee, 9.5f, 8.2f, Cylinder(hip, knee, 9, S(Palette.DenimLight, shade), denimDark), Palette.Ink, Line);
-        c.FillCapsule(knee, ankle, 8.2f, 7.2f, Cylinder(knee, ankle, 8, denim, denimDark), Palette.Ink, Line);
+        c.FillCapsule(hip, knee, 10.5f, 9f, Cylinder(hip, knee, 9, S(Palette.DenimLight, shade), denimDark), Palette.Ink, Line);
+        c.FillCapsule(knee, ankle, 9f, 8f, Cylinder(knee, ankle, 8, denim, denimDark), Palette.Ink, Line);
         // Rolled cuff above the boot.
         var cuff = ankle - Dir(shin) * 4f;
         c.FillCapsule(cuff - Perp(shin) * 7.5f, cuff + Perp(shin) * 7.5f, 2.6f, 2.6f, S(Palette.DenimLight, shade), Palette.Ink, 1.2f);
         // The boot points forward, square to the shin.
-        var toe = ankle + Perp(shin) * 11f + Dir(shin) * 1.5f;
+        var toe = ankle + Perp(shin) * 12f + Dir(shin) * 1.5f;
         var heel = ankle - Perp(shin) * 5f + Dir(shin) * 1.5f;
-        c.FillCapsule(heel, toe, 6.4f, 6.8f, Paint.Linear(ankle - Dir(shin) * 6, S(Palette.Boot, shade), ankle + Dir(shin) * 7, S(Palette.BootShade, shade)), Palette.Ink, Line);
+        c.FillCapsule(heel, toe, 7f, 7.6f, Paint.Linear(ankle - Dir(shin) * 6, S(Palette.Boot, shade), ankle + Dir(shin) * 7, S(Palette.BootShade, shade)), Palette.Ink, Line);
         c.FillCapsule(heel + Dir(shin) * 5f, toe + Dir(shin) * 5.2f, 2.2f, 2.2f, S(Palette.BootShade, shade - 0.2f));
     }
 
@@ -96,17 +96,17 @@ public static class HeroPainter
         TorsoFrame(c, pose, hip);
         float top = 36 + pose.Breath;
         // Shirt, a soft barrel from hips to shoulders.
-        c.FillRoundRect(new(-14, -2), new(15, top), 10,
+        c.FillRoundRect(new(-17, -2), new(18, top), 11,
             Paint.Linear(new(-10, top), ColorMath.Shade(Palette.Shirt, 0.12f), new(14, 0), Palette.ShirtShade), Palette.Ink, Line);
         // Plaid: faint darker bands across the shirt.
         c.Blend = BlendMode.Atop;
         for (int i = 0; i < 3; i++)
-            c.FillRect(new(-15, 6 + i * 10 + pose.Breath * 0.5f), new(16, 8.5f + i * 10 + pose.Breath * 0.5f), ColorMath.WithAlpha(Palette.ShirtShade, 0.55f));
+            c.FillRect(new(-18, 6 + i * 10 + pose.Breath * 0.5f), new(19, 8.5f + i * 10 + pose.Breath * 0.5f), ColorMath.WithAlpha(Palette.ShirtShade, 0.55f));
         for (int i = 0; i < 3; i++)
-            c.FillRect(new(-9 + i * 9, -2), new(-7 + i * 9, top), ColorMath.WithAlpha(Palette.ShirtShade, 0.4f));
+            c.FillRect(new(-10 + i * 10, -2), new(-8 + i * 10, top), ColorMath.WithAlpha(Palette.ShirtShade, 0.4f));
         c.Blend = BlendMode.Normal;
         // Overalls: the seat and the bib, with straps and brass buttons.
-        c.FillRoundRect(new(-15.5f, -6), new(16, 14), 6,
+        c.FillRoundRect(new(-18.5f, -7), new(19, 14), 7,
             Paint.Linear(new(-12, 14), Palette.DenimLight, new(14, -6), Palette.DenimShade), Palette.Ink, Line);
         c.FillRoundRect(new(-7, 10), new(12, 25 + pose.Breath * 0.6f), 3,
             Paint.Linear(new(-6, 25), Palette.DenimLight, new(12, 10), Palette.Denim), Palette.Ink, Line);
@@ -127,6 +127,8 @@ public static class HeroPainter
         TorsoFrame(c, pose, hip);
         c.Translate(2, 38 + pose.Breath);
         c.Rotate(-pose.HeadTilt);
+        // A big head reads at small sizes.
+        c.Scale(1.14f, 1.14f);
         // Neck
         c.FillCapsule(new(0, -4), new(1, 4), 5.5f, 5.5f, Palette.SkinShade, Palette.Ink, Line);
         var centre = new Vector2(3, 21);
@@ -222,8 +224,8 @@ public static class HeroPainter
         var elbow = shoulder + Dir(upperAngle) * UpperArm;
         var wrist = elbow + Dir(foreAngle) * Forearm;
         var hand = wrist + Dir(foreAngle) * 3f;
-        c.FillCapsule(shoulder, elbow, 7f, 5.8f, Cylinder(shoulder, elbow, 7, S(ColorMath.Shade(Palette.Shirt, 0.1f), shade), S(Palette.ShirtShade, shade)), Palette.Ink, Line);
-        c.FillCapsule(elbow, wrist, 4.8f, 4.3f, Cylinder(elbow, wrist, 5, S(Palette.Skin, shade), S(Palette.SkinShade, shade)), Palette.Ink, Line);
+        c.FillCapsule(shoulder, elbow, 7.6f, 6.3f, Cylinder(shoulder, elbow, 7, S(ColorMath.Shade(Palette.Shirt, 0.1f), shade), S(Palette.ShirtShade, shade)), Palette.Ink, Line);
+        c.FillCapsule(elbow, wrist, 5.3f, 4.8f, Cylinder(elbow, wrist, 5, S(Palette.Skin, shade), S(Palette.SkinShade, shade)), Palette.Ink, Line);
         // Rolled sleeve at the elbow.
         c.FillCapsule(elbow - Perp(upperAngle) * 5.5f, elbow + Perp(upperAngle) * 5.5f, 3f, 3f, S(Palette.ShirtShade, shade), Palette.Ink, 1.2f);
         bool holding = front && pose.WeaponInHand && skin != HeroSkin.Kick;
@@ -235,7 +237,7 @@ public static class HeroPainter
             WeaponPainter.Draw(c, skin);
             c.Restore();
         }
-        c.FillCircle(hand, holding ? 5.6f : 6.2f, Paint.Radial(hand + new Vector2(-1.5f, 2), 7, S(ColorMath.Shade(Palette.Skin, 0.1f), shade), S(Palette.SkinShade, shade)), Palette.Ink, Line);
+        c.FillCircle(hand, holding ? 6f : 6.8f, Paint.Radial(hand + new Vector2(-1.5f, 2), 7, S(ColorMath.Shade(Palette.Skin, 0.1f), shade), S(Palette.SkinShade, shade)), Palette.Ink, Line);
         if (!holding)
             c.Line(hand + Perp(foreAngle) * 2.5f - Dir(foreAngle) * 1.5f, hand + Perp(foreAngle) * 2.5f + Dir(foreAngle) * 2.5f, 1.1f, S(Palette.SkinShade, shade - 0.15f));
         else

@@ -15,7 +15,7 @@ public static class WeaponPainter
     public static (Vector2 min, Vector2 max) Bounds(HeroSkin tool) => tool switch
     {
         HeroSkin.Sickle => (new(-10, -7), new(42, 34)),
-        HeroSkin.Hoe => (new(-28, -25), new(76, 7)),
+        HeroSkin.Hoe => (new(-28, -26), new(81, 7)),
         HeroSkin.Stick => (new(-24, -7), new(66, 7)),
         HeroSkin.Shovel => (new(-34, -12), new(80, 12)),
         _ => (Vector2.Zero, Vector2.Zero),
@@ -74,10 +74,12 @@ public static class WeaponPainter
         Handle(c, -25, 64, 3.3f, 3.0f);
         // The neck bends down to the blade.
         c.FillCapsule(new(61, 0), new(67, -7), 2.6f, 2.6f, Palette.SteelShade, Palette.Ink, Line);
-        c.FillPolygon([new(58, -6), new(75, -6), new(77, -23), new(56, -23)],
-            Paint.Linear(new(58, -6), Palette.SteelEdge, new(76, -23), Palette.SteelShade), Palette.Ink, Line);
-        c.Line(new(58.5f, -21.3f), new(75.5f, -21.3f), 1.6f, ColorMath.WithAlpha(Palette.White, 0.8f));
-        c.FillCircle(new(66.5f, -10), 1.5f, Palette.SteelShade);
+        // A wide blade flaring to its cutting edge.
+        c.FillPolygon([new(60, -6), new(73, -6), new(79, -24), new(54, -24)],
+            Paint.Linear(new(60, -6), Palette.SteelEdge, new(78, -24), Palette.SteelShade), Palette.Ink, Line);
+        c.Line(new(55.5f, -22.2f), new(77.5f, -22.2f), 1.8f, ColorMath.WithAlpha(Palette.White, 0.85f));
+        c.FillRoundRect(new(62, -9.5f), new(71, -5), 1.5f, Palette.SteelShade, Palette.Ink, 1.2f);
+        c.FillCircle(new(66.5f, -13), 1.4f, ColorMath.WithAlpha(Palette.Rust, 0.8f));
     }
 
     private static void Stick(PixelCanvas c)

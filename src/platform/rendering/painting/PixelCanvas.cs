@@ -299,17 +299,26 @@ public sealed class PixelCanvas
     /// pixels) for texture: grass, soil, wood, cloth. Coordinates are canvas pixels; the same seed gives
     /// the same pattern.
     /// </summary>
-    public void Noise(float amount, float cell, int seed, int x0 = 0, int y0 = 0, int x1 = int.MaxValue, int y1 = int.MaxValue)
+    /// <remarks>With <paramref name="tile"/> the pattern repeats across the canvas's width and height, so tiles
+    /// laid side by side show no seam (the cell is adjusted to divide the canvas).</remarks>
+    public void Noise(float amount, float cell, int seed, bool tile = false)
     {
-        x1 = Math.Min(x1, Width);
-        y1 = Math.Min(y1, Height);
-        float inv = 1f / MathF.Max(cell, 0.5f);
-        for (int y = Math.Max(0, y0); y < y1; y++)
-        for (int x = Math.Max(0, x0); x < x1; x++)
+        cell = MathF.Max(cell, 0.5f);
+        int periodX = 0, periodY = 0;
+        float cellX = cell, cellY = cell;
+        if (tile)
+        {
+            periodX = Math.Max(1, (int)MathF.Round(Width / cell));
+            periodY = Math.Max(1, (int)MathF.Round(Height / cell));
+            cellX = Width / (float)periodX;
+            cellY = Height / (float)periodY;
+        }
+        for (int y = 0; y < Height; y++)
+        for (int x = 0; x < Width; x++)
         {
             int i = (y * Width + x) * 4;
             if (_px[i + 3] <= 0f) continue;
-            float n = ValueNoise(x * inv, y * inv, seed) * 2f - 1f;
+            float n = ValueNoise(x / cellX, y / cellY, seed, periodX, periodY) * 2f - 1f;
             float f = 1f + amount * n;
             _px[i] = Math.Clamp(_px[i] * f, 0f, _px[i + 3]);
             _px[i + 1] = Math.Clamp(_px[i + 1] * f, 0f, _px[i + 3]);
@@ -318,16 +327,20 @@ public sealed class PixelCanvas
     }
 
     /// <summary>Smooth value noise in 0..1 at a point of noise space.</summary>
-    public static float ValueNoise(float x, float y, int seed)
+    /// <remarks>A period (in cells, 0 for none) makes the noise repeat along that axis.</remarks>
+    public static float ValueNoise(float x, float y, int seed, int periodX = 0, int periodY = 0)
     {
         int xi = (int)MathF.Floor(x), yi = (int)MathF.Floor(y);
         float fx = x - xi, fy = y - yi;
         fx = fx * fx * (3 - 2 * fx);
         fy = fy * fy * (3 - 2 * fy);
-        float a = Hash01(xi, yi, seed), b = Hash01(xi + 1, yi, seed);
-        float c = Hash01(xi, yi + 1, seed), d = Hash01(xi + 1, yi + 1, seed);
+        int x0 = Wrap(xi, periodX), x1 = Wrap(xi + 1, periodX), y0 = Wrap(yi, periodY), y1 = Wrap(yi + 1, periodY);
+        float a = Hash01(x0, y0, seed), b = Hash01(x1, y0, seed);
+        float c = Hash01(x0, y1, seed), d = Hash01(x1, y1, seed);
         return a + (b - a) * fx + (c - a) * fy + (a - b - c + d) * fx * fy;
     }
+
+    private static int Wrap(int v, int period) => period <= 0 ? v : ((v % period) + period) % period;
 
     /// <summary>A repeatable hash of a lattice point to 0..1.</summary>
     public static float Hash01(int x, int y, int seed)
