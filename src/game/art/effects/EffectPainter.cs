@@ -55,7 +55,7 @@ public static class EffectPainter
     {
         var o = new Vector2(64, 64);
         float t = frame / (KickFrames - 1f);
-        float fade = 1 - t * 0.75f;
+        float fade = 1 - t * 0.6f;
         float r = 34 + 22 * t;
         c.FillCircle(o, r + 12, Paint.Radial(o, r + 12, ColorMath.WithAlpha(Palette.FlashHot, 0.55f * fade), ColorMath.WithAlpha(Palette.Spark, 0)));
         Star(c, o, r, r * 0.32f, Paint.Radial(o, r, ColorMath.WithAlpha(Palette.Flash, fade), ColorMath.WithAlpha(Palette.FlashHot, 0.9f * fade)), 0.2f + t * 0.4f, 5);
@@ -68,7 +68,7 @@ public static class EffectPainter
     {
         var o = new Vector2(64, 64);
         float t = frame / (HitFrames - 1f);
-        float fade = 1 - t * 0.8f;
+        float fade = 1 - t * 0.6f;
         if (frame < 2)
             c.FillCircle(o, 20 - frame * 6, Paint.Radial(o, 20, ColorMath.WithAlpha(Palette.Flash, fade), ColorMath.WithAlpha(Palette.FlashHot, 0)));
         for (int i = 0; i < 9; i++)
@@ -87,13 +87,18 @@ public static class EffectPainter
     private static void Dust(PixelCanvas c, int frame)
     {
         float t = frame / (DustFrames - 1f);
-        float fade = 1 - t * 0.85f;
+        float fade = 1 - t * 0.6f;
+        var light = ColorMath.Shade(Palette.Dust, 0.35f);
+        var shade = ColorMath.Shade(Palette.Dust, -0.25f);
+        for (int pass = 0; pass < 2; pass++)
         for (int i = 0; i < 5; i++)
         {
-            float x = 56 + (i - 2) * (12 + 10 * t);
-            float y = 54 - (1 - MathF.Abs(i - 2) / 2f) * (8 + 12 * t);
-            float r = 10 + 8 * t - MathF.Abs(i - 2) * 2;
-            c.FillCircle(new(x, y), r, Paint.Radial(new(x - r * 0.3f, y - r * 0.4f), r * 1.4f, ColorMath.WithAlpha(ColorMath.Shade(Palette.Dust, 0.3f), 0.85f * fade), ColorMath.WithAlpha(Palette.Dust, 0.6f * fade)));
+            float x = 56 + (i - 2) * (11 + 9 * t);
+            float y = 50 - (1 - MathF.Abs(i - 2) / 2f) * (6 + 10 * t);
+            float r = 11 + 7 * t - MathF.Abs(i - 2) * 2;
+            // A darker underside first, then the lit puffs over it.
+            if (pass == 0) c.FillCircle(new(x + 1, y + 3), r, ColorMath.WithAlpha(shade, 0.8f * fade));
+            else c.FillCircle(new(x, y), r * 0.9f, Paint.Radial(new(x - r * 0.3f, y - r * 0.4f), r * 1.4f, ColorMath.WithAlpha(light, 0.95f * fade), ColorMath.WithAlpha(Palette.Dust, 0.85f * fade)));
         }
     }
 }

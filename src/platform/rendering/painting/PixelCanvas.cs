@@ -259,13 +259,15 @@ public sealed class PixelCanvas
     public void Outline(Vector4 color, float width)
     {
         if (width <= 0) return;
-        int r = (int)MathF.Ceiling(width + 0.5f);
-        var kernel = new List<(int dx, int dy, float w)>();
+        // A neighbour at distance d with coverage a puts the shape's edge about d - a away, so this pixel
+        // lies inside the outline by width - (d - a).
+        int r = (int)MathF.Ceiling(width + 1f);
+        var kernel = new List<(int dx, int dy, float d)>();
         for (int dy = -r; dy <= r; dy++)
         for (int dx = -r; dx <= r; dx++)
         {
-            float w = Math.Clamp(width + 0.5f - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
-            if (w > 0) kernel.Add((dx, dy, w));
+            float d = MathF.Sqrt(dx * dx + dy * dy);
+            if (d > 0 && d < width + 1f) kernel.Add((dx, dy, d));
         }
         var alpha = new float[Width * Height];
         for (int i = 0; i < alpha.Length; i++) alpha[i] = _px[i * 4 + 3];
@@ -277,11 +279,13 @@ public sealed class PixelCanvas
             float own = alpha[idx];
             if (own >= 0.999f) continue;
             float o = 0f;
-            foreach (var (dx, dy, w) in kernel)
+            foreach (var (dx, dy, d) in kernel)
             {
                 int nx = x + dx, ny = y + dy;
                 if ((uint)nx >= (uint)Width || (uint)ny >= (uint)Height) continue;
-                float v = alpha[ny * Width + nx] * w;
+                float a = alpha[ny * Width + nx];
+                if (a <= 0f) continue;
+                float v = Math.Clamp(width - d + a, 0f, 1f);
                 if (v > o) { o = v; if (o >= 0.999f) break; }
             }
             if (o <= 0f) continue;
