@@ -57,7 +57,7 @@ public static class GameArt
             var s = skin;
             yield return new SpriteRecipe(HeroFrame(skinName, state, i), HeroPainter.Width, HeroPainter.Height,
                 HeroPainter.PixelsPerUnit, Centre, c => HeroPainter.Draw(c, s, pose),
-                Supersample: 2, OutlineWidth: 1.1f, OutlineColor: Palette.Ink);
+                Supersample: 1, OutlineWidth: 1.1f, OutlineColor: Palette.Ink);
         }
     }
 

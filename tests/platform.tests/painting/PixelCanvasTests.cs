@@ -16,7 +16,7 @@ public class PixelCanvasTests
         return sum;
     }
 
-    public static TheoryData<string> ShapeNames => ["circle", "ellipse", "roundrect", "square polygon", "capsule", "rotated rect"];
+    public static TheoryData<string> ShapeNames => ["circle", "ellipse", "roundrect", "square polygon", "capsule", "rotated rect", "squashed circle", "thin ring"];
 
     /// <summary>Smooth edges must keep the area: the summed coverage equals the shape's true area.</summary>
     [Theory]
@@ -47,6 +47,16 @@ public class PixelCanvasTests
                 c.FillCapsule(new(30, 64), new(90, 64), 12, 12, White);
                 expected = 60 * 24 + MathF.PI * 144;
                 break;
+            case "squashed circle":
+                c.Translate(64, 64);
+                c.Scale(0.25f, 1.5f);
+                c.FillCircle(Vector2.Zero, 30, White);
+                expected = MathF.PI * 30 * 30 * 0.25f * 1.5f;
+                break;
+            case "thin ring":
+                c.StrokeCircle(new(64, 64), 50, 2, White);
+                expected = MathF.PI * (51 * 51 - 49 * 49);
+                break;
             default:
                 c.Translate(64, 64);
                 c.Rotate(0.6f);
@@ -55,6 +65,19 @@ public class PixelCanvasTests
                 break;
         }
         Assert.InRange(TotalAlpha(c), expected * 0.99f, expected * 1.01f);
+    }
+
+    /// <summary>Left-to-right chains take a faster search; it must find the same nearest segment as a full scan.</summary>
+    [Fact]
+    public void FastChainSearchAgreesWithTheFullScan()
+    {
+        var pts = new Vector2[40];
+        for (int i = 0; i < pts.Length; i++) pts[i] = new(i * 7.5f, 50 + 30 * MathF.Sin(i * 0.7f) + (i % 3) * 9);
+        var fast = new Shapes.MonotonePolyline(pts, pts.Length, 2f);
+        var full = new Shapes.Polyline(pts, pts.Length, 2f, closed: false);
+        for (int y = -20; y < 120; y += 3)
+        for (int x = -20; x < 320; x += 3)
+            Assert.Equal(full.Distance(new(x, y)), fast.Distance(new(x, y)), 3);
     }
 
     [Fact]

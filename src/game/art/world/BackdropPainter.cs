@@ -57,9 +57,9 @@ public static class BackdropPainter
         float w = c.Width, h = c.Height;
         var back = new Silhouette(w, h * 0.42f, (1, 14, 0.4f), (3, 10, 2.1f), (7, 4, 0.9f));
         var backTint = ColorMath.Mix(Palette.FarHill, Palette.SkyHorizon, 0.45f);
-        c.FillPolygon(back.Outline(h), Paint.Linear(new(0, h * 0.25f), ColorMath.Shade(backTint, 0.1f), new(0, h), ColorMath.Mix(Palette.FarHillShade, Palette.SkyHorizon, 0.3f)));
+        c.FillBelow(back.At, Paint.Linear(new(0, h * 0.25f), ColorMath.Shade(backTint, 0.1f), new(0, h), ColorMath.Mix(Palette.FarHillShade, Palette.SkyHorizon, 0.3f)));
         var front = new Silhouette(w, h * 0.62f, (2, 16, 1.3f), (5, 7, 0.2f), (9, 3, 2.5f));
-        c.FillPolygon(front.Outline(h), Paint.Linear(new(0, h * 0.45f), Palette.FarHill, new(0, h), Palette.FarHillShade));
+        c.FillBelow(front.At, Paint.Linear(new(0, h * 0.45f), Palette.FarHill, new(0, h), Palette.FarHillShade));
         // Far fields: gentle stripes of crops following the slope.
         c.Blend = BlendMode.Atop;
         for (int i = 0; i < 7; i++)
@@ -91,7 +91,9 @@ public static class BackdropPainter
     {
         float w = c.Width, h = c.Height;
         var hill = new Silhouette(w, h * 0.5f, (1, 22, 0.9f), (2, 16, 2.8f), (5, 6, 0.3f));
-        c.FillPolygon(hill.Outline(h), Paint.Linear(new(0, h * 0.3f), Palette.NearHill, new(0, h), Palette.NearHillShade), Palette.Ink, 1.4f);
+        c.FillBelow(hill.At, Paint.Linear(new(0, h * 0.3f), Palette.NearHill, new(0, h), Palette.NearHillShade));
+        var ridge = hill.Outline(h, 6f)[..^2];
+        c.StrokePolyline(ridge, 2.4f, Palette.Ink);
         // Light grass on the crest and furrowed fields below it.
         c.Blend = BlendMode.Atop;
         var crest = hill.Outline(h, 6f)[..^2];

@@ -108,7 +108,10 @@ public sealed class PixelCanvas
         points.CopyTo(pts);
         Bounds(points, out var lo, out var hi);
         var pad = new Vector2(width * 0.5f);
-        Fill(new Shapes.Polyline(pts, points.Length, width * 0.5f, closed), lo - pad, hi + pad, paint, default, 0);
+        if (!closed && Shapes.MonotonePolyline.Fits(points))
+            Fill(new Shapes.MonotonePolyline(pts, points.Length, width * 0.5f), lo - pad, hi + pad, paint, default, 0);
+        else
+            Fill(new Shapes.Polyline(pts, points.Length, width * 0.5f, closed), lo - pad, hi + pad, paint, default, 0);
     }
 
     public void StrokeCircle(Vector2 centre, float radius, float width, Paint paint)
@@ -131,6 +134,27 @@ public sealed class PixelCanvas
         radius = Math.Clamp(radius, 0f, MathF.Min(half.X, half.Y));
         var pad = new Vector2(width);
         Fill(new Shapes.Ring<Shapes.RoundRect>(new Shapes.RoundRect((lo + hi) * 0.5f, half, radius), width * 0.5f), lo - pad, hi + pad, paint, default, 0);
+    }
+
+    /// <summary>
+    /// Fills everything below a profile line, in canvas pixels (the transform is not used): column x's top is
+    /// <paramref name="top"/>(x + 0.5). Each pixel is covered by the share of it below the line, so a long
+    /// rolling skyline costs one evaluation per column instead of a many-sided polygon.
+    /// </summary>
+    public void FillBelow(Func<float, float> top, Paint paint)
+    {
+        var mode = Blend;
+        for (int x = 0; x < Width; x++)
+        {
+            float t = top(x + 0.5f);
+            int y0 = Math.Max(0, (int)MathF.Floor(t));
+            for (int y = y0; y < Height; y++)
+            {
+                float cover = Math.Clamp(y + 1 - t, 0f, 1f);
+                if (cover <= 0f) continue;
+                BlendPixel((y * Width + x) * 4, paint.At(new Vector2(x + 0.5f, y + 0.5f)), cover, mode);
+            }
+        }
     }
 
     /// <summary>Covers the whole canvas (under the current blend mode).</summary>
@@ -168,6 +192,14 @@ public sealed class PixelCanvas
         int y1 = Math.Min(Height - 1, (int)MathF.Ceiling(hi.Y));
         if (x0 > x1 || y0 > y1) return;
 
+        // Far from the shape a distance of d pixels means the next d - 1 pixels of the row are empty too, so the
+        // row loop jumps ahead. The jump uses the transform's smallest stretch and a margin for the
+        // approximate distances (ellipses, tapered limbs), so it never steps over an edge.
+        float a2 = m.M11 * m.M11 + m.M12 * m.M12 + m.M21 * m.M21 + m.M22 * m.M22;
+        float det = m.GetDeterminant();
+        float minStretch = MathF.Sqrt(MathF.Max(0f, (a2 - MathF.Sqrt(MathF.Max(0f, a2 * a2 - 4 * det * det))) * 0.5f));
+        float skipScale = minStretch * 0.7f;
+
         var mode = Blend;
         strokeWidth *= StrokeScale;
         bool stroked = strokeWidth > 0 && stroke.W > 0;
@@ -178,9 +210,21 @@ public sealed class PixelCanvas
             int row = (y * Width + x0) * 4;
             for (int x = x0; x <= x1; x++, p += stepX, row += 4)
             {
-                float d = shape.Distance(p) * scale;
+                float local = shape.Distance(p);
+                float d = local * scale;
                 float cover = 0.5f - d;
-                if (cover <= 0f) continue;
+                if (cover <= 0f)
+                {
+                    int skip = (int)(local * skipScale) - 2;
+                    if (skip > 0)
+                    {
+                        skip = Math.Min(skip, x1 - x);
+                        x += skip;
+                        p += stepX * skip;
+                        row += 4 * skip;
+                    }
+                    continue;
+                }
                 if (cover > 1f) cover = 1f;
                 var c = paint.At(p);
                 if (stroked)
@@ -271,31 +315,57 @@ public sealed class PixelCanvas
         }
         var alpha = new float[Width * Height];
         for (int i = 0; i < alpha.Length; i++) alpha[i] = _px[i * 4 + 3];
+        // Only columns near painted pixels can get an outline: track each row's painted span.
+        var rowMin = new int[Height];
+        var rowMax = new int[Height];
+        for (int y = 0; y < Height; y++)
+        {
+            rowMin[y] = int.MaxValue;
+            rowMax[y] = int.MinValue;
+            for (int x = 0; x < Width; x++)
+            {
+                if (alpha[y * Width + x] <= 0f) continue;
+                rowMin[y] = Math.Min(rowMin[y], x);
+                rowMax[y] = x;
+            }
+        }
 
         for (int y = 0; y < Height; y++)
-        for (int x = 0; x < Width; x++)
         {
-            int idx = y * Width + x;
-            float own = alpha[idx];
-            if (own >= 0.999f) continue;
-            float o = 0f;
-            foreach (var (dx, dy, d) in kernel)
+            int lo = int.MaxValue, hi = int.MinValue;
+            for (int k = Math.Max(0, y - r); k <= Math.Min(Height - 1, y + r); k++)
             {
-                int nx = x + dx, ny = y + dy;
-                if ((uint)nx >= (uint)Width || (uint)ny >= (uint)Height) continue;
-                float a = alpha[ny * Width + nx];
-                if (a <= 0f) continue;
-                float v = Math.Clamp(width - d + a, 0f, 1f);
-                if (v > o) { o = v; if (o >= 0.999f) break; }
+                lo = Math.Min(lo, rowMin[k]);
+                hi = Math.Max(hi, rowMax[k]);
             }
-            if (o <= 0f) continue;
-            float k = o * color.W * (1f - own);
-            int i = idx * 4;
-            _px[i] += color.X * k;
-            _px[i + 1] += color.Y * k;
-            _px[i + 2] += color.Z * k;
-            _px[i + 3] += k;
+            if (lo > hi) continue;
+            for (int x = Math.Max(0, lo - r); x <= Math.Min(Width - 1, hi + r); x++)
+                OutlinePixel(x, y, alpha, kernel, color, width);
         }
+    }
+
+    private void OutlinePixel(int x, int y, float[] alpha, List<(int dx, int dy, float d)> kernel, Vector4 color, float width)
+    {
+        int idx = y * Width + x;
+        float own = alpha[idx];
+        if (own >= 0.999f) return;
+        float o = 0f;
+        foreach (var (dx, dy, d) in kernel)
+        {
+            int nx = x + dx, ny = y + dy;
+            if ((uint)nx >= (uint)Width || (uint)ny >= (uint)Height) continue;
+            float a = alpha[ny * Width + nx];
+            if (a <= 0f) continue;
+            float v = Math.Clamp(width - d + a, 0f, 1f);
+            if (v > o) { o = v; if (o >= 0.999f) break; }
+        }
+        if (o <= 0f) return;
+        float k = o * color.W * (1f - own);
+        int i = idx * 4;
+        _px[i] += color.X * k;
+        _px[i + 1] += color.Y * k;
+        _px[i + 2] += color.Z * k;
+        _px[i + 3] += k;
     }
 
     /// <summary>

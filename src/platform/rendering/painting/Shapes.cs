@@ -59,7 +59,9 @@ public static class Shapes
             {
                 var a = points[j];
                 var b = points[i];
-                best = MathF.Min(best, SegmentDistanceSquared(p, a, b));
+                float dx = MathF.Max(MathF.Max(MathF.Min(a.X, b.X) - p.X, p.X - MathF.Max(a.X, b.X)), 0f);
+                float dy = MathF.Max(MathF.Max(MathF.Min(a.Y, b.Y) - p.Y, p.Y - MathF.Max(a.Y, b.Y)), 0f);
+                if (dx * dx + dy * dy < best) best = MathF.Min(best, SegmentDistanceSquared(p, a, b));
                 if ((b.Y > p.Y) != (a.Y > p.Y) && p.X < (a.X - b.X) * (p.Y - b.Y) / (a.Y - b.Y) + b.X)
                     inside = !inside;
             }
@@ -74,9 +76,57 @@ public static class Shapes
         public float Distance(Vector2 p)
         {
             float best = float.MaxValue;
-            for (int i = 1; i < count; i++) best = MathF.Min(best, SegmentDistanceSquared(p, points[i - 1], points[i]));
+            for (int i = 1; i < count; i++)
+            {
+                var a = points[i - 1];
+                var b = points[i];
+                // A segment whose box is already farther than the best cannot be nearer.
+                float dx = MathF.Max(MathF.Max(MathF.Min(a.X, b.X) - p.X, p.X - MathF.Max(a.X, b.X)), 0f);
+                float dy = MathF.Max(MathF.Max(MathF.Min(a.Y, b.Y) - p.Y, p.Y - MathF.Max(a.Y, b.Y)), 0f);
+                if (dx * dx + dy * dy >= best) continue;
+                best = MathF.Min(best, SegmentDistanceSquared(p, a, b));
+            }
             if (closed && count > 2) best = MathF.Min(best, SegmentDistanceSquared(p, points[count - 1], points[0]));
             return MathF.Sqrt(best) - halfWidth;
+        }
+    }
+
+    /// <summary>
+    /// A chain whose points run left to right (skylines, furrows, rails): the nearest segment is found by a
+    /// binary search on x and a scan outwards that stops once the x gap alone is farther than the best, so
+    /// long chains cost a few segments per pixel instead of all of them.
+    /// </summary>
+    public readonly struct MonotonePolyline(Vector2[] points, int count, float halfWidth) : IShapeDistance
+    {
+        public float Distance(Vector2 p)
+        {
+            int lo = 0, hi = count - 1;
+            while (hi - lo > 1)
+            {
+                int mid = (lo + hi) >> 1;
+                if (points[mid].X <= p.X) lo = mid; else hi = mid;
+            }
+            float best = SegmentDistanceSquared(p, points[lo], points[hi]);
+            for (int i = lo - 1; i >= 0; i--)
+            {
+                float gap = p.X - points[i + 1].X;
+                if (gap > 0 && gap * gap >= best) break;
+                best = MathF.Min(best, SegmentDistanceSquared(p, points[i], points[i + 1]));
+            }
+            for (int i = hi; i < count - 1; i++)
+            {
+                float gap = points[i].X - p.X;
+                if (gap > 0 && gap * gap >= best) break;
+                best = MathF.Min(best, SegmentDistanceSquared(p, points[i], points[i + 1]));
+            }
+            return MathF.Sqrt(best) - halfWidth;
+        }
+
+        public static bool Fits(ReadOnlySpan<Vector2> points)
+        {
+            for (int i = 1; i < points.Length; i++)
+                if (points[i].X < points[i - 1].X) return false;
+            return points.Length >= 2;
         }
     }
 
