@@ -34,7 +34,8 @@ public static class GroundPainter
     private static void SoilBody(PixelCanvas c, int side, float top)
     {
         float w = c.Width, h = c.Height;
-        var fill = Paint.Linear(new(0, top), Palette.Soil, new(0, h * 1.6f), Palette.SoilShade);
+        // One flat soil colour, so a grass tile's bottom meets the soil tile below it without a seam.
+        Paint fill = ColorMath.Mix(Palette.Soil, Palette.SoilShade, 0.15f);
         if (side == 0)
         {
             c.FillRect(new(-1, top), new(w + 1, h + 1), fill);
@@ -52,41 +53,57 @@ public static class GroundPainter
         c.FillRect(new(x0, top + 1), new(x1, h + 1), fill);
     }
 
+    /// <summary>Soft strata, a couple of half-buried stones and root threads, all tinted like the soil.</summary>
     private static void Pebbles(PixelCanvas c, int seed, float top)
     {
-        for (int i = 0; i < 7; i++)
-        {
-            float x = 8 + PixelCanvas.Hash01(i, seed, 1) * (c.Width - 16);
-            float y = top + 10 + PixelCanvas.Hash01(i, seed, 2) * (c.Height - top - 18);
-            float r = 3 + PixelCanvas.Hash01(i, seed, 3) * 4;
-            c.Blend = BlendMode.Atop;
-            c.FillEllipse(new(x, y), new(r * 1.3f, r), Paint.Linear(new(x - r, y - r), Palette.Stone, new(x + r, y + r), Palette.StoneShade), ColorMath.WithAlpha(Palette.SoilShade, 0.9f), 1.2f);
-            c.Blend = BlendMode.Normal;
-        }
-        // Little roots and darker streaks.
+        float w = c.Width, h = c.Height;
         c.Blend = BlendMode.Atop;
-        for (int i = 0; i < 3; i++)
+        // Wavy bands that repeat across the tile's width.
+        for (int band = 0; band < 2; band++)
         {
-            float x = 12 + PixelCanvas.Hash01(i, seed, 9) * (c.Width - 24);
-            float y = top + 14 + PixelCanvas.Hash01(i, seed, 8) * 30;
-            c.Line(new(x, y), new(x + 10, y + 7), 1.6f, ColorMath.WithAlpha(Palette.SoilShade, 0.7f));
+            var pts = new Vector2[26];
+            float y0 = top + (h - top) * (0.35f + 0.4f * band);
+            for (int k = 0; k < pts.Length; k++)
+            {
+                float x = k / (pts.Length - 1f) * (w + 4) - 2;
+                pts[k] = new(x, y0 + 4 * MathF.Sin(x / w * MathF.Tau * (band + 1) + seed));
+            }
+            c.StrokePolyline(pts, 7f, ColorMath.WithAlpha(band == 0 ? ColorMath.Shade(Palette.Soil, 0.12f) : Palette.SoilShade, 0.45f));
+        }
+        for (int i = 0; i < 2; i++)
+        {
+            float x = 18 + PixelCanvas.Hash01(i, seed, 1) * (w - 36);
+            float y = top + 12 + PixelCanvas.Hash01(i, seed, 2) * (h - top - 24);
+            float r = 3.5f + PixelCanvas.Hash01(i, seed, 3) * 3;
+            var stone = ColorMath.Mix(Palette.Stone, Palette.Soil, 0.45f);
+            c.FillEllipse(new(x, y), new(r * 1.4f, r), Paint.Linear(new(x - r, y - r), ColorMath.Shade(stone, 0.2f), new(x + r, y + r), ColorMath.Mix(Palette.StoneShade, Palette.SoilShade, 0.5f)), ColorMath.WithAlpha(Palette.SoilShade, 0.9f), 1.2f);
+        }
+        for (int i = 0; i < 2; i++)
+        {
+            float x = 12 + PixelCanvas.Hash01(i, seed, 9) * (w - 24);
+            float y = top + 6 + PixelCanvas.Hash01(i, seed, 8) * 20;
+            c.StrokePolyline([new(x, y), new(x + 5, y + 6), new(x + 3, y + 13)], 1.4f, ColorMath.WithAlpha(Palette.SoilShade, 0.75f));
         }
         c.Blend = BlendMode.Normal;
     }
 
     private static void SoilTile(PixelCanvas c, int side)
     {
-        SoilBody(c, side, -1);
+        SoilBody(c, side, -4);
         Pebbles(c, 11 + side, 0);
         c.Noise(0.09f, 10f, 3, tile: true);
     }
 
     private static void GrassTile(PixelCanvas c, int side)
     {
-        SoilBody(c, side, GrassTop + 10);
+        SoilBody(c, side, GrassTop + 12);
+        // The grass casts a soft shadow on the soil just under it.
+        c.Blend = BlendMode.Atop;
+        c.FillRect(new(-1, GrassTop + 12), new(c.Width + 1, GrassTop + 52), Paint.Linear(new(0, GrassTop + 18), ColorMath.WithAlpha(Palette.SoilShade, 0.6f), new(0, GrassTop + 52), ColorMath.WithAlpha(Palette.SoilShade, 0f)));
+        c.Blend = BlendMode.Normal;
         Pebbles(c, 5 + side, GrassTop + 22);
         c.Noise(0.09f, 10f, 3, tile: true);
-        GrassCap(c, side == 0 ? -2 : side < 0 ? 8 : -2, side == 0 ? c.Width + 2 : side < 0 ? c.Width + 2 : c.Width - 8, GrassTop, 2, side);
+        GrassCap(c, side < 0 ? 12 : -2, side > 0 ? c.Width - 12 : c.Width + 2, GrassTop, 2, side);
     }
 
     /// <summary>The grass band: a wavy lower edge (periodic over the tile), blades on top, and a lit lip.</summary>
@@ -96,13 +113,20 @@ public static class GroundPainter
         var pts = new List<Vector2> { new(x0, top) };
         for (float x = MathF.Max(0, x0); x <= MathF.Min(w, x1); x += 4)
         {
-            float drip = 20 + 6 * MathF.Sin(x / w * MathF.Tau * waves) + 4 * MathF.Sin(x / w * MathF.Tau * waves * 3 + 1);
+            float drip = 24 + 5 * MathF.Sin(x / w * MathF.Tau * waves) + 4 * MathF.Sin(x / w * MathF.Tau * waves * 3 + 1);
             pts.Add(new(x, top + drip));
         }
         pts.Add(new(x1, top + 20));
         pts.Add(new(x1, top));
         var band = pts.ToArray();
-        c.FillPolygon(band, Paint.Linear(new(0, top), Palette.GrassLight, new(0, top + 28), Palette.GrassShade));
+        if (side != 0)
+        {
+            // The turf rolls over the cliff edge as a rounded, inked lip; its far end runs off the tile.
+            float lipX0 = side < 0 ? x0 - 2 : -30, lipX1 = side < 0 ? w + 30 : x1 + 2;
+            c.FillRoundRect(new(lipX0, top - 2), new(lipX1, top + 24), 12,
+                Paint.Linear(new(0, top), Palette.GrassLight, new(0, top + 26), Palette.GrassShade), Palette.Ink, 2f);
+        }
+        c.FillPolygon(band, Paint.Linear(new(0, top), Palette.GrassLight, new(0, top + 32), Palette.GrassShade));
         var lower = band[1..^1];
         c.StrokePolyline(lower, 2.2f, ColorMath.WithAlpha(Palette.SoilShade, 0.85f));
         // Blades along the top, spaced to repeat exactly across the tile.
@@ -116,11 +140,7 @@ public static class GroundPainter
             c.FillPolygon([new(x - 3, top + 2), new(x + lean, top - hgt), new(x + 3, top + 2)], i % 3 == 0 ? Palette.GrassLight : Palette.Grass);
         }
         c.Line(new(MathF.Max(x0, -2), top + 3), new(MathF.Min(x1, w + 2), top + 3), 2.5f, ColorMath.WithAlpha(Palette.GrassLight, 0.8f));
-        if (side != 0)
-        {
-            float ex = side < 0 ? x0 : x1;
-            c.FillCircle(new(ex, top + 11), 11, Paint.Linear(new(0, top), Palette.GrassLight, new(0, top + 24), Palette.GrassShade), Palette.Ink, 2f);
-        }
+
     }
 
     private static void GrassIsland(PixelCanvas c)
