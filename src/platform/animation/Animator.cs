@@ -60,6 +60,15 @@ public sealed class Animator : Component, IHasStateName
     /// <summary>State time over the clip's length: 1 after one play of the clip.</summary>
     public float NormalizedTime => _current == null ? 0f : _stateTime / _current.Length;
 
+    /// <summary>This animator's instance of a behaviour class on a state, once the state has been entered.</summary>
+    public T? GetBehaviour<T>(string stateName) where T : StateBehaviour
+    {
+        var state = EnsureBound() ? _controller!.GetState(stateName) : null;
+        if (state == null || _runtimes[state.Index] is not { } rt) return null;
+        foreach (var b in rt.Behaviours) if (b is T t) return t;
+        return null;
+    }
+
     // ---- parameters ----------------------------------------------------------------------------
 
     public void SetFloat(string name, float value)
@@ -108,7 +117,7 @@ public sealed class Animator : Component, IHasStateName
         var p = _controller!.GetParameter(name);
         if (p != null && (p.Kind == kind || (readsTrigger && p.Kind == ParameterKind.Trigger)))
             return p.Index;
-        if (_controller.FirstReport(name, kind))
+        if (_controller.FirstParameterReport(name))
         {
             string what = p == null ? "has no parameter" : $"has {p.Kind} parameter, not {kind},";
             Report($"controller \"{_controller.Name}\" {what} \"{name}\"; ignored");

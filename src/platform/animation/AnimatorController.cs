@@ -22,7 +22,7 @@ public sealed class AnimatorController
     private readonly Dictionary<string, AnimatorParameter> _parameterByName = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AnimatorState> _stateByName = new(StringComparer.Ordinal);
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
-    private readonly HashSet<(string, ParameterKind)> _reportedParameters = new();
+    private readonly HashSet<string> _reportedParameters = new(StringComparer.Ordinal);
 
     public AnimatorController(string name, string file, AnimatorParameter[] parameters, AnimatorState[] states,
         AnimatorState defaultState, AnimatorTransition[] anyState)
@@ -46,10 +46,10 @@ public sealed class AnimatorController
         lock (_reported) return _reported.Add(key);
     }
 
-    /// <summary>As <see cref="FirstReport(string)"/> for a bad parameter access, without building a key.</summary>
-    internal bool FirstReport(string parameter, ParameterKind wanted)
+    /// <summary>As <see cref="FirstReport(string)"/> for a bad parameter name, without building a key.</summary>
+    internal bool FirstParameterReport(string parameter)
     {
-        lock (_reportedParameters) return _reportedParameters.Add((parameter, wanted));
+        lock (_reportedParameters) return _reportedParameters.Add(parameter);
     }
 
     public override string ToString() => Name;
