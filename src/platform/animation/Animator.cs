@@ -338,20 +338,15 @@ public sealed class Animator : Component, IHasStateName
             var v = b.Curve.Evaluate(t);
             switch (b.Curve.Property)
             {
-                case CurveProperty.LocalPosition:
+                case CurveProperty.LocalPosition or CurveProperty.LocalScale:
                 {
+                    // Write only on change: a pose write marks a physics body for teleporting.
                     var tr = target.transform;
-                    var now = tr.localPosition;
+                    bool position = b.Curve.Property == CurveProperty.LocalPosition;
+                    var now = position ? tr.localPosition : tr.localScale;
                     var want = b.Curve.Dimensions == 2 ? new Vector3(v.X, v.Y, now.Z) : v;
-                    if (want != now) tr.localPosition = want;
-                    break;
-                }
-                case CurveProperty.LocalScale:
-                {
-                    var tr = target.transform;
-                    var now = tr.localScale;
-                    var want = b.Curve.Dimensions == 2 ? new Vector3(v.X, v.Y, now.Z) : v;
-                    if (want != now) tr.localScale = want;
+                    if (want == now) break;
+                    if (position) tr.localPosition = want; else tr.localScale = want;
                     break;
                 }
                 case CurveProperty.Alpha:

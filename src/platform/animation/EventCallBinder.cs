@@ -44,7 +44,10 @@ internal static class EventCallBinder
                 EventArgumentKind.String => [typeof(string)],
                 _ => Type.EmptyTypes,
             };
-            var m = type.GetMethod(operation, BindingFlags.Instance | BindingFlags.Public, null, args, null);
+            MethodInfo? m;
+            // A derived class hiding an inherited operation of the same signature makes the look-up ambiguous.
+            try { m = type.GetMethod(operation, BindingFlags.Instance | BindingFlags.Public, null, args, null); }
+            catch (AmbiguousMatchException) { m = null; }
             Delegate? d = null;
             if (m != null && m.DeclaringType != typeof(object))
             {
