@@ -245,7 +245,7 @@ public sealed class Animator : Component, IHasStateName
     }
 
     /// <summary>Events, calls and behaviours may remove or hide the object; the update then stops.</summary>
-    private bool StillRunning() => !_removed && _owner != null && !_owner._removed && _owner.activeInHierarchy && _current != null;
+    private bool StillRunning() => !_removed && enabled && _owner != null && !_owner._removed && _owner.activeInHierarchy && _current != null;
 
     private enum Phase { Enter, Update, Exit }
 

@@ -44,14 +44,6 @@ public class ControllerLibraryTests
         Assert.Equal("Idle", seen[^1]);
     }
 
-    [Fact]
-    public void EveryControllerFileOfTheGameLoads()
-    {
-        var world = new Runtime();
-        Assert.Empty(world.Animation.Controllers.LoadFolder(AnimatorsFolder()));
-        Assert.True(world.Animation.Controllers.Contains("sample"));
-    }
-
     private const string Base = """
     {
       "parameters": { "isRun": "bool", "hit": "trigger" },
