@@ -18,6 +18,10 @@ public sealed class KeyValueStore
     private readonly Dictionary<string, StoreValue> _values = new(StringComparer.Ordinal);
     private readonly List<StoreChange> _frameChanges = new();
     private StoreWriter? _writer;
+    private EventHandler? _onProcessExit;
+
+    /// <summary>How long opening or writing waits for another program holding the file.</summary>
+    internal int LockTimeoutSeconds = 5;
 
     internal KeyValueStore(Runtime world) : this(world.Log) { }
 
@@ -102,9 +106,10 @@ public sealed class KeyValueStore
     // ---- the file ----------------------------------------------------------------------------
 
     /// <summary>
-    /// Uses <c>store.db</c> in the folder, reading every value from it. A file that cannot be opened
-    /// or is not a sound database is moved aside under a dated name and a fresh file is started;
-    /// if no file can be used at all, play goes on with the store in memory only.
+    /// Uses <c>store.db</c> in the folder, reading every value from it. A file that is not a sound
+    /// database is moved aside under a dated name and a fresh file is started. A file that is only out
+    /// of reach (locked, read-only) is left alone and play goes on unsaved, with its values if they can
+    /// be read; so does play when no file can be used at all.
     /// </summary>
     public void Open(string folder)
     {
@@ -125,18 +130,27 @@ public sealed class KeyValueStore
         }
 
         var notes = new List<string>();
-        var connection = StoreDatabase.TryOpen(path, _values, notes, out string? error);
+        var connection = StoreDatabase.TryOpen(path, LockTimeoutSeconds, _values, notes, out bool damaged, out string? error);
+        if (connection == null && !damaged)
+        {
+            // Locked, read-only or a disk error: the file may be a good save, so it stays where it is.
+            bool read = StoreDatabase.TryReadOnly(path, LockTimeoutSeconds, _values, notes);
+            Warn($"The save file {path} cannot be opened for writing ({error}). It is left as it is; " +
+                 (read ? "the saved progress is loaded, but " : "") + "progress will not be saved this time.");
+            foreach (var note in notes) _log.Write(note);
+            return;
+        }
         if (connection == null)
         {
             string? movedTo = StoreDatabase.MoveAside(path, DateTime.Now, out string? moveError);
             if (movedTo == null)
             {
-                Warn($"The save file {path} cannot be opened ({error}) nor moved aside ({moveError}); " +
+                Warn($"The save file {path} is damaged ({error}) and cannot be moved aside ({moveError}); " +
                      "progress will not be saved this time.");
                 return;
             }
             Warn($"The save file {path} is damaged ({error}). It was moved to {movedTo} and a fresh save was started.");
-            connection = StoreDatabase.TryOpen(path, _values, notes, out error);
+            connection = StoreDatabase.TryOpen(path, LockTimeoutSeconds, _values, notes, out _, out error);
             if (connection == null)
             {
                 Warn($"A fresh save file {path} cannot be created ({error}); progress will not be saved this time.");
@@ -146,7 +160,12 @@ public sealed class KeyValueStore
 
         foreach (var note in notes) _log.Write(note);
         FilePath = path;
-        _writer = new StoreWriter(connection);
+        var writer = new StoreWriter(connection);
+        _writer = writer;
+        // If the process is ended from outside (a terminal's Ctrl+C, a logout), the frames already
+        // handed over are still committed before the writer thread dies with it.
+        _onProcessExit = (_, _) => writer.WaitUntilWritten();
+        AppDomain.CurrentDomain.ProcessExit += _onProcessExit;
     }
 
     /// <summary>Commits everything set so far, then closes the file; the values stay readable in memory.</summary>
@@ -154,6 +173,8 @@ public sealed class KeyValueStore
     {
         if (_writer == null) return;
         Flush();
+        AppDomain.CurrentDomain.ProcessExit -= _onProcessExit;
+        _onProcessExit = null;
         _writer.Dispose();
         ReportWriterMessages();
         _writer = null;

@@ -16,25 +16,27 @@ internal static class StoreDatabase
     private static readonly string[] s_sidecars = ["-wal", "-shm", "-journal"];
 
     /// <summary>
-    /// Opens (or creates) the file and reads every value. Returns null with the reason when the file
-    /// cannot be used. Rows that make no sense are skipped and reported in <paramref name="notes"/>.
+    /// Opens (or creates) the file and reads every value. Returns null when the file cannot be used,
+    /// with the reason and whether the file itself is damaged (not a database, corrupt, foreign) or only
+    /// out of reach for now (locked by another program, read-only, disk error), which must not cost the
+    /// save. Rows that make no sense are skipped and reported in <paramref name="notes"/>.
     /// </summary>
-    public static SqliteConnection? TryOpen(string path, Dictionary<string, StoreValue> values,
-        List<string> notes, out string? error)
+    public static SqliteConnection? TryOpen(string path, int timeoutSeconds, Dictionary<string, StoreValue> values,
+        List<string> notes, out bool damaged, out string? error)
     {
         values.Clear();
+        damaged = false;
+        if (Directory.Exists(path))
+        {
+            damaged = true;
+            error = "it is a folder, not a file";
+            return null;
+        }
+
         SqliteConnection? connection = null;
         try
         {
-            var builder = new SqliteConnectionStringBuilder
-            {
-                DataSource = path,
-                Mode = SqliteOpenMode.ReadWriteCreate,
-                // Pooling would keep the file open after Close, so a reopen or a move would not see it closed.
-                Pooling = false,
-            };
-            connection = new SqliteConnection(builder.ToString());
-            connection.Open();
+            connection = Connect(path, SqliteOpenMode.ReadWriteCreate, timeoutSeconds);
             Execute(connection, "PRAGMA journal_mode=WAL");
             Execute(connection, "PRAGMA synchronous=NORMAL");
 
@@ -51,9 +53,54 @@ internal static class StoreDatabase
         {
             connection?.Dispose();
             values.Clear();
+            damaged = IsDamage(ex);
             error = ex.Message;
             return null;
         }
+    }
+
+    /// <summary>Reads the values of a file that cannot be written, so play can go on with them unsaved.</summary>
+    public static bool TryReadOnly(string path, int timeoutSeconds, Dictionary<string, StoreValue> values, List<string> notes)
+    {
+        try
+        {
+            using var connection = Connect(path, SqliteOpenMode.ReadOnly, timeoutSeconds);
+            ReadAll(connection, values, notes);
+            return true;
+        }
+        catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException)
+        {
+            values.Clear();
+            return false;
+        }
+    }
+
+    // Not a database, corrupt, or a database of something else: the file will never open as a save.
+    private static bool IsDamage(Exception ex) => ex switch
+    {
+        InvalidDataException => true,
+        SqliteException e => (e.SqliteErrorCode & 0xFF) is SQLITE_ERROR or SQLITE_CORRUPT or SQLITE_NOTADB,
+        _ => false,
+    };
+
+    private const int SQLITE_ERROR = 1;
+    private const int SQLITE_CORRUPT = 11;
+    private const int SQLITE_NOTADB = 26;
+
+    private static SqliteConnection Connect(string path, SqliteOpenMode mode, int timeoutSeconds)
+    {
+        var builder = new SqliteConnectionStringBuilder
+        {
+            DataSource = path,
+            Mode = mode,
+            // Pooling would keep the file open after Close, so a reopen or a move would not see it closed.
+            Pooling = false,
+            // How long a statement waits for another program's lock before giving up.
+            DefaultTimeout = timeoutSeconds,
+        };
+        var connection = new SqliteConnection(builder.ToString());
+        connection.Open();
+        return connection;
     }
 
     private static void ReadAll(SqliteConnection connection, Dictionary<string, StoreValue> values, List<string> notes)

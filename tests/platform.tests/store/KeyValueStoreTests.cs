@@ -182,6 +182,35 @@ public sealed class KeyValueStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_save_locked_by_another_program_is_left_in_place_and_opens_once_free()
+    {
+        var first = OpenStore();
+        first.SetInt("numLife", 5);
+        first.Close();
+
+        string path = Path.Combine(_folder, KeyValueStore.FileName);
+        using (var other = new SqliteConnection($"Data Source={path};Pooling=False"))
+        {
+            other.Open();
+            using var hold = other.CreateCommand();
+            hold.CommandText = "PRAGMA locking_mode=EXCLUSIVE; BEGIN EXCLUSIVE;";
+            hold.ExecuteNonQuery();
+
+            var log = new DebugLog();
+            var blocked = new KeyValueStore(log) { LockTimeoutSeconds = 1 };
+            blocked.Open(_folder);
+            blocked.SetInt("numLife", 1);
+            blocked.Close();
+
+            Assert.Null(blocked.FilePath);
+            Assert.Contains(log.Recent, line => line.Contains("left as it is"));
+            Assert.Empty(Directory.GetFiles(_folder, "store.db.damaged-*"));
+        }
+
+        Assert.Equal(5, OpenStore().GetInt("numLife"));
+    }
+
+    [Fact]
     public void A_failed_write_is_logged_not_thrown_and_the_values_stay_readable()
     {
         var log = new DebugLog();
