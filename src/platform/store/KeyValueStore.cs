@@ -150,6 +150,7 @@ public sealed class KeyValueStore
                 return;
             }
             Warn($"The save file {path} is damaged ({error}). It was moved to {movedTo} and a fresh save was started.");
+            notes.Clear();
             connection = StoreDatabase.TryOpen(path, LockTimeoutSeconds, _values, notes, out _, out error);
             if (connection == null)
             {
