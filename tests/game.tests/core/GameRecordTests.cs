@@ -58,6 +58,15 @@ public class GameRecordTests
     }
 
     [Fact]
+    public void The_snapshot_writes_as_the_dump_s_record_object()
+    {
+        string json = System.Text.Json.JsonSerializer.Serialize<object>(GameRecord.Snapshot());
+        Assert.StartsWith("{\"GameManager\":{\"closeSound\":false,\"closeMusic\":false,", json);
+        Assert.Contains("\"numLife\":10,\"TimeCountLife\":1,\"totalCoinPlayer\":300},\"showPlayChart\":{", json);
+        Assert.EndsWith("\"HelpLife.timeLeft\":30,\"Admanager.instance\":null}", json);
+    }
+
+    [Fact]
     public void Reset_restores_every_field_after_a_run_changed_them()
     {
         GameManager.numLife = 0;
