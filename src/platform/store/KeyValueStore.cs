@@ -42,7 +42,7 @@ public sealed class KeyValueStore
         _values.TryGetValue(key, out var v) && v.Kind == StoreKind.Float ? v.Float : defaultValue;
 
     public string GetString(string key, string defaultValue = "") =>
-        _values.TryGetValue(key, out var v) && v.Kind == StoreKind.String ? v.String : defaultValue;
+        _values.TryGetValue(key, out var v) && v.Kind == StoreKind.String ? v.Text : defaultValue;
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 

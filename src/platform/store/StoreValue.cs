@@ -6,14 +6,14 @@ public readonly struct StoreValue
     public readonly StoreKind Kind;
     public readonly int Int;
     public readonly float Float;
-    public readonly string String;
+    public readonly string Text;
 
     private StoreValue(StoreKind kind, int i, float f, string s)
     {
         Kind = kind;
         Int = i;
         Float = f;
-        String = s;
+        Text = s;
     }
 
     public static StoreValue Of(int value) => new(StoreKind.Int, value, 0f, "");
@@ -28,7 +28,7 @@ public readonly struct StoreValue
     {
         StoreKind.Int => Int == other.Int,
         StoreKind.Float => BitConverter.SingleToInt32Bits(Float) == BitConverter.SingleToInt32Bits(other.Float),
-        _ => string.Equals(String, other.String, StringComparison.Ordinal),
+        _ => string.Equals(Text, other.Text, StringComparison.Ordinal),
     };
 
     /// <summary>The value as an object, for the state dump.</summary>
@@ -36,7 +36,7 @@ public readonly struct StoreValue
     {
         StoreKind.Int => Int,
         StoreKind.Float => Float,
-        _ => String,
+        _ => Text,
     };
 
     public override string ToString() => Boxed.ToString() ?? "";

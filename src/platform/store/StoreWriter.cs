@@ -137,7 +137,7 @@ internal sealed class StoreWriter : IDisposable
                     StoreKind.Int => v.Int,
                     // SQLite cannot hold a NaN; NULL stands for it and reads back as NaN.
                     StoreKind.Float => float.IsNaN(v.Float) ? DBNull.Value : (double)v.Float,
-                    _ => v.String,
+                    _ => v.Text,
                 };
                 upsert.ExecuteNonQuery();
             }
