@@ -34,9 +34,17 @@ public static class AutomationHost
         }
 
         bool headless = o.Headless || inProcess || game.CreateWindow == null;
-        string data = o.DataDir
-            ?? (o.Headless || inProcess ? Directory.CreateTempSubdirectory(game.DataFolderName + "-").FullName : UserDataFolder(game.DataFolderName));
-        Directory.CreateDirectory(data);
+        string data;
+        try
+        {
+            data = o.DataDir
+                ?? (o.Headless || inProcess ? Directory.CreateTempSubdirectory(game.DataFolderName + "-").FullName : UserDataFolder(game.DataFolderName));
+            Directory.CreateDirectory(data);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return new HostRun(HostRun.BadArguments, $"The data folder cannot be used: {ex.Message}", null, "", 0);
+        }
 
         IBackend device = headless ? new HeadlessBackend(o.Fps) : game.CreateWindow!(o);
         var world = new Runtime(device, o.Seed);
@@ -87,7 +95,13 @@ public static class AutomationHost
     {
         var o = session.Options;
         var world = session.World;
-        using var trace = o.TraceFile == null ? null : FrameTrace.ToFile(o.TraceFile);
+        FrameTrace? trace;
+        try { trace = o.TraceFile == null ? null : FrameTrace.ToFile(o.TraceFile); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return Finish(session, device, HostRun.BadArguments, $"The trace {o.TraceFile} cannot be written: {ex.Message}", 0);
+        }
+        using var _ = trace;
         long frame = 0;
         while (o.Frames == null || frame < o.Frames)
         {

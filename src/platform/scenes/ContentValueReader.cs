@@ -64,12 +64,17 @@ internal sealed class ContentValueReader(SceneBuilder builder)
     private static object ReadNumber(JsonElement json, Type type, ValueContext at)
     {
         if (json.ValueKind != JsonValueKind.Number) throw at.Fail(type == typeof(float) || type == typeof(double) ? "a number" : "a whole number");
-        if (type == typeof(float)) return json.GetSingle();
-        if (type == typeof(double)) return json.GetDouble();
+        if (type == typeof(float)) return Finite(json, at);
+        if (type == typeof(double))
+            return json.TryGetDouble(out double d) && double.IsFinite(d) ? d : throw at.Fail("a finite number");
         if (!json.TryGetInt64(out long v)) throw at.Fail("a whole number");
         try { return Convert.ChangeType(v, type, System.Globalization.CultureInfo.InvariantCulture); }
         catch (OverflowException) { throw at.Fail($"a whole number that fits {type.Name}"); }
     }
+
+    /// <summary>A number that fits a float; 1e50 would otherwise become infinity.</summary>
+    internal static float Finite(JsonElement json, ValueContext at) =>
+        json.TryGetSingle(out float f) && float.IsFinite(f) ? f : throw at.Fail("a finite number");
 
     private static object ReadEnum(JsonElement json, Type type, ValueContext at)
     {
@@ -92,7 +97,7 @@ internal sealed class ContentValueReader(SceneBuilder builder)
         foreach (var e in json.EnumerateArray())
         {
             if (e.ValueKind != JsonValueKind.Number) throw at.Fail(expected);
-            values[i++] = e.GetSingle();
+            values[i++] = Finite(e, at);
         }
         return values;
     }
@@ -114,7 +119,13 @@ internal sealed class ContentValueReader(SceneBuilder builder)
     {
         if (json.ValueKind != JsonValueKind.String) throw at.Fail($"a {kind} name");
         string name = json.GetString()!;
-        return resolve(name) ?? throw at.Fail($"a known {kind} name, not \"{name}\"");
+        object? asset;
+        try { asset = resolve(name); }
+        catch (Exception ex) when (ex is not ContentError)
+        {
+            throw at.Fail($"a {kind} name that can be loaded (\"{name}\": {ex.Message})");
+        }
+        return asset ?? throw at.Fail($"a known {kind} name, not \"{name}\"");
     }
 
     /// <summary>A same-file object by path, or (for objects and components) a template by name.</summary>
@@ -201,7 +212,7 @@ internal sealed class ContentValueReader(SceneBuilder builder)
         value = null;
         if (type == typeof(string) && arg.ValueKind == JsonValueKind.String) value = arg.GetString();
         else if (type == typeof(int) && arg.ValueKind == JsonValueKind.Number && arg.TryGetInt32(out int i)) value = i;
-        else if (type == typeof(float) && arg.ValueKind == JsonValueKind.Number) value = arg.GetSingle();
+        else if (type == typeof(float) && arg.ValueKind == JsonValueKind.Number && arg.TryGetSingle(out float f) && float.IsFinite(f)) value = f;
         else if (type == typeof(bool) && arg.ValueKind is JsonValueKind.True or JsonValueKind.False) value = arg.GetBoolean();
         return value != null;
     }

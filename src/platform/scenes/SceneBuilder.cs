@@ -89,7 +89,7 @@ internal sealed class SceneBuilder
         if (json.TryGetProperty("position", out var pos)) t.localPosition = ReadVector(pos, path, "position", 2, 3, Vector3.Zero);
         if (json.TryGetProperty("rotation", out var rot))
             t.localRotation = rot.ValueKind == JsonValueKind.Number
-                ? Rotations.Z(rot.GetSingle())
+                ? Rotations.Z(ContentValueReader.Finite(rot, new ValueContext(_file, path, "-", "rotation", "rotation")))
                 : Rotations.Euler(ReadVector(rot, path, "rotation", 3, 3, Vector3.Zero));
         if (json.TryGetProperty("scale", out var scale)) t.localScale = ReadVector(scale, path, "scale", 2, 3, Vector3.One);
 
@@ -120,7 +120,7 @@ internal sealed class SceneBuilder
         foreach (var e in json.EnumerateArray())
         {
             if (e.ValueKind != JsonValueKind.Number) throw Fail(path, "-", field, expected);
-            v[i++] = e.GetSingle();
+            v[i++] = ContentValueReader.Finite(e, new ValueContext(_file, path, "-", field, field));
         }
         return new Vector3(v[0], v[1], v[2]);
     }
@@ -138,7 +138,12 @@ internal sealed class SceneBuilder
         foreach (var p in json.EnumerateObject())
             if (!s_componentKeys.Contains(p.Name)) throw Fail(path, className, p.Name, "one of class, enabled, fields");
 
-        var component = (Component)Activator.CreateInstance(type)!;
+        Component component;
+        try { component = (Component)Activator.CreateInstance(type)!; }
+        catch (System.Reflection.TargetInvocationException ex)
+        {
+            throw Fail(path, className, "class", $"a class that can be created ({ex.InnerException?.Message ?? ex.Message})");
+        }
         if (json.TryGetProperty("enabled", out var enabled))
         {
             if (enabled.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) throw Fail(path, className, "enabled", "true or false");

@@ -115,6 +115,7 @@ public class ContentLoaderTests : IDisposable
     [InlineData("""{ "name": "A", "components": [ { "class": "Everything", "fields": { "count": "3" } } ] }""", "/A", "Everything", "count", "a whole number")]
     [InlineData("""{ "name": "A", "components": [ { "class": "Everything", "fields": { "count": 1.5 } } ] }""", "/A", "Everything", "count", "a whole number")]
     [InlineData("""{ "name": "A", "components": [ { "class": "Everything", "fields": { "mood": "1" } } ] }""", "/A", "Everything", "mood", "one of Calm, Angry")]
+    [InlineData("""{ "name": "A", "components": [ { "class": "Everything", "fields": { "speed": 1e50 } } ] }""", "/A", "Everything", "speed", "a finite number")]
     [InlineData("""{ "name": "A", "components": [ { "class": "Everything", "fields": { "hits": ["Roof"] } } ] }""", "/A", "Everything", "hits", "known layer names")]
     [InlineData("""{ "name": "A", "components": [ { "class": "Everything", "fields": { "prefab": "Missing" } } ] }""", "/A", "Everything", "prefab", "known template name")]
     [InlineData("""{ "name": "A", "components": [ { "class": "Everything", "fields": { "picture": "coins" } } ] }""", "/A", "Everything", "picture", "known sprite name")]
