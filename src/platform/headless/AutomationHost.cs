@@ -51,7 +51,11 @@ public static class AutomationHost
         world.Log.EchoToStderr = o.EchoLog;
         world.Log.OpenFile(Path.Combine(data, game.DataFolderName + ".log"));
         if (!o.Headless && !inProcess && game.CreateWindow == null)
-            world.Log.Write("No window backend in this build: running headless");
+        {
+            const string NoWindow = "No window backend in this build: running headless";
+            world.Log.Write(NoWindow);
+            if (!o.EchoLog) Console.Error.WriteLine(NoWindow);
+        }
         // TODO(store): open the store in the data folder, world.Store.Open(data), once the store lands.
         world.Ads.FillMode = o.Ads;
         var scripted = new ScriptedBackend(device, script, world);
@@ -86,7 +90,8 @@ public static class AutomationHost
                 return (HostRun.BadArguments, $"--scene: no scene \"{scene}\" (scenes: {string.Join(", ", scenes.BuildList)})");
         }
         if (!scenes.Switch(0)) return (HostRun.RunFault, scenes.Failure!.Message);
-        if (start >= 0) scenes.LoadScene(start);
+        // Scene 0 is the normal start: its own request for the start scene stands.
+        if (start > 0) scenes.LoadScene(start);
         scenes.ApplyPendingSwitch();
         return scenes.Failure is { } failure ? (HostRun.RunFault, failure.Message) : (HostRun.Ok, "");
     }
