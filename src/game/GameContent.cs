@@ -30,7 +30,7 @@ public static class GameContent
     {
         DataFolderName = "farmhand-fury",
         Setup = Setup,
-        // TODO(desktop): CreateWindow = o => new RaylibBackend(...) once the desktop backend is on main.
+        // TODO(desktop): CreateWindow = (flags, dataFolder) => new RaylibBackend(...) once the desktop backend is on main.
     };
 
     private static void Setup(HostSession session)

@@ -26,7 +26,7 @@ public static class AutomationHost
         try
         {
             o = HostOptions.Parse(args);
-            script = o.InputFile == null ? InputScript.Empty : InputScript.Parse(ReadScript(o.InputFile), o.InputFile);
+            script = o.InputFile == null ? InputScript.Empty : InputScript.Parse(File.ReadAllText(o.InputFile), o.InputFile);
         }
         catch (Exception ex) when (ex is ArgumentException or FormatException or IOException or UnauthorizedAccessException)
         {
@@ -46,7 +46,7 @@ public static class AutomationHost
             return new HostRun(HostRun.BadArguments, $"The data folder cannot be used: {ex.Message}", null, "", 0);
         }
 
-        IBackend device = headless ? new HeadlessBackend(o.Fps) : game.CreateWindow!(o);
+        IBackend device = headless ? new HeadlessBackend(o.Fps) : game.CreateWindow!(o, data);
         var world = new Runtime(device, o.Seed);
         world.Log.EchoToStderr = o.EchoLog;
         world.Log.OpenFile(Path.Combine(data, game.DataFolderName + ".log"));
@@ -74,8 +74,6 @@ public static class AutomationHost
             return Finish(session, device, HostRun.RunFault, error.Message, world.Clock.FrameCount);
         }
     }
-
-    private static string ReadScript(string path) => File.ReadAllText(path);
 
     /// <summary>Scene 0 first (its kept objects are created), then the chosen or the normal start scene.</summary>
     private static (int, string) Boot(Runtime world, string? scene)

@@ -9,6 +9,9 @@ public sealed class HostGame
     /// <summary>Registers the game's content and dump providers on a new world, before the boot scene loads.</summary>
     public Action<HostSession> Setup = _ => { };
 
-    /// <summary>Opens the window backend for runs without --headless; null when there is none (the run goes headless).</summary>
-    public Func<HostOptions, IBackend>? CreateWindow;
+    /// <summary>
+    /// Opens the window backend for runs without --headless, given the flags and the data folder (its
+    /// screenshots go there); null when there is none, and the run goes headless.
+    /// </summary>
+    public Func<HostOptions, string, IBackend>? CreateWindow;
 }
