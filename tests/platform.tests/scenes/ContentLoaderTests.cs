@@ -101,6 +101,10 @@ public class ContentLoaderTests : IDisposable
         Assert.False(loop.InWorld);
         Assert.Empty(Probe.Journal);
         Assert.Null(world.Scenes.Templates.Get("../scenes/Loop"));
+
+        var copy = GameObject.Spawn(loop, new Vector3(5, 0, 0), Quaternion.Identity);
+        Assert.Same(copy.transform.Find("Part")!.gameObject, copy.GetComponent<Everything>()!.target);
+        Assert.Equal(["part:create"], Probe.Journal);
     }
 
     // Each bad file names the file, the object path, the component, the field and what was expected.
