@@ -172,8 +172,8 @@ internal sealed class ContentValueReader(SceneBuilder builder)
         var fields = ComponentFields.Of(type);
         foreach (var p in json.EnumerateObject())
         {
-            if (!fields.TryGetValue(p.Name, out var field)) throw at.Member(p.Name).Fail($"a public field of {type.Name}");
-            field.SetValue(record, Read(p.Value, field.FieldType, at.Member(p.Name)));
+            if (!fields.TryGetValue(p.Name, out var member)) throw at.Member(p.Name).Fail($"a public field of {type.Name}");
+            member.Set(record, Read(p.Value, member.Type, at.Member(p.Name)), at.Member(p.Name));
         }
         return record;
     }

@@ -165,10 +165,10 @@ internal sealed class SceneBuilder
         var table = ComponentFields.Of(type);
         foreach (var p in fields.EnumerateObject())
         {
-            if (!table.TryGetValue(p.Name, out var field))
+            if (!table.TryGetValue(p.Name, out var member))
                 throw Fail(path, type.Name, p.Name, $"a public or scene-set field of {type.Name}");
-            var context = new ValueContext(_file, path, type.Name, p.Name, field.Name);
-            field.SetValue(component, reader.Read(p.Value, field.FieldType, context));
+            var context = new ValueContext(_file, path, type.Name, p.Name, member.Name);
+            member.Set(component, reader.Read(p.Value, member.Type, context), context);
         }
     }
 }

@@ -27,7 +27,7 @@ public class ContentLoaderTests : IDisposable
                                 { "target": "/Panel", "component": "Buttons", "method": "Go", "arg": "Lavel2" } ],
                 "wave": { "count": 4, "delay": 0.5, "spawn": "Coin" },
                 "waves": [ { "count": 1 }, { "count": 2 } ],
-                "nothing": null, "_secret": 7 } },
+                "nothing": null, "_secret": 7, "title": "Health : 300" } },
             { "class": "Probe", "enabled": false, "fields": { "label": "holder" } }
           ],
           "children": [
@@ -68,7 +68,7 @@ public class ContentLoaderTests : IDisposable
         Assert.Same(world.Scenes.Templates.Get("Coin"), e.prefab);
         Assert.Equal("coin", e.picture!.name);
         Assert.Null(e.nothing);
-        Assert.Equal(7, e.Secret);
+        Assert.Equal((7, "Health : 300"), (e.Secret, e.title));
         Assert.False(holder.GetComponents<Probe>()[0].enabled);
 
         Assert.Same(panel.GetComponent<Buttons>(), e.onPress!.Component);

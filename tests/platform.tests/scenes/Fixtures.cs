@@ -41,6 +41,7 @@ public sealed class Everything : Component
     public Wave? wave;
     public Wave[] waves = [];
     public GameObject? nothing = null;
+    public string title { get; set; } = "";
     [SceneField] private int _secret = 0;
     private int _notForContent = 0;
 
