@@ -39,7 +39,7 @@ internal sealed class ContentValueReader(SceneBuilder builder)
         if (type == typeof(Quaternion)) { var v = ReadFloats(json, 3, 3, at); return Rotations.Euler(v[0], v[1], v[2]); }
 
         if (type == typeof(ContentBinding)) return ReadBinding(json, at);
-        if (builder.Loader.BindingFor(type) is { } convert) return convert(ReadBinding(json, at));
+        if (builder.Loader.BindingFor(type) is { } convert) return ConvertBinding(convert, ReadBinding(json, at), at);
         if (builder.Loader.TryGetAsset(type, out var resolve, out var kind) && !(type == typeof(GameObject) && IsPath(json)))
             return ReadAsset(json, resolve, kind, at);
         if (type == typeof(GameObject) || type == typeof(Transform) || type.IsSubclassOf(typeof(Component)))
@@ -205,6 +205,15 @@ internal sealed class ContentValueReader(SceneBuilder builder)
         }
         string wanted = hasArg ? $"one {arg.ValueKind.ToString().ToLowerInvariant()} argument" : "no argument";
         throw at.Member("method").Fail($"a public operation {className}.{methodName} taking {wanted}");
+    }
+
+    private static object ConvertBinding(Func<ContentBinding, object> convert, ContentBinding binding, ValueContext at)
+    {
+        try { return convert(binding); }
+        catch (Exception ex) when (ex is not ContentError)
+        {
+            throw at.Fail($"a binding the UI can take ({binding}: {ex.Message})");
+        }
     }
 
     private static bool TryArgument(JsonElement arg, Type type, out object? value)
