@@ -25,6 +25,7 @@ public class ContentLoaderTests : IDisposable
                 "onPress": { "target": "/Panel", "component": "Buttons", "method": "Pick", "arg": 2 },
                 "onPressAll": [ { "target": "/Panel", "component": "Buttons", "method": "Press" },
                                 { "target": "/Panel", "component": "Buttons", "method": "Go", "arg": "Lavel2" } ],
+                "onClick": [ { "target": "/Panel", "component": "Buttons", "method": "Scale", "arg": 2 } ],
                 "wave": { "count": 4, "delay": 0.5, "spawn": "Coin" },
                 "waves": [ { "count": 1 }, { "count": 2 } ],
                 "nothing": null, "_secret": 7, "title": "Health : 300" } },
@@ -43,6 +44,7 @@ public class ContentLoaderTests : IDisposable
     {
         _folder.Scene("All", EverythingScene).Template("Coin", """{ "components": [ { "class": "Probe", "fields": { "label": "coin" } } ] }""");
         var world = _folder.Configure(new Runtime(), "All");
+        world.Scenes.Content.RegisterBinding(b => new PressBinding { method = b.MethodName, arg = b.Argument });
 
         var roots = world.Scenes.Content.BuildScene("All");
 
@@ -76,6 +78,7 @@ public class ContentLoaderTests : IDisposable
         e.onPress.Invoke();
         foreach (var b in e.onPressAll) b.Invoke();
         Assert.Equal(["Pick 2", "Press", "Go Lavel2"], Buttons.Calls);
+        Assert.Equal(("Scale", 2f), (e.onClick.Single().method, e.onClick[0].arg));
 
         Assert.Equal((4, 0.5f), (e.wave!.count, e.wave.delay));
         Assert.Same(e.prefab, e.wave.spawn);

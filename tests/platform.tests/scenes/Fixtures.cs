@@ -13,6 +13,13 @@ public sealed class Wave
     public GameObject? spawn;
 }
 
+/// <summary>Stands for the UI's own binding type, made from a checked binding by a registered converter.</summary>
+public sealed class PressBinding
+{
+    public string method = "";
+    public object? arg;
+}
+
 /// <summary>One field of every kind content can set.</summary>
 public sealed class Everything : Component
 {
@@ -38,6 +45,7 @@ public sealed class Everything : Component
     public Sprite? picture;
     public ContentBinding? onPress;
     public List<ContentBinding> onPressAll = new();
+    public List<PressBinding> onClick = new();
     public Wave? wave;
     public Wave[] waves = [];
     public GameObject? nothing = null;
