@@ -36,7 +36,8 @@ public static class GameContent
     private static void Setup(HostSession session)
     {
         Register(session.World);
-        // TODO(store): session.Dump.Record = GameRecord.Snapshot and Store = the store's contents, once on main.
+        session.Dump.Record = GameRecord.Snapshot;
+        session.Dump.Store = session.World.Store.Snapshot;
     }
 
     /// <summary>Registers the game's content on a world (the host does it at boot; tests call it directly).</summary>

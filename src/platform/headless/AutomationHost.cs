@@ -56,7 +56,7 @@ public static class AutomationHost
             world.Log.Write(NoWindow);
             if (!o.EchoLog) Console.Error.WriteLine(NoWindow);
         }
-        // TODO(store): open the store in the data folder, world.Store.Open(data), once the store lands.
+        world.Store.Open(data);
         world.Ads.FillMode = o.Ads;
         var scripted = new ScriptedBackend(device, script, world);
         world.Backend = scripted;
@@ -129,7 +129,8 @@ public static class AutomationHost
     private static HostRun Finish(HostSession session, IBackend device, int code, string message, long frames)
     {
         var world = session.World;
-        // TODO(store): world.Store.Flush() once the store lands, so a quit keeps every change.
+        // Commit every change before the dump reads the store and the process ends.
+        world.Store.Close();
         string dump = session.Dump.Write(world, frames);
         if (session.Options.DumpFile is { } path)
         {

@@ -11,7 +11,11 @@ namespace FarmhandFury.Platform;
 /// </summary>
 public sealed class StateDump
 {
-    private static readonly JsonSerializerOptions s_recordOptions = new() { IncludeFields = true };
+    private static readonly JsonSerializerOptions s_recordOptions = new()
+    {
+        IncludeFields = true,
+        NumberHandling = System.Text.Json.Serialization.JsonNumberHandling.AllowNamedFloatingPointLiterals,
+    };
 
     /// <summary>The game record (statics), as something JSON can write: a dictionary, a record, or JSON text.</summary>
     public Func<object?>? Record { get; set; }
