@@ -3,10 +3,11 @@ using System.Reflection;
 namespace FarmhandFury.Platform;
 
 /// <summary>
-/// Animation controllers by exact name (the file name without ".json"), read from a folder of
-/// controller files (format: README.md beside this file). A bad file is refused with one
-/// <see cref="ContentError"/>; the others still load. State behaviour classes live in the game, so the
-/// game registers them (<see cref="RegisterBehaviourTypes"/>) before loading.
+/// Animation controllers by exact name (the file name without ".json"), read from the content's
+/// animators folder (format: README.md beside this file): on first use of a name, or all at once with
+/// <see cref="LoadFolder(string)"/>. A bad file is refused with one <see cref="ContentError"/>; the
+/// others still load. State behaviour classes live in the game, so the game registers them
+/// (<see cref="RegisterBehaviourTypes"/>) before loading.
 /// </summary>
 public sealed class ControllerLibrary
 {
@@ -14,6 +15,10 @@ public sealed class ControllerLibrary
 
     private readonly Runtime? _world;
     private readonly Dictionary<string, AnimatorController> _byName = new(StringComparer.Ordinal);
+    // Names already looked for in the folder without success (missing or refused), so each is tried once.
+    private readonly HashSet<string> _notFound = new(StringComparer.Ordinal);
+    private string? _folder;
+    private Func<string, GameObject?>? _templateLookup;
 
     internal ControllerLibrary(Runtime? world) => _world = world;
 
@@ -24,20 +29,60 @@ public sealed class ControllerLibrary
     public bool RequireKnownSprites { get; set; }
 
     /// <summary>
-    /// Finds a template by name for behaviour fields that hold one (a boss's shot). Set by the scene
-    /// loader; when set before loading, unknown template names are refused at load.
+    /// Finds a template by name for behaviour fields that hold one (a boss's shot); unknown names are
+    /// refused at load. By default the scene manager's template library.
     /// </summary>
-    public Func<string, GameObject?>? TemplateLookup { get; set; }
+    public Func<string, GameObject?>? TemplateLookup
+    {
+        get => _templateLookup ?? (_world?.Scenes is { } scenes ? scenes.Templates.Get : null);
+        set => _templateLookup = value;
+    }
+
+    /// <summary>The folder of controller files; by default "animators" under the content root.</summary>
+    public string Folder
+    {
+        get => _folder ?? Path.Combine(_world?.Scenes?.Content.ContentRoot ?? Path.Combine(AppContext.BaseDirectory, "content"), "animators");
+        set { _folder = value; _notFound.Clear(); }
+    }
 
     public IReadOnlyCollection<AnimatorController> All => _byName.Values;
     public bool Contains(string name) => _byName.ContainsKey(name);
-    public AnimatorController? Get(string name) => _byName.GetValueOrDefault(name);
-    public bool TryGet(string name, out AnimatorController controller) => _byName.TryGetValue(name, out controller!);
+
+    /// <summary>The controller of that name, read from the folder on first use; null when missing or refused (logged once).</summary>
+    public AnimatorController? Get(string name)
+    {
+        if (_byName.TryGetValue(name, out var known)) return known;
+        if (_notFound.Contains(name)) return null;
+        _notFound.Add(name);
+        // Only plain names: a controller name never reaches outside the folder.
+        if (name.Length == 0 || name.IndexOfAny(['/', '\\']) >= 0 || name.Contains("..")) return null;
+        string path = Path.Combine(Folder, name + ".json");
+        if (!System.IO.File.Exists(path)) return null;
+        try { return LoadFile(path); }
+        catch (ContentError e)
+        {
+            _world?.Log.Write(e.Message);
+            return null;
+        }
+    }
+
+    public bool TryGet(string name, out AnimatorController controller)
+    {
+        controller = Get(name)!;
+        return controller != null;
+    }
 
     /// <summary>Adds or replaces a controller under its name.</summary>
-    public void Add(AnimatorController controller) => _byName[controller.Name] = controller;
+    public void Add(AnimatorController controller)
+    {
+        _byName[controller.Name] = controller;
+        _notFound.Remove(controller.Name);
+    }
 
     // ---- loading -------------------------------------------------------------------------------
+
+    /// <summary>Loads every controller file of <see cref="Folder"/> (the game's test of its content uses it).</summary>
+    public IReadOnlyList<ContentError> LoadFolder() => LoadFolder(Folder);
 
     /// <summary>Loads every *.json file of the folder (by name order); returns the refusals, each also logged.</summary>
     public IReadOnlyList<ContentError> LoadFolder(string folder)

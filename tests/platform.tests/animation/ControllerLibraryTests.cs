@@ -138,7 +138,7 @@ public class ControllerLibraryTests
     }
 
     [Fact]
-    public void FolderLoadKeepsTheGoodFilesAndReportsEachBadOne()
+    public void FolderFilesLoadOnFirstUseAndBadOnesAreReportedNotLoaded()
     {
         var dir = Directory.CreateTempSubdirectory("animators");
         try
@@ -146,13 +146,23 @@ public class ControllerLibraryTests
             File.WriteAllText(Path.Combine(dir.FullName, "good.json"), """{ "defaultState": "S", "states": { "S": {} } }""");
             File.WriteAllText(Path.Combine(dir.FullName, "bad.json"), """{ "states": { "S": {} } }""");
             var world = new Runtime();
-            var errors = world.Animation.Controllers.LoadFolder(dir.FullName);
+            var library = world.Animation.Controllers;
+            library.Folder = dir.FullName;
 
-            Assert.True(world.Animation.Controllers.Contains("good"));
-            Assert.False(world.Animation.Controllers.Contains("bad"));
-            var error = Assert.Single(errors);
-            Assert.Equal(Path.Combine(dir.FullName, "bad.json"), error.File);
-            Assert.Contains(world.Log.Recent, l => l.Contains("bad.json") && l.Contains("defaultState"));
+            // An animator naming a file is enough: the file is read when the name is first used.
+            var animator = world.CreateObject("Walker").AddComponent<Animator>();
+            animator.controller = "good";
+            world.RunFrame(1f / 60f);
+            Assert.Equal("S", animator.CurrentStateName);
+
+            Assert.Null(library.Get("bad"));
+            Assert.Null(library.Get("bad"));
+            Assert.Single(world.Log.Recent, l => l.Contains("bad.json") && l.Contains("defaultState"));
+            Assert.Null(library.Get("../" + dir.Name + "/good"));
+
+            var errors = library.LoadFolder();
+            Assert.Equal(Path.Combine(dir.FullName, "bad.json"), Assert.Single(errors).File);
+            Assert.False(library.Contains("bad"));
         }
         finally { dir.Delete(recursive: true); }
     }
