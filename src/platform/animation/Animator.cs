@@ -381,9 +381,9 @@ public sealed class Animator : Component, IHasStateName
         var log = world?.Log ?? Runtime.Current.Log;
         var templates = (world?.Animation ?? Runtime.Current.Animation).Controllers.TemplateLookup;
         var behaviours = new List<StateBehaviour>(state._behaviours.Length);
-        foreach (var spec in state._behaviours)
+        foreach (var config in state._behaviours)
         {
-            try { behaviours.Add(spec.Create(templates, log)); }
+            try { behaviours.Add(config.Create(templates, log)); }
             catch (Exception ex) { LogError(ex); }
         }
         rt.Behaviours = behaviours.ToArray();

@@ -8,11 +8,11 @@ public sealed class AnimatorState
     public int Index { get; }
     public AnimationClip? Clip { get; internal set; }
     public float Speed { get; internal set; } = 1f;
-    public IReadOnlyList<StateBehaviourSpec> Behaviours => _behaviours;
+    public IReadOnlyList<StateBehaviourConfig> Behaviours => _behaviours;
     /// <summary>Outgoing transitions in the order they are tried.</summary>
     public IReadOnlyList<AnimatorTransition> Transitions => _transitions;
 
-    internal StateBehaviourSpec[] _behaviours = [];
+    internal StateBehaviourConfig[] _behaviours = [];
     internal AnimatorTransition[] _transitions = [];
 
     public AnimatorState(string name, int index)

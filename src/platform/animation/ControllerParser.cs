@@ -371,10 +371,10 @@ internal sealed class ControllerParser
 
     // ---- behaviours ----------------------------------------------------------------------------
 
-    private StateBehaviourSpec[] ParseBehaviours(JsonElement el, string path)
+    private StateBehaviourConfig[] ParseBehaviours(JsonElement el, string path)
     {
         if (el.ValueKind != JsonValueKind.Array) throw Error(path, "behaviours", "a list of {\"class\": name, \"fields\": {...}}");
-        var result = new List<StateBehaviourSpec>();
+        var result = new List<StateBehaviourConfig>();
         foreach (var b in el.EnumerateArray())
         {
             string f = $"behaviours[{result.Count}]";
@@ -386,7 +386,7 @@ internal sealed class ControllerParser
             if (!ControllerLibrary.TryGetBehaviourType(className, out var type))
                 throw Error(path, f + ".class", $"a registered state behaviour class (\"{className}\" is not)");
 
-            var values = new List<StateBehaviourSpec.FieldValue>();
+            var values = new List<StateBehaviourConfig.FieldValue>();
             if (b.TryGetProperty("fields", out var fields))
             {
                 if (fields.ValueKind != JsonValueKind.Object) throw Error(path, f + ".fields", "an object of field name → value");
@@ -398,12 +398,12 @@ internal sealed class ControllerParser
                     values.Add(FieldValue(info, fv.Value, path, field));
                 }
             }
-            result.Add(new StateBehaviourSpec(type, values.ToArray()));
+            result.Add(new StateBehaviourConfig(type, values.ToArray()));
         }
         return result.ToArray();
     }
 
-    private StateBehaviourSpec.FieldValue FieldValue(FieldInfo info, JsonElement v, string path, string field)
+    private StateBehaviourConfig.FieldValue FieldValue(FieldInfo info, JsonElement v, string path, string field)
     {
         var t = info.FieldType;
         if (t == typeof(float)) return new(info, Number(v, path, field), null);

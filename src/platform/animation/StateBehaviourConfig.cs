@@ -3,7 +3,7 @@ using System.Reflection;
 namespace FarmhandFury.Platform;
 
 /// <summary>A behaviour class attached to a state, with the field values to give each new instance.</summary>
-public sealed class StateBehaviourSpec
+public sealed class StateBehaviourConfig
 {
     /// <summary>A field value; template references keep their name and are looked up per instance.</summary>
     internal readonly record struct FieldValue(FieldInfo Field, object? Value, string? TemplateName);
@@ -11,7 +11,7 @@ public sealed class StateBehaviourSpec
     public Type BehaviourType { get; }
     internal readonly FieldValue[] _values;
 
-    internal StateBehaviourSpec(Type behaviourType, FieldValue[] values)
+    internal StateBehaviourConfig(Type behaviourType, FieldValue[] values)
     {
         BehaviourType = behaviourType;
         _values = values;
