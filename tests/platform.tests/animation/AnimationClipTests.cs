@@ -18,12 +18,14 @@ public class AnimationClipTests
     """;
 
     [Theory]
-    [InlineData(true, "", "a b b c c a a b")]
-    [InlineData(false, "", "a b b c c c c c")]
-    [InlineData(true, "Body", "a b b c c a a b")]
-    public void FramesFollowTheFrameRateAndLoopOrHold(bool loop, string sprite, string expected)
+    [InlineData(true, "", 1f, "a b b c c a a b")]
+    [InlineData(false, "", 1f, "a b b c c c c c")]
+    [InlineData(true, "Body", 1f, "a b b c c a a b")]
+    [InlineData(true, "", 2f, "b c a b c a b c")]
+    public void FramesFollowTheFrameRateAndLoopOrHold(bool loop, string sprite, float speed, string expected)
     {
         var (world, a) = AnimatorKit.Make(Flipbook(loop, sprite));
+        a.speed = speed;
         foreach (var n in new[] { "a", "b", "c" }) world.Rendering.Sprites.Register(new Sprite { name = n });
         var holder = sprite.Length == 0 ? a.gameObject : world.CreateObject(sprite, a.transform);
         var renderer = holder.AddComponent<SpriteRenderer>();
