@@ -107,13 +107,17 @@ public sealed class ControllerLibrary
     /// <summary>Reads one controller file and adds it; throws <see cref="ContentError"/> when it is bad.</summary>
     public AnimatorController LoadFile(string path)
     {
+        // Messages name files of the animators folder as content authors know them: "animators/hero.json".
+        string label = Path.GetFullPath(Path.GetDirectoryName(path) ?? ".") == Path.GetFullPath(Folder)
+            ? "animators/" + Path.GetFileName(path)
+            : path;
         string json;
         try { json = System.IO.File.ReadAllText(path); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            throw new ContentError(path, "", nameof(AnimatorController), "", $"a readable file ({ex.Message})");
+            throw new ContentError(label, "", nameof(AnimatorController), "", $"a readable file ({ex.Message})");
         }
-        return LoadJson(Path.GetFileNameWithoutExtension(path), json, path);
+        return LoadJson(Path.GetFileNameWithoutExtension(path), json, label);
     }
 
     /// <summary>Parses a controller from text and adds it; throws <see cref="ContentError"/> when it is bad.</summary>

@@ -161,7 +161,7 @@ public class ControllerLibraryTests
             Assert.Null(library.Get("../" + dir.Name + "/good"));
 
             var errors = library.LoadFolder();
-            Assert.Equal(Path.Combine(dir.FullName, "bad.json"), Assert.Single(errors).File);
+            Assert.Equal("animators/bad.json", Assert.Single(errors).File);
             Assert.False(library.Contains("bad"));
         }
         finally { dir.Delete(recursive: true); }
