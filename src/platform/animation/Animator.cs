@@ -279,6 +279,7 @@ public sealed class Animator : Component, IHasStateName
         var calls = RuntimeOf(_current).EventCalls;
         float from = _eventTime, to = _stateTime;
         _eventTime = to;
+        if (calls.Length != clip._events.Length) return;
         var state = _current;
         if (!clip.Loop || clip.Length <= 0f)
         {
