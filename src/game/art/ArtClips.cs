@@ -38,6 +38,12 @@ public static class ArtClips
             var (fps, loop) = HeroTiming[state];
             Add($"hero/{skin}/{state}", frames, fps, loop);
         }
+        foreach (var (name, _, states) in CastPainter.Cast)
+        foreach (var (state, pose, frames) in states)
+        {
+            var (fps, loop) = HeroTiming[pose];
+            Add($"{name}/{state}", frames, fps, loop);
+        }
         Add("coin", UiArtPainter.CoinFrames, 12f, true);
         Add("fx/kick", EffectPainter.KickFrames, 20f, false);
         Add("fx/hit", EffectPainter.HitFrames, 20f, false);

@@ -24,7 +24,9 @@ public static class HeroPainter
     private const float Forearm = 19f;
     private const float FarShade = -0.22f;
 
-    public static void Draw(PixelCanvas c, HeroSkin skin, HeroPose pose)
+    public static void Draw(PixelCanvas c, HeroSkin skin, HeroPose pose) => Draw(c, skin, pose, Outfit.Farmhand);
+
+    public static void Draw(PixelCanvas c, HeroSkin skin, HeroPose pose, Outfit o)
     {
         c.Save();
         c.Translate(Width / 2f, FeetRow);
@@ -38,12 +40,12 @@ public static class HeroPainter
         c.Rotate(pose.Tilt);
 
         var hip = new Vector2(0, HipHeight - pose.HipDrop);
-        Leg(c, hip + new Vector2(-3, 0), pose.BackThigh, pose.BackShin, FarShade);
-        Arm(c, pose, hip, front: false, skin);
-        Torso(c, pose, hip);
-        Leg(c, hip + new Vector2(3, 0), pose.FrontThigh, pose.FrontShin, 0f);
-        Head(c, pose, hip);
-        Arm(c, pose, hip, front: true, skin);
+        Leg(c, o, hip + new Vector2(-3, 0), pose.BackThigh, pose.BackShin, FarShade);
+        Arm(c, o, pose, hip, front: false, skin);
+        Torso(c, o, pose, hip);
+        Leg(c, o, hip + new Vector2(3, 0), pose.FrontThigh, pose.FrontShin, 0f);
+        Head(c, o, pose, hip);
+        Arm(c, o, pose, hip, front: true, skin);
         if (pose.Swoosh > 0) Streak(c, pose, hip, skin);
         c.Restore();
     }
@@ -62,22 +64,22 @@ public static class HeroPainter
         return Paint.Linear(mid + n * r, light, mid - n * r, dark);
     }
 
-    private static void Leg(PixelCanvas c, Vector2 hip, float thigh, float shin, float shade)
+    private static void Leg(PixelCanvas c, Outfit o, Vector2 hip, float thigh, float shin, float shade)
     {
         var knee = hip + Dir(thigh) * ThighLength;
         var ankle = knee + Dir(shin) * ShinLength;
-        var denim = S(Palette.Denim, shade);
-        var denimDark = S(Palette.DenimShade, shade);
-        c.FillCapsule(hip, knee, 10.5f, 9f, Cylinder(hip, knee, 9, S(Palette.DenimLight, shade), denimDark), Palette.Ink, Line);
+        var denim = S(o.Trousers, shade);
+        var denimDark = S(o.TrousersShade, shade);
+        c.FillCapsule(hip, knee, 10.5f, 9f, Cylinder(hip, knee, 9, S(o.TrousersLight, shade), denimDark), Palette.Ink, Line);
         c.FillCapsule(knee, ankle, 9f, 8f, Cylinder(knee, ankle, 8, denim, denimDark), Palette.Ink, Line);
         // Rolled cuff above the boot.
         var cuff = ankle - Dir(shin) * 4f;
-        c.FillCapsule(cuff - Perp(shin) * 7.5f, cuff + Perp(shin) * 7.5f, 2.6f, 2.6f, S(Palette.DenimLight, shade), Palette.Ink, 1.2f);
+        c.FillCapsule(cuff - Perp(shin) * 7.5f, cuff + Perp(shin) * 7.5f, 2.6f, 2.6f, S(o.TrousersLight, shade), Palette.Ink, 1.2f);
         // The boot points forward, square to the shin.
         var toe = ankle + Perp(shin) * 12f + Dir(shin) * 1.5f;
         var heel = ankle - Perp(shin) * 5f + Dir(shin) * 1.5f;
-        c.FillCapsule(heel, toe, 7f, 7.6f, Paint.Linear(ankle - Dir(shin) * 6, S(Palette.Boot, shade), ankle + Dir(shin) * 7, S(Palette.BootShade, shade)), Palette.Ink, Line);
-        c.FillCapsule(heel + Dir(shin) * 5f, toe + Dir(shin) * 5.2f, 2.2f, 2.2f, S(Palette.BootShade, shade - 0.2f));
+        c.FillCapsule(heel, toe, 7f, 7.6f, Paint.Linear(ankle - Dir(shin) * 6, S(o.Boot, shade), ankle + Dir(shin) * 7, S(o.BootShade, shade)), Palette.Ink, Line);
+        c.FillCapsule(heel + Dir(shin) * 5f, toe + Dir(shin) * 5.2f, 2.2f, 2.2f, S(o.BootShade, shade - 0.2f));
     }
 
     /// <summary>Forward along the ground for a limb pointing at <paramref name="a"/>.</summary>
@@ -90,38 +92,60 @@ public static class HeroPainter
         c.Rotate(-pose.Lean);
     }
 
-    private static void Torso(PixelCanvas c, HeroPose pose, Vector2 hip)
+    private static void Torso(PixelCanvas c, Outfit o, HeroPose pose, Vector2 hip)
     {
         c.Save();
         TorsoFrame(c, pose, hip);
         float top = 36 + pose.Breath;
         // Shirt, a soft barrel from hips to shoulders.
         c.FillRoundRect(new(-17, -2), new(18, top), 11,
-            Paint.Linear(new(-10, top), ColorMath.Shade(Palette.Shirt, 0.12f), new(14, 0), Palette.ShirtShade), Palette.Ink, Line);
-        // Plaid: faint darker bands across the shirt.
-        c.Blend = BlendMode.Atop;
-        for (int i = 0; i < 3; i++)
-            c.FillRect(new(-18, 6 + i * 10 + pose.Breath * 0.5f), new(19, 8.5f + i * 10 + pose.Breath * 0.5f), ColorMath.WithAlpha(Palette.ShirtShade, 0.55f));
-        for (int i = 0; i < 3; i++)
-            c.FillRect(new(-10 + i * 10, -2), new(-8 + i * 10, top), ColorMath.WithAlpha(Palette.ShirtShade, 0.4f));
-        c.Blend = BlendMode.Normal;
-        // Overalls: the seat and the bib, with straps and brass buttons.
-        c.FillRoundRect(new(-18.5f, -7), new(19, 14), 7,
-            Paint.Linear(new(-12, 14), Palette.DenimLight, new(14, -6), Palette.DenimShade), Palette.Ink, Line);
-        c.FillRoundRect(new(-7, 10), new(12, 25 + pose.Breath * 0.6f), 3,
-            Paint.Linear(new(-6, 25), Palette.DenimLight, new(12, 10), Palette.Denim), Palette.Ink, Line);
-        c.Line(new(-6, 24 + pose.Breath * 0.6f), new(-10, top - 1), 4.2f, Palette.Ink);
-        c.Line(new(-6, 24 + pose.Breath * 0.6f), new(-10, top - 1), 2.6f, Palette.Denim);
-        c.Line(new(11, 24 + pose.Breath * 0.6f), new(9, top - 1), 4.2f, Palette.Ink);
-        c.Line(new(11, 24 + pose.Breath * 0.6f), new(9, top - 1), 2.6f, Palette.Denim);
-        c.FillCircle(new(-5.5f, 22.5f + pose.Breath * 0.6f), 2f, Palette.Brass, Palette.Ink, 1f);
-        c.FillCircle(new(10.5f, 22.5f + pose.Breath * 0.6f), 2f, Palette.Brass, Palette.Ink, 1f);
-        c.StrokeRoundRect(new(-1, 13), new(8, 19), 1.5f, 1f, ColorMath.WithAlpha(Palette.DenimShade, 0.9f));
-        c.Line(new(-13, 1), new(14, 1), 1.4f, ColorMath.WithAlpha(Palette.DenimShade, 0.8f));
+            Paint.Linear(new(-10, top), ColorMath.Shade(o.Shirt, 0.12f), new(14, 0), o.ShirtShade), Palette.Ink, Line);
+        if (o.Plaid) Plaid(c, o, top, pose);
+        if (o.Bib) Bib(c, o, top, pose);
+        else Belt(c, o);
         c.Restore();
     }
 
-    private static void Head(PixelCanvas c, HeroPose pose, Vector2 hip)
+    private static void Plaid(PixelCanvas c, Outfit o, float top, HeroPose pose)
+    {
+        // Faint darker bands across the shirt.
+        c.Blend = BlendMode.Atop;
+        for (int i = 0; i < 3; i++)
+            c.FillRect(new(-18, 6 + i * 10 + pose.Breath * 0.5f), new(19, 8.5f + i * 10 + pose.Breath * 0.5f), ColorMath.WithAlpha(o.ShirtShade, 0.55f));
+        for (int i = 0; i < 3; i++)
+            c.FillRect(new(-10 + i * 10, -2), new(-8 + i * 10, top), ColorMath.WithAlpha(o.ShirtShade, 0.4f));
+        c.Blend = BlendMode.Normal;
+    }
+
+    /// <summary>Plain trousers up to a belt with a buckle.</summary>
+    private static void Belt(PixelCanvas c, Outfit o)
+    {
+        c.FillRoundRect(new(-18.5f, -7), new(19, 8), 6,
+            Paint.Linear(new(-12, 8), o.TrousersLight, new(14, -7), o.TrousersShade), Palette.Ink, Line);
+        c.FillRect(new(-18, 5), new(18.5f, 10), ColorMath.Shade(o.Boot, -0.2f));
+        c.Line(new(-18, 5), new(18.5f, 5), 1f, Palette.Ink);
+        c.Line(new(-18, 10), new(18.5f, 10), 1f, Palette.Ink);
+        c.FillRoundRect(new(6, 4), new(12, 11), 1.5f, o.Buttons, Palette.Ink, 1f);
+    }
+
+    private static void Bib(PixelCanvas c, Outfit o, float top, HeroPose pose)
+    {
+        // Overalls: the seat and the bib, with straps and brass buttons.
+        c.FillRoundRect(new(-18.5f, -7), new(19, 14), 7,
+            Paint.Linear(new(-12, 14), o.TrousersLight, new(14, -6), o.TrousersShade), Palette.Ink, Line);
+        c.FillRoundRect(new(-7, 10), new(12, 25 + pose.Breath * 0.6f), 3,
+            Paint.Linear(new(-6, 25), o.TrousersLight, new(12, 10), o.Trousers), Palette.Ink, Line);
+        c.Line(new(-6, 24 + pose.Breath * 0.6f), new(-10, top - 1), 4.2f, Palette.Ink);
+        c.Line(new(-6, 24 + pose.Breath * 0.6f), new(-10, top - 1), 2.6f, o.Trousers);
+        c.Line(new(11, 24 + pose.Breath * 0.6f), new(9, top - 1), 4.2f, Palette.Ink);
+        c.Line(new(11, 24 + pose.Breath * 0.6f), new(9, top - 1), 2.6f, o.Trousers);
+        c.FillCircle(new(-5.5f, 22.5f + pose.Breath * 0.6f), 2f, o.Buttons, Palette.Ink, 1f);
+        c.FillCircle(new(10.5f, 22.5f + pose.Breath * 0.6f), 2f, o.Buttons, Palette.Ink, 1f);
+        c.StrokeRoundRect(new(-1, 13), new(8, 19), 1.5f, 1f, ColorMath.WithAlpha(o.TrousersShade, 0.9f));
+        c.Line(new(-13, 1), new(14, 1), 1.4f, ColorMath.WithAlpha(o.TrousersShade, 0.8f));
+    }
+
+    private static void Head(PixelCanvas c, Outfit o, HeroPose pose, Vector2 hip)
     {
         c.Save();
         TorsoFrame(c, pose, hip);
@@ -130,27 +154,27 @@ public static class HeroPainter
         // A big head reads at small sizes.
         c.Scale(1.14f, 1.14f);
         // Neck
-        c.FillCapsule(new(0, -4), new(1, 4), 5.5f, 5.5f, Palette.SkinShade, Palette.Ink, Line);
+        c.FillCapsule(new(0, -4), new(1, 4), 5.5f, 5.5f, o.SkinShade, Palette.Ink, Line);
         var centre = new Vector2(3, 21);
         // Hair at the back of the head, under the hat.
-        c.FillEllipse(new(-7, 24), new(14, 13), Palette.Hair, Palette.Ink, Line);
-        c.FillEllipse(new(-14, 14), new(5, 6), Palette.Hair, Palette.Ink, Line);
+        c.FillEllipse(new(-7, 24), new(14, 13), o.Hair, Palette.Ink, Line);
+        c.FillEllipse(new(-14, 14), new(5, 6), o.Hair, Palette.Ink, Line);
         // Face
-        c.FillCircle(centre, 19.5f, Paint.Radial(centre + new Vector2(6, 6), 26, ColorMath.Shade(Palette.Skin, 0.1f), Palette.SkinShade), Palette.Ink, Line);
+        c.FillCircle(centre, 19.5f, Paint.Radial(centre + new Vector2(6, 6), 26, ColorMath.Shade(o.Skin, 0.1f), o.SkinShade), Palette.Ink, Line);
         // Ear
-        c.FillEllipse(new(-4, 19), new(4.2f, 5.5f), Palette.Skin, Palette.Ink, Line);
-        c.FillEllipse(new(-3.6f, 19), new(1.8f, 3f), Palette.SkinShade);
+        c.FillEllipse(new(-4, 19), new(4.2f, 5.5f), o.Skin, Palette.Ink, Line);
+        c.FillEllipse(new(-3.6f, 19), new(1.8f, 3f), o.SkinShade);
         // Fringe peeking under the brim.
-        c.FillPolygon([new(-6, 30), new(14, 32), new(9, 25), new(4, 28), new(0, 24)], Palette.Hair, Palette.Ink, 1.2f);
-        Face(c, pose);
-        Hat(c);
+        c.FillPolygon([new(-6, 30), new(14, 32), new(9, 25), new(4, 28), new(0, 24)], o.Hair, Palette.Ink, 1.2f);
+        Face(c, o, pose);
+        Hat(c, o);
         c.Restore();
     }
 
-    private static void Face(PixelCanvas c, HeroPose pose)
+    private static void Face(PixelCanvas c, Outfit o, HeroPose pose)
     {
         // Nose and cheek
-        c.FillEllipse(new(22.5f, 18), new(4.6f, 3.8f), Paint.Radial(new(21.5f, 19.5f), 5, ColorMath.Shade(Palette.Skin, 0.15f), Palette.SkinShade), Palette.Ink, 1.3f);
+        c.FillEllipse(new(22.5f, 18), new(4.6f, 3.8f), Paint.Radial(new(21.5f, 19.5f), 5, ColorMath.Shade(o.Skin, 0.15f), o.SkinShade), Palette.Ink, 1.3f);
         c.FillEllipse(new(13, 11.5f), new(4.5f, 3f), Palette.Blush);
         var eye = new Vector2(14.5f, 22.5f);
         switch (pose.Face)
@@ -170,19 +194,26 @@ public static class HeroPainter
                 bool strain = pose.Face == HeroFace.Effort;
                 c.FillEllipse(eye, new(2.9f, strain ? 3.4f : 4.3f), Palette.Ink);
                 c.FillCircle(eye + new Vector2(0.9f, 1.4f), 1.1f, Palette.EyeWhite);
-                float brow = strain ? -1.8f : 0f;
-                c.Line(new(10.5f, 29 + brow * 0.2f), new(18.5f, 29.5f + brow), 1.9f, Palette.Hair);
+                float brow = strain || o.Scowl ? -1.8f : 0f;
+                if (o.Scowl) c.Line(new(10f, 31f), new(19f, 26.5f), 2.4f, o.Hair);
+                else c.Line(new(10.5f, 29 + brow * 0.2f), new(18.5f, 29.5f + brow), 1.9f, o.Hair);
                 if (pose.Face == HeroFace.Panting)
                     c.FillEllipse(new(14.5f, 8.5f), new(3.4f, 3.8f), ColorMath.Shade(Palette.Ink, 0.25f));
                 else if (strain)
                 {
                     c.FillRoundRect(new(10, 6), new(18, 10.5f), 2f, Palette.EyeWhite, Palette.Ink, 1.3f);
-                    c.Line(new(10.5f, 8.2f), new(17.5f, 8.2f), 0.9f, Palette.SkinShade);
+                    c.Line(new(10.5f, 8.2f), new(17.5f, 8.2f), 0.9f, o.SkinShade);
                 }
                 else
                     c.StrokePolyline([new(10, 10), new(13.5f, 7.8f), new(17.5f, 9.2f)], 1.6f, Palette.Ink);
                 break;
             }
+        }
+        if (o.Stubble)
+        {
+            c.Blend = BlendMode.Atop;
+            c.FillEllipse(new(12, 7), new(11, 6), ColorMath.WithAlpha(o.Hair, 0.35f));
+            c.Blend = BlendMode.Normal;
         }
         if (pose.SweatDrop)
         {
@@ -191,26 +222,54 @@ public static class HeroPainter
         }
     }
 
-    private static void Hat(PixelCanvas c)
+    private static void Hat(PixelCanvas c, Outfit o)
     {
+        switch (o.Head)
+        {
+            case Outfit.Headwear.Bandana: Bandana(c, o); return;
+            case Outfit.Headwear.Cap: Cap(c, o); return;
+        }
         // Crown first, then the brim across it, then the band.
         c.FillRoundRect(new(-13, 32), new(16, 51), 9,
-            Paint.Linear(new(-8, 51), ColorMath.Shade(Palette.Straw, 0.2f), new(14, 32), Palette.StrawShade), Palette.Ink, Line);
-        c.FillRect(new(-13.5f, 34.5f), new(16.5f, 40), Palette.HatBand);
+            Paint.Linear(new(-8, 51), ColorMath.Shade(o.Hat, 0.2f), new(14, 32), o.HatShade), Palette.Ink, Line);
+        c.FillRect(new(-13.5f, 34.5f), new(16.5f, 40), o.HatBand);
         c.Line(new(-13.2f, 34.4f), new(16.2f, 34.4f), 1f, Palette.Ink);
         c.Line(new(-13.2f, 40.1f), new(16.2f, 40.1f), 1f, Palette.Ink);
         c.FillEllipse(new(3, 33), new(31, 5.2f),
-            Paint.Linear(new(-20, 37), ColorMath.Shade(Palette.Straw, 0.15f), new(25, 29), Palette.StrawShade), Palette.Ink, Line);
+            Paint.Linear(new(-20, 37), ColorMath.Shade(o.Hat, 0.15f), new(25, 29), o.HatShade), Palette.Ink, Line);
         // Woven straw texture.
         c.Blend = BlendMode.Atop;
         for (int i = 0; i < 7; i++)
-            c.Line(new(-22 + i * 7.5f, 30), new(-19 + i * 7.5f, 36), 0.9f, ColorMath.WithAlpha(Palette.StrawShade, 0.7f));
+            c.Line(new(-22 + i * 7.5f, 30), new(-19 + i * 7.5f, 36), 0.9f, ColorMath.WithAlpha(o.HatShade, 0.7f));
         for (int i = 0; i < 3; i++)
-            c.Line(new(-8 + i * 8, 42), new(-6 + i * 8, 49), 0.9f, ColorMath.WithAlpha(Palette.StrawShade, 0.6f));
+            c.Line(new(-8 + i * 8, 42), new(-6 + i * 8, 49), 0.9f, ColorMath.WithAlpha(o.HatShade, 0.6f));
         c.Blend = BlendMode.Normal;
     }
 
-    private static void Arm(PixelCanvas c, HeroPose pose, Vector2 hip, bool front, HeroSkin skin)
+    /// <summary>A head scarf knotted at the back, tails flying.</summary>
+    private static void Bandana(PixelCanvas c, Outfit o)
+    {
+        c.FillPolygon([new(-16, 26), new(-12, 38), new(2, 43), new(16, 40), new(22, 30), new(20, 27), new(4, 31)],
+            Paint.Linear(new(-10, 42), ColorMath.Shade(o.Hat, 0.15f), new(18, 26), o.HatShade), Palette.Ink, Line);
+        c.FillPolygon([new(-14, 31), new(-27, 36), new(-24, 28)], o.HatShade, Palette.Ink, 1.3f);
+        c.FillPolygon([new(-14, 29), new(-25, 22), new(-20, 19)], o.HatShade, Palette.Ink, 1.3f);
+        c.FillCircle(new(-14, 30), 3.2f, o.Hat, Palette.Ink, 1.2f);
+        c.Blend = BlendMode.Atop;
+        for (int i = 0; i < 4; i++) c.FillCircle(new(-6 + i * 7, 36 - i * 0.8f), 1.3f, ColorMath.WithAlpha(Palette.White, 0.7f));
+        c.Blend = BlendMode.Normal;
+    }
+
+    /// <summary>A peaked cap, peak forward.</summary>
+    private static void Cap(PixelCanvas c, Outfit o)
+    {
+        c.FillEllipse(new(3, 40), new(19.5f, 11),
+            Paint.Linear(new(-8, 50), ColorMath.Shade(o.Hat, 0.15f), new(14, 30), o.HatShade), Palette.Ink, Line);
+        c.FillEllipse(new(23, 32.5f), new(12, 3.6f), o.HatShade, Palette.Ink, Line);
+        c.Line(new(-15, 33), new(19, 33.5f), 2.4f, o.HatBand);
+        c.FillCircle(new(3, 50.5f), 2.2f, o.HatBand, Palette.Ink, 1f);
+    }
+
+    private static void Arm(PixelCanvas c, Outfit o, HeroPose pose, Vector2 hip, bool front, HeroSkin skin)
     {
         float shade = front ? 0f : FarShade;
         float upperAngle = front ? pose.FrontUpper : pose.BackUpper;
@@ -224,10 +283,10 @@ public static class HeroPainter
         var elbow = shoulder + Dir(upperAngle) * UpperArm;
         var wrist = elbow + Dir(foreAngle) * Forearm;
         var hand = wrist + Dir(foreAngle) * 3f;
-        c.FillCapsule(shoulder, elbow, 7.6f, 6.3f, Cylinder(shoulder, elbow, 7, S(ColorMath.Shade(Palette.Shirt, 0.1f), shade), S(Palette.ShirtShade, shade)), Palette.Ink, Line);
-        c.FillCapsule(elbow, wrist, 5.3f, 4.8f, Cylinder(elbow, wrist, 5, S(Palette.Skin, shade), S(Palette.SkinShade, shade)), Palette.Ink, Line);
+        c.FillCapsule(shoulder, elbow, 7.6f, 6.3f, Cylinder(shoulder, elbow, 7, S(ColorMath.Shade(o.Shirt, 0.1f), shade), S(o.ShirtShade, shade)), Palette.Ink, Line);
+        c.FillCapsule(elbow, wrist, 5.3f, 4.8f, Cylinder(elbow, wrist, 5, S(o.Skin, shade), S(o.SkinShade, shade)), Palette.Ink, Line);
         // Rolled sleeve at the elbow.
-        c.FillCapsule(elbow - Perp(upperAngle) * 5.5f, elbow + Perp(upperAngle) * 5.5f, 3f, 3f, S(Palette.ShirtShade, shade), Palette.Ink, 1.2f);
+        c.FillCapsule(elbow - Perp(upperAngle) * 5.5f, elbow + Perp(upperAngle) * 5.5f, 3f, 3f, S(o.ShirtShade, shade), Palette.Ink, 1.2f);
         bool holding = front && pose.WeaponInHand && skin != HeroSkin.Kick;
         if (holding)
         {
@@ -237,11 +296,11 @@ public static class HeroPainter
             WeaponPainter.Draw(c, skin);
             c.Restore();
         }
-        c.FillCircle(hand, holding ? 6f : 6.8f, Paint.Radial(hand + new Vector2(-1.5f, 2), 7, S(ColorMath.Shade(Palette.Skin, 0.1f), shade), S(Palette.SkinShade, shade)), Palette.Ink, Line);
+        c.FillCircle(hand, holding ? 6f : 6.8f, Paint.Radial(hand + new Vector2(-1.5f, 2), 7, S(ColorMath.Shade(o.Skin, 0.1f), shade), S(o.SkinShade, shade)), Palette.Ink, Line);
         if (!holding)
-            c.Line(hand + Perp(foreAngle) * 2.5f - Dir(foreAngle) * 1.5f, hand + Perp(foreAngle) * 2.5f + Dir(foreAngle) * 2.5f, 1.1f, S(Palette.SkinShade, shade - 0.15f));
+            c.Line(hand + Perp(foreAngle) * 2.5f - Dir(foreAngle) * 1.5f, hand + Perp(foreAngle) * 2.5f + Dir(foreAngle) * 2.5f, 1.1f, S(o.SkinShade, shade - 0.15f));
         else
-            c.Line(hand - Perp(foreAngle) * 3f, hand + Perp(foreAngle) * 3f, 1f, S(Palette.SkinShade, shade - 0.2f));
+            c.Line(hand - Perp(foreAngle) * 3f, hand + Perp(foreAngle) * 3f, 1f, S(o.SkinShade, shade - 0.2f));
         c.Restore();
     }
 

@@ -1,0 +1,50 @@
+using FarmhandFury.Platform.Painting;
+
+namespace FarmhandFury.Art;
+
+/// <summary>
+/// People who share the farmhand's build, painted on his rig in their own clothes: the bandana thugs that
+/// walk at the hero, and the villagers who wander the fields and can be kicked aside.
+/// </summary>
+public static class CastPainter
+{
+    public static readonly Outfit Thug = new()
+    {
+        Skin = ColorMath.Hex("#e3a878"), SkinShade = ColorMath.Hex("#c07c55"), Hair = ColorMath.Hex("#2a201c"),
+        Shirt = ColorMath.Hex("#54456a"), ShirtShade = ColorMath.Hex("#342a46"),
+        Trousers = ColorMath.Hex("#4b4f58"), TrousersShade = ColorMath.Hex("#2e3137"), TrousersLight = ColorMath.Hex("#6c727d"),
+        Boot = ColorMath.Hex("#3a2c26"), BootShade = ColorMath.Hex("#211815"),
+        Hat = ColorMath.Hex("#d2402f"), HatShade = ColorMath.Hex("#8f2820"),
+        Buttons = Palette.Steel,
+        Head = Outfit.Headwear.Bandana, Bib = false, Plaid = false, Stubble = true, Scowl = true,
+    };
+
+    public static readonly Outfit Villager = new()
+    {
+        Hair = ColorMath.Hex("#c98b3a"),
+        Shirt = ColorMath.Hex("#5e9f4c"), ShirtShade = ColorMath.Hex("#3e7134"),
+        Trousers = ColorMath.Hex("#8c6b49"), TrousersShade = ColorMath.Hex("#5f4630"), TrousersLight = ColorMath.Hex("#ab8a66"),
+        Hat = ColorMath.Hex("#3f6fb0"), HatShade = ColorMath.Hex("#2b4f85"), HatBand = Palette.Trim,
+        Head = Outfit.Headwear.Cap, Bib = false, Plaid = false,
+    };
+
+    /// <summary>Who is painted, in which states, and which of the hero's poses each state borrows.</summary>
+    public static readonly (string name, Outfit outfit, (string state, string pose, int frames)[] states)[] Cast =
+    [
+        ("enemy/thug", Thug, [("idle", "idle", 4), ("run", "run", 8), ("attack", "hit", 5), ("hurt", "hurt", 1), ("death", "death", 4)]),
+        ("extra/villager", Villager, [("idle", "idle", 4), ("run", "run", 8), ("hurt", "hurt", 1), ("death", "death", 4)]),
+    ];
+
+    public static IEnumerable<SpriteRecipe> Recipes()
+    {
+        foreach (var (name, outfit, states) in Cast)
+        foreach (var (state, pose, frames) in states)
+        for (int i = 0; i < frames; i++)
+        {
+            var p = HeroPoses.Get(HeroSkin.Kick, pose, i);
+            var o = outfit;
+            yield return new SpriteRecipe($"{name}/{state}/{i}", HeroPainter.Width, HeroPainter.Height, HeroPainter.PixelsPerUnit,
+                new(0.5f, 0.5f), c => HeroPainter.Draw(c, HeroSkin.Kick, p, o), OutlineWidth: 1.1f, OutlineColor: Palette.Ink);
+        }
+    }
+}
