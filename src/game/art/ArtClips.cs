@@ -48,6 +48,7 @@ public static class ArtClips
         Add("fx/kick", EffectPainter.KickFrames, 20f, false);
         Add("fx/hit", EffectPainter.HitFrames, 20f, false);
         Add("fx/dust", EffectPainter.DustFrames, 14f, false);
+        Add("fx/explosion", ItemPainter.ExplosionFrames, 16f, false);
         return clips;
     }
 }

@@ -30,7 +30,7 @@ public class ArtPreview
         }
         WriteScene(library, Path.Combine(dir, "scene.png"));
         var focus = Environment.GetEnvironmentVariable("FF_ART_FOCUS");
-        if (!string.IsNullOrEmpty(focus))
+        if (!string.IsNullOrEmpty(focus) && library.All.Any(s => s.name.StartsWith(focus, StringComparison.Ordinal)))
         {
             var list = library.All.Where(s => s.name.StartsWith(focus, StringComparison.Ordinal)).OrderBy(s => s.name, StringComparer.Ordinal).ToList();
             var (w, h, rgba) = ContactSheet.Render(list, Math.Min(4, list.Count), 520, (120, 180, 230), maxScale: 2f);

@@ -99,7 +99,7 @@ public class AtlasBuilderTests
     public void SupersampledPaintingDrawsInFinalPixelsAndAppliesTheOutline()
     {
         var r = new SpriteRecipe("dot", 20, 20, 100f, new Vector2(0.5f, 0.5f),
-            c => c.FillCircle(new(10, 10), 5, new Vector4(1, 1, 1, 1)), Supersample: 2, OutlineWidth: 2, OutlineColor: new Vector4(0, 0, 0, 1));
+            c => c.FillCircle(new(c.DrawWidth / 2, c.DrawHeight / 2), 5, new Vector4(1, 1, 1, 1)), Supersample: 2, OutlineWidth: 2, OutlineColor: new Vector4(0, 0, 0, 1));
         var canvas = AtlasBuilder.Paint(r);
         Assert.Equal((20, 20), (canvas.Width, canvas.Height));
         Assert.Equal(1f, canvas.GetPixel(10, 10).X, 2);

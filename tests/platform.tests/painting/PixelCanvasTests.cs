@@ -168,6 +168,16 @@ public class PixelCanvasTests
     }
 
     [Fact]
+    public void AGlowGetsNoInk()
+    {
+        var c = new PixelCanvas(64, 64);
+        c.FillCircle(new(32, 32), 30, Paint.Radial(new(32, 32), 30, new Vector4(1, 1, 0, 0.3f), new Vector4(1, 1, 0, 0)));
+        var before = c.GetPixel(20, 32);
+        c.Outline(new Vector4(0, 0, 0, 1), 2);
+        Assert.Equal(before, c.GetPixel(20, 32));
+    }
+
+    [Fact]
     public void TiledNoiseRepeatsAcrossItsPeriod()
     {
         for (int i = 0; i < 20; i++)

@@ -48,7 +48,7 @@ public static class UiArtPainter
     /// <summary>A chunky button with a lip underneath; pressed, the face sinks onto the lip.</summary>
     private static void Button(PixelCanvas c, bool pressed)
     {
-        float w = c.Width, h = c.Height;
+        float w = c.DrawWidth, h = c.DrawHeight;
         float sink = pressed ? 8 : 0;
         c.FillRoundRect(new(4, 14), new(w - 4, h - 3), 22, Palette.ButtonEdge, Palette.Ink, 3f);
         var face = pressed ? ColorMath.Shade(Palette.ButtonFace, -0.08f) : Palette.ButtonFace;
@@ -61,7 +61,7 @@ public static class UiArtPainter
 
     private static void RoundButton(PixelCanvas c, bool pressed)
     {
-        float w = c.Width;
+        float w = c.DrawWidth;
         float r = w / 2 - 5;
         float sink = pressed ? 7 : 0;
         c.FillCircle(new(w / 2, r + 14), r, Palette.ButtonEdge, Palette.Ink, 3f);
@@ -74,8 +74,8 @@ public static class UiArtPainter
     /// <summary>An on-screen control: a glassy disc that lets the level show through, with a bold white symbol.</summary>
     private static void Control(PixelCanvas c, Action<PixelCanvas, Vector2, float, Vector4> icon, bool pressed)
     {
-        var centre = new Vector2(c.Width / 2f, c.Height / 2f);
-        float r = c.Width / 2f - 6;
+        var centre = new Vector2(c.DrawWidth / 2f, c.DrawHeight / 2f);
+        float r = c.DrawWidth / 2f - 6;
         var face = pressed ? ColorMath.WithAlpha(Palette.ButtonFace, 0.75f) : ColorMath.WithAlpha(Palette.Ink, 0.32f);
         c.FillCircle(centre, r, Paint.Radial(centre - new Vector2(r * 0.3f, r * 0.4f), r * 1.5f, ColorMath.WithAlpha(Palette.White, pressed ? 0.6f : 0.3f), face));
         c.StrokeCircle(centre, r - 2, 5f, pressed ? Palette.White : Palette.ControlEdge);
@@ -179,7 +179,7 @@ public static class UiArtPainter
 
     private static void BarFrame(PixelCanvas c)
     {
-        float w = c.Width, h = c.Height;
+        float w = c.DrawWidth, h = c.DrawHeight;
         c.FillRoundRect(new(2, 2), new(w - 2, h - 2), h / 2 - 2, Paint.Linear(new(0, 2), Palette.WoodLight, new(0, h - 2), Palette.WoodShade), Palette.Ink, 3f);
         c.Blend = BlendMode.Erase;
         c.FillRoundRect(new(10, 10), new(w - 10, h - 10), (h - 20) / 2, Palette.White);
@@ -191,14 +191,14 @@ public static class UiArtPainter
     /// <summary>A bar fill: bright top, deeper bottom, a shine line; the UI clips it by its fill amount.</summary>
     private static void BarFill(PixelCanvas c, Vector4 fill, Vector4 light)
     {
-        float w = c.Width, h = c.Height;
+        float w = c.DrawWidth, h = c.DrawHeight;
         c.FillRoundRect(new(0, 0), new(w, h), h / 2, Paint.Linear(new(0, 0), light, new(0, h), ColorMath.Shade(fill, -0.25f)));
         c.FillRoundRect(new(h / 2, 4), new(w - h / 2, h * 0.4f), 4, ColorMath.WithAlpha(Palette.White, 0.35f));
     }
 
     private static void Panel(PixelCanvas c)
     {
-        float w = c.Width, h = c.Height;
+        float w = c.DrawWidth, h = c.DrawHeight;
         // Drop shadow, wooden frame, parchment inside.
         c.FillRoundRect(new(10, 16), new(w - 4, h - 2), 34, ColorMath.WithAlpha(Palette.Ink, 0.35f));
         c.FillRoundRect(new(4, 4), new(w - 10, h - 12), 34, Paint.Linear(new(0, 4), Palette.WoodLight, new(0, h), Palette.WoodShade), Palette.Ink, 3f);

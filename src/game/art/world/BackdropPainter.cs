@@ -38,10 +38,10 @@ public static class BackdropPainter
 
     private static void Sky(PixelCanvas c)
     {
-        c.FillAll(Paint.Linear(new(0, 0), Palette.SkyTop, new(0, c.Height * 0.85f), Palette.SkyHorizon));
+        c.FillAll(Paint.Linear(new(0, 0), Palette.SkyTop, new(0, c.DrawHeight * 0.85f), Palette.SkyHorizon));
         // A warm haze low on the horizon.
-        c.FillRect(new(0, c.Height * 0.6f), new(c.Width, c.Height),
-            Paint.Linear(new(0, c.Height * 0.6f), ColorMath.WithAlpha(Palette.SunGlow, 0f), new(0, c.Height), ColorMath.WithAlpha(Palette.SunGlow, 0.35f)));
+        c.FillRect(new(0, c.DrawHeight * 0.6f), new(c.DrawWidth, c.DrawHeight),
+            Paint.Linear(new(0, c.DrawHeight * 0.6f), ColorMath.WithAlpha(Palette.SunGlow, 0f), new(0, c.DrawHeight), ColorMath.WithAlpha(Palette.SunGlow, 0.35f)));
     }
 
     private static void Sun(PixelCanvas c)
@@ -54,7 +54,7 @@ public static class BackdropPainter
 
     private static void FarHills(PixelCanvas c)
     {
-        float w = c.Width, h = c.Height;
+        float w = c.DrawWidth, h = c.DrawHeight;
         var back = new Silhouette(w, h * 0.42f, (1, 14, 0.4f), (3, 10, 2.1f), (7, 4, 0.9f));
         var backTint = ColorMath.Mix(Palette.FarHill, Palette.SkyHorizon, 0.45f);
         c.FillBelow(back.At, Paint.Linear(new(0, h * 0.25f), ColorMath.Shade(backTint, 0.1f), new(0, h), ColorMath.Mix(Palette.FarHillShade, Palette.SkyHorizon, 0.3f)));
@@ -89,7 +89,7 @@ public static class BackdropPainter
 
     private static void NearHills(PixelCanvas c)
     {
-        float w = c.Width, h = c.Height;
+        float w = c.DrawWidth, h = c.DrawHeight;
         var hill = new Silhouette(w, h * 0.5f, (1, 22, 0.9f), (2, 16, 2.8f), (5, 6, 0.3f));
         c.FillBelow(hill.At, Paint.Linear(new(0, h * 0.3f), Palette.NearHill, new(0, h), Palette.NearHillShade));
         var ridge = hill.Outline(h, 6f)[..^2];

@@ -33,7 +33,7 @@ public static class GroundPainter
     /// <summary>The soil body: the full tile, or with one rounded end for the edge pieces (side −1 left, +1 right).</summary>
     private static void SoilBody(PixelCanvas c, int side, float top)
     {
-        float w = c.Width, h = c.Height;
+        float w = c.DrawWidth, h = c.DrawHeight;
         // One flat soil colour, so a grass tile's bottom meets the soil tile below it without a seam.
         Paint fill = ColorMath.Mix(Palette.Soil, Palette.SoilShade, 0.15f);
         if (side == 0)
@@ -56,7 +56,7 @@ public static class GroundPainter
     /// <summary>Soft strata, a couple of half-buried stones and root threads, all tinted like the soil.</summary>
     private static void Pebbles(PixelCanvas c, int seed, float top)
     {
-        float w = c.Width, h = c.Height;
+        float w = c.DrawWidth, h = c.DrawHeight;
         c.Blend = BlendMode.Atop;
         // Wavy bands that repeat across the tile's width.
         for (int band = 0; band < 2; band++)
@@ -99,17 +99,17 @@ public static class GroundPainter
         SoilBody(c, side, GrassTop + 12);
         // The grass casts a soft shadow on the soil just under it.
         c.Blend = BlendMode.Atop;
-        c.FillRect(new(-1, GrassTop + 12), new(c.Width + 1, GrassTop + 52), Paint.Linear(new(0, GrassTop + 18), ColorMath.WithAlpha(Palette.SoilShade, 0.6f), new(0, GrassTop + 52), ColorMath.WithAlpha(Palette.SoilShade, 0f)));
+        c.FillRect(new(-1, GrassTop + 12), new(c.DrawWidth + 1, GrassTop + 52), Paint.Linear(new(0, GrassTop + 18), ColorMath.WithAlpha(Palette.SoilShade, 0.6f), new(0, GrassTop + 52), ColorMath.WithAlpha(Palette.SoilShade, 0f)));
         c.Blend = BlendMode.Normal;
         Pebbles(c, 5 + side, GrassTop + 22);
         c.Noise(0.09f, 10f, 3, tile: true);
-        GrassCap(c, side < 0 ? 12 : -2, side > 0 ? c.Width - 12 : c.Width + 2, GrassTop, 2, side);
+        GrassCap(c, side < 0 ? 12 : -2, side > 0 ? c.DrawWidth - 12 : c.DrawWidth + 2, GrassTop, 2, side);
     }
 
     /// <summary>The grass band: a wavy lower edge (periodic over the tile), blades on top, and a lit lip.</summary>
     private static void GrassCap(PixelCanvas c, float x0, float x1, float top, int waves, int side)
     {
-        float w = c.Width;
+        float w = c.DrawWidth;
         var pts = new List<Vector2> { new(x0, top) };
         for (float x = MathF.Max(0, x0); x <= MathF.Min(w, x1); x += 4)
         {
@@ -145,7 +145,7 @@ public static class GroundPainter
 
     private static void GrassIsland(PixelCanvas c)
     {
-        float w = c.Width, h = c.Height;
+        float w = c.DrawWidth, h = c.DrawHeight;
         float top = 14;
         // A chunk of earth narrowing to a rounded underside, roots hanging off it.
         var under = new List<Vector2> { new(6, top + 8) };
@@ -187,7 +187,7 @@ public static class GroundPainter
 
     private static void WoodPlank(PixelCanvas c)
     {
-        float w = c.Width;
+        float w = c.DrawWidth;
         // Two planks side by side on a beam.
         c.FillRoundRect(new(22, 30), new(w - 22, 50), 4, Paint.Linear(new(0, 30), Palette.WoodShade, new(0, 50), ColorMath.Shade(Palette.WoodShade, -0.3f)), Palette.Ink, 2f);
         float mid = w / 2;
@@ -207,7 +207,7 @@ public static class GroundPainter
 
     private static void StoneSlab(PixelCanvas c)
     {
-        float w = c.Width;
+        float w = c.DrawWidth;
         float[] cuts = [0, 0.3f, 0.62f, 1f];
         for (int i = 0; i < 3; i++)
         {

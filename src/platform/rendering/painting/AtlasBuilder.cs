@@ -137,6 +137,8 @@ public sealed class AtlasBuilder
         {
             Transform = Matrix3x2.CreateScale(s),
             StrokeScale = s,
+            DrawWidth = r.Width,
+            DrawHeight = r.Height,
         };
         r.Paint(canvas);
         var result = canvas.Downsample(s);

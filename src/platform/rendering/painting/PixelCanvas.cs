@@ -18,6 +18,14 @@ public sealed class PixelCanvas
     public int Width { get; }
     public int Height { get; }
 
+    /// <summary>
+    /// The canvas size in the painter's units: the final sprite size when painting supersampled (see
+    /// <see cref="AtlasBuilder.Paint"/>), else the pixel size. Painters lay out with these, never with
+    /// <see cref="Width"/> and <see cref="Height"/>.
+    /// </summary>
+    public float DrawWidth { get; set; }
+    public float DrawHeight { get; set; }
+
     /// <summary>Maps the caller's coordinates to canvas pixels (row vectors: p * Transform).</summary>
     public Matrix3x2 Transform { get; set; } = Matrix3x2.Identity;
 
@@ -31,6 +39,8 @@ public sealed class PixelCanvas
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"canvas {width}x{height}");
         Width = width;
         Height = height;
+        DrawWidth = width;
+        DrawHeight = height;
         _px = new float[width * height * 4];
     }
 
@@ -137,7 +147,8 @@ public sealed class PixelCanvas
     }
 
     /// <summary>
-    /// Fills everything below a profile line, in canvas pixels (the transform is not used): column x's top is
+    /// Fills everything below a profile line, in canvas pixels (the transform is not used, so only for
+    /// canvases painted at their final size): column x's top is
     /// <paramref name="top"/>(x + 0.5). Each pixel is covered by the share of it below the line, so a long
     /// rolling skyline costs one evaluation per column instead of a many-sided polygon.
     /// </summary>
@@ -298,7 +309,8 @@ public sealed class PixelCanvas
 
     /// <summary>
     /// Draws a smooth outline of <paramref name="width"/> pixels around the opaque pixels, behind them, so a
-    /// silhouette reads against any backdrop.
+    /// silhouette reads against any backdrop. Pixels less than about a third covered do not count, so
+    /// glows and soft shadows get no ink.
     /// </summary>
     public void Outline(Vector4 color, float width)
     {
@@ -354,8 +366,9 @@ public sealed class PixelCanvas
         {
             int nx = x + dx, ny = y + dy;
             if ((uint)nx >= (uint)Width || (uint)ny >= (uint)Height) continue;
+            // Faint pixels (glows, soft shadows) are not part of the silhouette, or they would smear ink.
             float a = alpha[ny * Width + nx];
-            if (a <= 0f) continue;
+            if (a < 0.35f) continue;
             float v = Math.Clamp(width - d + a, 0f, 1f);
             if (v > o) { o = v; if (o >= 0.999f) break; }
         }
