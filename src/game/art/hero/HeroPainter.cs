@@ -44,6 +44,7 @@ public static class HeroPainter
         Arm(c, o, pose, hip, front: false, skin);
         Torso(c, o, pose, hip);
         Leg(c, o, hip + new Vector2(3, 0), pose.FrontThigh, pose.FrontShin, 0f);
+        if (o.Skirt) Skirt(c, o, pose, hip);
         Head(c, o, pose, hip);
         Arm(c, o, pose, hip, front: true, skin);
         if (pose.Swoosh > 0) Streak(c, pose, hip, skin);
@@ -102,7 +103,7 @@ public static class HeroPainter
             Paint.Linear(new(-10, top), ColorMath.Shade(o.Shirt, 0.12f), new(14, 0), o.ShirtShade), Palette.Ink, Line);
         if (o.Plaid) Plaid(c, o, top, pose);
         if (o.Bib) Bib(c, o, top, pose);
-        else Belt(c, o);
+        else if (!o.Skirt) Belt(c, o);
         c.Restore();
     }
 
@@ -115,6 +116,27 @@ public static class HeroPainter
         for (int i = 0; i < 3; i++)
             c.FillRect(new(-10 + i * 10, -2), new(-8 + i * 10, top), ColorMath.WithAlpha(o.ShirtShade, 0.4f));
         c.Blend = BlendMode.Normal;
+    }
+
+    /// <summary>A flared skirt from the waist, swinging with the legs.</summary>
+    private static void Skirt(PixelCanvas c, Outfit o, HeroPose pose, Vector2 hip)
+    {
+        c.Save();
+        TorsoFrame(c, pose, hip);
+        float spread = 0.5f * (MathF.Abs(pose.FrontThigh - pose.BackThigh));
+        float sway = 0.5f * (pose.FrontThigh + pose.BackThigh);
+        float hem = -30;
+        var left = new Vector2(-24 - 14 * spread + 26 * sway, hem);
+        var right = new Vector2(24 + 14 * spread + 26 * sway, hem + 2);
+        c.FillPolygon([new(-17, 12), new(18, 12), right, new((left.X + right.X) / 2, hem - 3), left],
+            Paint.Linear(new(-10, 12), ColorMath.Shade(o.Trousers, 0.15f), new(14, hem), o.TrousersShade), Palette.Ink, Line);
+        // Pleats.
+        for (int i = -1; i <= 1; i++)
+            c.Line(new(i * 9, 8), new(i * 13 + 26 * sway, hem + 4), 1.2f, ColorMath.WithAlpha(o.TrousersShade, 0.8f));
+        c.FillRect(new(-17.5f, 6), new(18.5f, 12), o.HatBand);
+        c.Line(new(-17.5f, 6), new(18.5f, 6), 1f, Palette.Ink);
+        c.Line(new(-17.5f, 12), new(18.5f, 12), 1f, Palette.Ink);
+        c.Restore();
     }
 
     /// <summary>Plain trousers up to a belt with a buckle.</summary>
@@ -156,6 +178,12 @@ public static class HeroPainter
         // Neck
         c.FillCapsule(new(0, -4), new(1, 4), 5.5f, 5.5f, o.SkinShade, Palette.Ink, Line);
         var centre = new Vector2(3, 21);
+        if (o.LongHair)
+        {
+            // A ponytail swinging behind, tied with a ribbon.
+            float swing = pose.Lean * 10 - pose.Breath;
+            c.FillCapsule(new(-14, 30), new(-26 - swing * 0.5f, 4 + swing), 9, 5, Paint.Linear(new(-14, 30), ColorMath.Shade(o.Hair, 0.15f), new(-26, 4), ColorMath.Shade(o.Hair, -0.2f)), Palette.Ink, Line);
+        }
         // Hair at the back of the head, under the hat.
         c.FillEllipse(new(-7, 24), new(14, 13), o.Hair, Palette.Ink, Line);
         c.FillEllipse(new(-14, 14), new(5, 6), o.Hair, Palette.Ink, Line);
@@ -194,6 +222,11 @@ public static class HeroPainter
                 bool strain = pose.Face == HeroFace.Effort;
                 c.FillEllipse(eye, new(2.9f, strain ? 3.4f : 4.3f), Palette.Ink);
                 c.FillCircle(eye + new Vector2(0.9f, 1.4f), 1.1f, Palette.EyeWhite);
+                if (o.LongHair)
+                {
+                    c.Line(eye + new Vector2(1.5f, 3.5f), eye + new Vector2(5f, 5.5f), 1.3f, Palette.Ink);
+                    c.Line(eye + new Vector2(2.5f, 2f), eye + new Vector2(5.5f, 3f), 1.3f, Palette.Ink);
+                }
                 float brow = strain || o.Scowl ? -1.8f : 0f;
                 if (o.Scowl) c.Line(new(10f, 31f), new(19f, 26.5f), 2.4f, o.Hair);
                 else c.Line(new(10.5f, 29 + brow * 0.2f), new(18.5f, 29.5f + brow), 1.9f, o.Hair);
@@ -226,6 +259,7 @@ public static class HeroPainter
     {
         switch (o.Head)
         {
+            case Outfit.Headwear.Ribbon: Ribbon(c, o); return;
             case Outfit.Headwear.Bandana: Bandana(c, o); return;
             case Outfit.Headwear.Cap: Cap(c, o); return;
         }
@@ -257,6 +291,16 @@ public static class HeroPainter
         c.Blend = BlendMode.Atop;
         for (int i = 0; i < 4; i++) c.FillCircle(new(-6 + i * 7, 36 - i * 0.8f), 1.3f, ColorMath.WithAlpha(Palette.White, 0.7f));
         c.Blend = BlendMode.Normal;
+    }
+
+    /// <summary>Bare hair with a full crown and a bow at the back.</summary>
+    private static void Ribbon(PixelCanvas c, Outfit o)
+    {
+        c.FillEllipse(new(1, 34), new(20, 11), Paint.Linear(new(-10, 44), ColorMath.Shade(o.Hair, 0.2f), new(14, 26), o.Hair), Palette.Ink, Line);
+        c.FillPolygon([new(4, 38), new(20, 36), new(22, 26), new(12, 31), new(6, 27)], o.Hair, Palette.Ink, 1.3f);
+        c.FillPolygon([new(-14, 34), new(-24, 42), new(-24, 28)], o.HatBand, Palette.Ink, 1.3f);
+        c.FillPolygon([new(-14, 34), new(-4, 44), new(-6, 28)], o.HatBand, Palette.Ink, 1.3f);
+        c.FillCircle(new(-14, 34), 3, ColorMath.Shade(o.HatBand, -0.15f), Palette.Ink, 1.2f);
     }
 
     /// <summary>A peaked cap, peak forward.</summary>

@@ -5,7 +5,7 @@ namespace FarmhandFury.Art;
 /// <summary>What a figure painted on the farmhand's rig wears: the hero, and the people who share his build.</summary>
 public sealed record Outfit
 {
-    public enum Headwear { StrawHat, Bandana, Cap }
+    public enum Headwear { StrawHat, Bandana, Cap, Ribbon }
 
     public Vector4 Skin = Palette.Skin, SkinShade = Palette.SkinShade, Hair = Palette.Hair;
     public Vector4 Shirt = Palette.Shirt, ShirtShade = Palette.ShirtShade;
@@ -21,6 +21,10 @@ public sealed record Outfit
     public bool Stubble;
     /// <summary>Brows slanted down towards the nose: a mean look for foes.</summary>
     public bool Scowl;
+    /// <summary>A flared skirt over the legs instead of trouser legs (the legs then show the trouser colours as stockings).</summary>
+    public bool Skirt;
+    /// <summary>A long ponytail and lashes.</summary>
+    public bool LongHair;
 
     public static readonly Outfit Farmhand = new();
 }

@@ -4,7 +4,7 @@ namespace FarmhandFury.Art;
 
 /// <summary>
 /// People who share the farmhand's build, painted on his rig in their own clothes: the bandana thugs that
-/// walk at the hero, and the villagers who wander the fields and can be kicked aside.
+/// walk at the hero, the villagers who wander the fields and can be kicked aside, and the heroine.
 /// </summary>
 public static class CastPainter
 {
@@ -28,11 +28,22 @@ public static class CastPainter
         Head = Outfit.Headwear.Cap, Bib = false, Plaid = false,
     };
 
+    public static readonly Outfit Heroine = new()
+    {
+        Skin = ColorMath.Hex("#f7cfa8"), SkinShade = ColorMath.Hex("#df9d78"), Hair = ColorMath.Hex("#d9892e"),
+        Shirt = ColorMath.Hex("#fbf6ea"), ShirtShade = ColorMath.Hex("#d8cdb6"),
+        Trousers = ColorMath.Hex("#4aa3d8"), TrousersShade = ColorMath.Hex("#2b6f9f"), TrousersLight = ColorMath.Hex("#7cc4ec"),
+        Boot = ColorMath.Hex("#b8463a"), BootShade = ColorMath.Hex("#7f2a22"),
+        HatBand = ColorMath.Hex("#e0457a"),
+        Head = Outfit.Headwear.Ribbon, Bib = false, Plaid = false, Skirt = true, LongHair = true,
+    };
+
     /// <summary>Who is painted, in which states, and which of the hero's poses each state borrows.</summary>
     public static readonly (string name, Outfit outfit, (string state, string pose, int frames)[] states)[] Cast =
     [
         ("enemy/thug", Thug, [("idle", "idle", 4), ("run", "run", 8), ("attack", "hit", 5), ("hurt", "hurt", 1), ("death", "death", 4)]),
         ("extra/villager", Villager, [("idle", "idle", 4), ("run", "run", 8), ("hurt", "hurt", 1), ("death", "death", 4)]),
+        ("heroine", Heroine, [("idle", "idle", 4), ("run", "run", 8), ("hurt", "hurt", 1), ("death", "death", 4), ("win", "jump", 1)]),
     ];
 
     public static IEnumerable<SpriteRecipe> Recipes()
