@@ -52,6 +52,7 @@ public static class ArtClips
         Add("fx/hit", EffectPainter.HitFrames, 20f, false);
         Add("fx/dust", EffectPainter.DustFrames, 14f, false);
         Add("fx/explosion", ItemPainter.ExplosionFrames, 16f, false);
+        Add("fx/splash", WaterPainter.SplashFrames, 12f, false);
         return clips;
     }
 }

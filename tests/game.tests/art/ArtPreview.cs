@@ -29,6 +29,7 @@ public class ArtPreview
             PngWriter.Save(Path.Combine(dir, $"sheet_{g.Key}.png"), w, h, rgba);
         }
         WriteScene(library, Path.Combine(dir, "scene.png"));
+        WriteRiver(library, Path.Combine(dir, "river.png"));
         var focus = Environment.GetEnvironmentVariable("FF_ART_FOCUS");
         if (!string.IsNullOrEmpty(focus) && library.All.Any(s => s.name.StartsWith(focus, StringComparison.Ordinal)))
         {
@@ -64,6 +65,27 @@ public class ArtPreview
         p.Draw(lib, "coin/0", new(0.5f, -1.5f));
         p.Draw(lib, "coin/2", new(1.1f, -1.5f));
         p.Draw(lib, "fx/hit/1", new(3.2f, -2.3f));
+        PngWriter.Save(path, ScenePreview.Width, ScenePreview.Height, p.Rgba);
+    }
+
+    private static void WriteRiver(SpriteLibrary lib, string path)
+    {
+        var p = new ScenePreview();
+        p.Draw(lib, "bg/farm/sky", new(0, 0));
+        p.Draw(lib, "bg/farm/sun", new(-5, 3));
+        p.Draw(lib, "bg/farm/cloud/2", new(3, 3.2f));
+        p.Tile(lib, "bg/farm/hills_far", -0.8f);
+        p.Draw(lib, "enemy/crow/fly/1", new(3.5f, 1.5f));
+        p.Draw(lib, "shot/missile", new(1.5f, -0.5f), 1f, flip: true);
+        p.Draw(lib, "fx/explosion/1", new(5.5f, -2.5f));
+        p.Draw(lib, "hero/stick/idle/0", new(-1.2f, -1.9f));
+        p.Draw(lib, "vehicle/boat", new(-1, -2.9f));
+        for (float x = -10; x <= 10; x += 2) { p.Draw(lib, "bg/water", new(x, -3.6f)); p.Draw(lib, "bg/water_deep", new(x, -4.8f)); }
+        p.Draw(lib, "fx/splash/1", new(-3, -3.2f));
+        p.Draw(lib, "enemy/frog/idle/0", new(4f, -3.7f));
+        p.Draw(lib, "item/weapon/hoe", new(1.5f, 1f));
+        p.Draw(lib, "heroine/idle/0", new(-6f, 1.2f));
+        p.Draw(lib, "platform/stone", new(-6f, 0f));
         PngWriter.Save(path, ScenePreview.Width, ScenePreview.Height, p.Rgba);
     }
 }
