@@ -44,6 +44,8 @@ public static class ArtClips
             var (fps, loop) = HeroTiming[pose];
             Add($"{name}/{state}", frames, fps, loop);
         }
+        foreach (var (state, _, _, frames, fps, loop) in CastPainter.BruteStates)
+            Add($"boss/brute/{state}", frames, fps, loop);
         foreach (var (name, states) in CreaturePainter.Creatures)
         foreach (var (state, frames, fps, loop) in states)
             Add($"{name}/{state}", frames, fps, loop);

@@ -26,11 +26,14 @@ public static class HeroPainter
 
     public static void Draw(PixelCanvas c, HeroSkin skin, HeroPose pose) => Draw(c, skin, pose, Outfit.Farmhand);
 
-    public static void Draw(PixelCanvas c, HeroSkin skin, HeroPose pose, Outfit o)
+    public static void Draw(PixelCanvas c, HeroSkin skin, HeroPose pose, Outfit o) => Draw(c, skin, pose, o, 1f);
+
+    /// <summary>Draws the figure <paramref name="size"/> times the hero's size, centred on the canvas.</summary>
+    public static void Draw(PixelCanvas c, HeroSkin skin, HeroPose pose, Outfit o, float size)
     {
         c.Save();
-        c.Translate(Width / 2f, FeetRow);
-        c.Scale(1, -1);
+        c.Translate(c.DrawWidth / 2f, c.DrawHeight / 2f + (FeetRow - Height / 2f) * size);
+        c.Scale(size, -size);
 
         if (pose.Shadow > 0)
             c.FillEllipse(new(0, 1.5f), new(30 * pose.Shadow, 5.5f),
@@ -184,16 +187,20 @@ public static class HeroPainter
             float swing = pose.Lean * 10 - pose.Breath;
             c.FillCapsule(new(-14, 30), new(-26 - swing * 0.5f, 4 + swing), 9, 5, Paint.Linear(new(-14, 30), ColorMath.Shade(o.Hair, 0.15f), new(-26, 4), ColorMath.Shade(o.Hair, -0.2f)), Palette.Ink, Line);
         }
+        bool bald = o.Head == Outfit.Headwear.Bald;
         // Hair at the back of the head, under the hat.
-        c.FillEllipse(new(-7, 24), new(14, 13), o.Hair, Palette.Ink, Line);
-        c.FillEllipse(new(-14, 14), new(5, 6), o.Hair, Palette.Ink, Line);
+        if (!bald)
+        {
+            c.FillEllipse(new(-7, 24), new(14, 13), o.Hair, Palette.Ink, Line);
+            c.FillEllipse(new(-14, 14), new(5, 6), o.Hair, Palette.Ink, Line);
+        }
         // Face
         c.FillCircle(centre, 19.5f, Paint.Radial(centre + new Vector2(6, 6), 26, ColorMath.Shade(o.Skin, 0.1f), o.SkinShade), Palette.Ink, Line);
         // Ear
         c.FillEllipse(new(-4, 19), new(4.2f, 5.5f), o.Skin, Palette.Ink, Line);
         c.FillEllipse(new(-3.6f, 19), new(1.8f, 3f), o.SkinShade);
         // Fringe peeking under the brim.
-        c.FillPolygon([new(-6, 30), new(14, 32), new(9, 25), new(4, 28), new(0, 24)], o.Hair, Palette.Ink, 1.2f);
+        if (!bald) c.FillPolygon([new(-6, 30), new(14, 32), new(9, 25), new(4, 28), new(0, 24)], o.Hair, Palette.Ink, 1.2f);
         Face(c, o, pose);
         Hat(c, o);
         c.Restore();
@@ -259,6 +266,10 @@ public static class HeroPainter
     {
         switch (o.Head)
         {
+            case Outfit.Headwear.Bald:
+                c.FillEllipse(new(-2, 35), new(7, 3.5f), ColorMath.WithAlpha(Palette.White, 0.5f));
+                c.StrokePolyline([new(-10, 16), new(-6, 12), new(-10, 8)], 1.4f, ColorMath.WithAlpha(Palette.Ink, 0.5f));
+                return;
             case Outfit.Headwear.Ribbon: Ribbon(c, o); return;
             case Outfit.Headwear.Bandana: Bandana(c, o); return;
             case Outfit.Headwear.Cap: Cap(c, o); return;

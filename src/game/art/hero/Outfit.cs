@@ -5,7 +5,7 @@ namespace FarmhandFury.Art;
 /// <summary>What a figure painted on the farmhand's rig wears: the hero, and the people who share his build.</summary>
 public sealed record Outfit
 {
-    public enum Headwear { StrawHat, Bandana, Cap, Ribbon }
+    public enum Headwear { StrawHat, Bandana, Cap, Ribbon, Bald }
 
     public Vector4 Skin = Palette.Skin, SkinShade = Palette.SkinShade, Hair = Palette.Hair;
     public Vector4 Shirt = Palette.Shirt, ShirtShade = Palette.ShirtShade;

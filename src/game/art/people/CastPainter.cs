@@ -38,6 +38,32 @@ public static class CastPainter
         Head = Outfit.Headwear.Ribbon, Bib = false, Plaid = false, Skirt = true, LongHair = true,
     };
 
+    /// <summary>The boss: a hulking bald brute with a club, one and a half times the hero's size.</summary>
+    public static readonly Outfit Brute = new()
+    {
+        Skin = ColorMath.Hex("#d99a6c"), SkinShade = ColorMath.Hex("#b06d48"), Hair = ColorMath.Hex("#3a2a22"),
+        Shirt = ColorMath.Hex("#5f7f3a"), ShirtShade = ColorMath.Hex("#3d5a22"),
+        Trousers = ColorMath.Hex("#3a3340"), TrousersShade = ColorMath.Hex("#221e27"), TrousersLight = ColorMath.Hex("#5a5064"),
+        Boot = ColorMath.Hex("#2c221e"), BootShade = ColorMath.Hex("#161110"),
+        Buttons = Palette.Gold,
+        Head = Outfit.Headwear.Bald, Bib = false, Plaid = false, Stubble = true, Scowl = true,
+    };
+
+    public const float BruteSize = 1.5f;
+
+    /// <summary>The brute's states: skin, pose and frames.</summary>
+    public static readonly (string state, HeroSkin skin, string pose, int frames, float fps, bool loop)[] BruteStates =
+    [
+        ("idle", HeroSkin.Stick, "idle", 4, 5f, true),
+        ("run", HeroSkin.Stick, "run", 8, 12f, true),
+        ("jump", HeroSkin.Stick, "jump", 1, 1f, true),
+        ("attack1", HeroSkin.Kick, "hit", 5, 12f, false),
+        ("attack2", HeroSkin.Stick, "chop", 5, 12f, false),
+        ("attack3", HeroSkin.Kick, "jumphit", 4, 10f, false),
+        ("hurt", HeroSkin.Stick, "hurt", 1, 1f, false),
+        ("death", HeroSkin.Stick, "death", 4, 6f, false),
+    ];
+
     /// <summary>Who is painted, in which states, and which of the hero's poses each state borrows.</summary>
     public static readonly (string name, Outfit outfit, (string state, string pose, int frames)[] states)[] Cast =
     [
@@ -56,6 +82,15 @@ public static class CastPainter
             var o = outfit;
             yield return new SpriteRecipe($"{name}/{state}/{i}", HeroPainter.Width, HeroPainter.Height, HeroPainter.PixelsPerUnit,
                 new(0.5f, 0.5f), c => HeroPainter.Draw(c, HeroSkin.Kick, p, o), OutlineWidth: 1.1f, OutlineColor: Palette.Ink);
+        }
+        int side = (int)(HeroPainter.Width * BruteSize);
+        foreach (var (state, skin, pose, frames, _, _) in BruteStates)
+        for (int i = 0; i < frames; i++)
+        {
+            var p = pose == "chop" ? HeroPoses.Get(HeroSkin.Hoe, "hit", i) : HeroPoses.Get(skin, pose, i);
+            var s = skin;
+            yield return new SpriteRecipe($"boss/brute/{state}/{i}", side, side, HeroPainter.PixelsPerUnit,
+                new(0.5f, 0.5f), c => HeroPainter.Draw(c, s, p, Brute, BruteSize), OutlineWidth: 1.6f, OutlineColor: Palette.Ink);
         }
     }
 }
