@@ -116,8 +116,9 @@ public sealed class AtlasBuilder
     {
         try
         {
-            var canvas = Paint(r);
+            var canvas = Paint(r, pooled: true);
             canvas.CopyTo(page.Rgba, page.Width, x, y);
+            canvas.Release();
             return null;
         }
         catch (Exception ex)
@@ -130,18 +131,18 @@ public sealed class AtlasBuilder
     }
 
     /// <summary>Runs a recipe's painter at its supersampling and returns the final canvas.</summary>
-    public static PixelCanvas Paint(SpriteRecipe r)
+    /// <remarks>With <paramref name="pooled"/> the canvas is rented: the caller releases it.</remarks>
+    public static PixelCanvas Paint(SpriteRecipe r, bool pooled = false)
     {
         int s = Math.Max(1, r.Supersample);
-        var canvas = new PixelCanvas(r.Width * s, r.Height * s)
-        {
-            Transform = Matrix3x2.CreateScale(s),
-            StrokeScale = s,
-            DrawWidth = r.Width,
-            DrawHeight = r.Height,
-        };
+        var canvas = pooled ? PixelCanvas.Rent(r.Width * s, r.Height * s) : new PixelCanvas(r.Width * s, r.Height * s);
+        canvas.Transform = Matrix3x2.CreateScale(s);
+        canvas.StrokeScale = s;
+        canvas.DrawWidth = r.Width;
+        canvas.DrawHeight = r.Height;
         r.Paint(canvas);
         var result = canvas.Downsample(s);
+        if (result != canvas) canvas.Release();
         if (r.OutlineWidth > 0) result.Outline(r.OutlineColor, r.OutlineWidth);
         return result;
     }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace FarmhandFury.Platform.Painting;
@@ -11,7 +12,8 @@ namespace FarmhandFury.Platform.Painting;
 /// </summary>
 public sealed class PixelCanvas
 {
-    private readonly float[] _px;
+    private float[] _px;
+    private readonly bool _pooled;
     private readonly Stack<Matrix3x2> _saved = new();
     private readonly Vector2[] _scratch = new Vector2[64];
 
@@ -42,6 +44,39 @@ public sealed class PixelCanvas
         DrawWidth = width;
         DrawHeight = height;
         _px = new float[width * height * 4];
+    }
+
+    private PixelCanvas(int width, int height, bool pooled) : this(width, height, ArrayPool<float>.Shared.Rent(width * height * 4))
+    {
+        _pooled = pooled;
+    }
+
+    private PixelCanvas(int width, int height, float[] buffer)
+    {
+        Width = width;
+        Height = height;
+        DrawWidth = width;
+        DrawHeight = height;
+        _px = buffer;
+        Array.Clear(_px, 0, width * height * 4);
+    }
+
+    /// <summary>
+    /// A canvas on pooled memory, for painting many sprites at start-up without filling the heap; give it
+    /// back with <see cref="Release"/> once copied out, and do not use it after.
+    /// </summary>
+    public static PixelCanvas Rent(int width, int height)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), $"canvas {width}x{height}");
+        return new PixelCanvas(width, height, pooled: true);
+    }
+
+    /// <summary>Returns a rented canvas's memory to the pool (nothing for an ordinary canvas).</summary>
+    public void Release()
+    {
+        if (!_pooled || _px.Length == 0) return;
+        ArrayPool<float>.Shared.Return(_px);
+        _px = [];
     }
 
     /// <summary>Premultiplied RGBA of one pixel.</summary>
@@ -325,8 +360,9 @@ public sealed class PixelCanvas
             float d = MathF.Sqrt(dx * dx + dy * dy);
             if (d > 0 && d < width + 1f) kernel.Add((dx, dy, d));
         }
-        var alpha = new float[Width * Height];
-        for (int i = 0; i < alpha.Length; i++) alpha[i] = _px[i * 4 + 3];
+        int count = Width * Height;
+        var alpha = ArrayPool<float>.Shared.Rent(count);
+        for (int i = 0; i < count; i++) alpha[i] = _px[i * 4 + 3];
         // Only columns near painted pixels can get an outline: track each row's painted span.
         var rowMin = new int[Height];
         var rowMax = new int[Height];
@@ -354,6 +390,7 @@ public sealed class PixelCanvas
             for (int x = Math.Max(0, lo - r); x <= Math.Min(Width - 1, hi + r); x++)
                 OutlinePixel(x, y, alpha, kernel, color, width);
         }
+        ArrayPool<float>.Shared.Return(alpha);
     }
 
     private void OutlinePixel(int x, int y, float[] alpha, List<(int dx, int dy, float d)> kernel, Vector4 color, float width)
@@ -442,11 +479,15 @@ public sealed class PixelCanvas
         }
     }
 
-    /// <summary>A canvas <paramref name="factor"/> times smaller, each pixel the average of a block (for painting at 2x).</summary>
+    /// <summary>
+    /// A canvas <paramref name="factor"/> times smaller, each pixel the average of a block (for painting at 2x).
+    /// The result is rented like this canvas when this one is.
+    /// </summary>
     public PixelCanvas Downsample(int factor)
     {
         if (factor <= 1) return this;
-        var dst = new PixelCanvas(Math.Max(1, Width / factor), Math.Max(1, Height / factor));
+        int w = Math.Max(1, Width / factor), h = Math.Max(1, Height / factor);
+        var dst = _pooled ? Rent(w, h) : new PixelCanvas(w, h);
         float norm = 1f / (factor * factor);
         for (int y = 0; y < dst.Height; y++)
         for (int x = 0; x < dst.Width; x++)
