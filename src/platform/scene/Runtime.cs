@@ -277,17 +277,20 @@ public sealed class Runtime
 
     internal void OnEnabledChanged(Component c)
     {
+        Physics.OnActivityChanged();
         // A component enabled for the first time gets its first-frame call at the next point.
         if (c.enabled && c._created && !c._started && !_pendingStart.Contains(c)) _pendingStart.Add(c);
     }
 
     internal void OnActiveChanged(GameObject go, bool nowActive)
     {
+        Physics.OnActivityChanged();
         if (nowActive) CreateSubtree(go);
     }
 
     internal void OnHierarchyChanged(GameObject go)
     {
+        Physics.OnHierarchyChanged(go);
         if (go._world != null && go.activeInHierarchy) CreateSubtree(go);
     }
 
@@ -342,13 +345,17 @@ public sealed class Runtime
 
     internal void RequestRemoval(GameObject go, float delay)
     {
-        if (delay <= 0f) { _removals.Add(go); return; }
+        if (delay <= 0f) { _removals.Add(go); Physics.OnRemovalRequested(go); return; }
         float at = Clock.Time + delay;
         if (float.IsPositiveInfinity(go._removeAt)) _timedRemovals.Add(go);
         if (at < go._removeAt) go._removeAt = at;
     }
 
-    internal void RequestRemoval(Component c) => _removals.Add(c);
+    internal void RequestRemoval(Component c)
+    {
+        _removals.Add(c);
+        Physics.OnRemovalRequested(c);
+    }
 
     private void CollectDueRemovals()
     {

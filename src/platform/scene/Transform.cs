@@ -19,6 +19,9 @@ public sealed class Transform
     /// <summary>Counts local pose writes; physics compares it to notice code moves.</summary>
     internal uint _version;
 
+    /// <summary>Counts every pose write in the process, so physics queries can skip syncing when nothing moved.</summary>
+    internal static uint s_poseWrites;
+
     public GameObject gameObject { get; }
 
     internal Transform(GameObject owner) => gameObject = owner;
@@ -28,9 +31,9 @@ public sealed class Transform
     public Transform GetChild(int index) => _children[index];
     public Transform root { get { var t = this; while (t._parent != null) t = t._parent; return t; } }
 
-    public Vector3 localPosition { get => _localPosition; set { _localPosition = value; _version++; } }
-    public Quaternion localRotation { get => _localRotation; set { _localRotation = value; _version++; } }
-    public Vector3 localScale { get => _localScale; set { _localScale = value; _version++; } }
+    public Vector3 localPosition { get => _localPosition; set { _localPosition = value; _version++; s_poseWrites++; } }
+    public Quaternion localRotation { get => _localRotation; set { _localRotation = value; _version++; s_poseWrites++; } }
+    public Vector3 localScale { get => _localScale; set { _localScale = value; _version++; s_poseWrites++; } }
 
     /// <summary>Sum of this transform's and all ancestors' write counters: changes when the world pose may have.</summary>
     internal uint ChainVersion
@@ -106,6 +109,7 @@ public sealed class Transform
             localScale = new Vector3(Div(ws.X, ps.X), Div(ws.Y, ps.Y), Div(ws.Z, ps.Z));
         }
         _version++;
+        s_poseWrites++;
         gameObject.OnParentChanged();
     }
 
@@ -137,7 +141,7 @@ public sealed class Transform
 
     internal void CopyLocalPose(Transform from)
     {
-        _localPosition = from._localPosition; _localRotation = from._localRotation; _localScale = from._localScale; _version++;
+        _localPosition = from._localPosition; _localRotation = from._localRotation; _localScale = from._localScale; _version++; s_poseWrites++;
     }
 
     internal void DetachQuietly()
