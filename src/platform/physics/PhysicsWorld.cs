@@ -59,8 +59,8 @@ public sealed class PhysicsWorld
     }
 
     /// <summary>Bodies and colliders currently known to the world (for tests and the debug overlay).</summary>
-    public int BodyCount => _bodies.Count;
-    public int ColliderCount => _colliders.Count;
+    public int BodyCount => _bodies.Count(static b => b._registered);
+    public int ColliderCount => _colliders.Count(static c => c._registered);
     internal int TrackedPairCount => _contacts.Count;
     internal AWorld Aether => _world;
 
