@@ -30,7 +30,7 @@ internal sealed class ContactTracker
         {
             if (!c.IsTouching) continue;
             if (c.FixtureA.Tag is not Collider a || c.FixtureB.Tag is not Collider b || a == b) continue;
-            bool trigger = a.isTrigger || b.isTrigger;
+            bool trigger = a._builtTrigger || b._builtTrigger;
             if (!trigger && Physics2D.IsIgnored(a._owner!.layer, b._owner!.layer)) continue;
             if (a._id > b._id) (a, b) = (b, a);
             long key = ((long)a._id << 32) | ((long)b._id << 1) | (trigger ? 1L : 0L);

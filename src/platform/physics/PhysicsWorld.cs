@@ -325,10 +325,10 @@ public sealed class PhysicsWorld
         var body = rb._body!;
         if (body.BodyType != BodyType.Dynamic) return;
         bool anySolid = false;
-        foreach (var f in body.FixtureList) if (!f.IsSensor) { anySolid = true; break; }
+        foreach (var f in body.FixtureList) if (!IsTrigger(f)) { anySolid = true; break; }
         foreach (var f in body.FixtureList)
         {
-            float density = anySolid && f.IsSensor ? 0f : 1f;
+            float density = anySolid && IsTrigger(f) ? 0f : 1f;
             if (f.Shape.Density != density) f.Shape.Density = density;
         }
         body.ResetMassData();
@@ -338,6 +338,8 @@ public sealed class PhysicsWorld
         if (!rb.freezeRotation)
             body.Inertia = i0 > 0f && m0 > 0f && float.IsFinite(i0) ? i0 * (m / m0) : FallbackInertia(m);
     }
+
+    private static bool IsTrigger(Fixture f) => f.Tag is Collider { _builtTrigger: true };
 
     /// <summary>Inertia of a body with no area: that of a disc of radius 0.5 with the same mass.</summary>
     internal static float FallbackInertia(float mass) => mass * 0.125f;
@@ -434,7 +436,9 @@ public sealed class PhysicsWorld
         {
             var f = body.CreateFixture(shape);
             f.Tag = c;
-            f.IsSensor = c.isTrigger;
+            // Triggers are ordinary fixtures whose response is switched off in PreSolve: Aether's sensor
+            // overlap test allocates on every step for every sensor contact.
+            f.IsSensor = false;
             f.Friction = Friction;
             f.Restitution = 0f;
             c._fixtures.Add(f);
@@ -644,11 +648,14 @@ public sealed class PhysicsWorld
 
     // ---- Aether seam ------------------------------------------------------------------------------
 
-    /// <summary>The layer matrix silences solid contacts for this step; triggers never reach here.</summary>
+    /// <summary>
+    /// Called for every touching contact before the solver: triggers never push, and the layer matrix
+    /// silences solid pairs for this step (so a change acts at once and needs no re-filtering).
+    /// </summary>
     private static void OnPreSolve(Contact contact, ref Manifold oldManifold)
     {
-        if (contact.FixtureA.Tag is Collider a && contact.FixtureB.Tag is Collider b
-            && Physics2D.IsIgnored(a._owner!.layer, b._owner!.layer))
+        if (contact.FixtureA.Tag is not Collider a || contact.FixtureB.Tag is not Collider b) return;
+        if (a._builtTrigger || b._builtTrigger || Physics2D.IsIgnored(a._owner!.layer, b._owner!.layer))
             contact.Enabled = false;
     }
 

@@ -21,7 +21,10 @@ public sealed class RigidBody : Component, IHasVelocity
     public bool freezeRotation;
     public float linearDamping;
     public float angularDamping = 0.05f;
-    /// <summary>Fast movers: swept against static geometry so they do not tunnel through it.</summary>
+    /// <summary>
+    /// Marks a fast mover as a bullet in Aether. Continuous collision is off world-wide (it allocates on
+    /// every step), so this takes effect only if it is turned back on; keep shots slow or volumes thick.
+    /// </summary>
     public bool isBullet;
 
     // ---- engine state (owned by PhysicsWorld) -------------------------------------------------
