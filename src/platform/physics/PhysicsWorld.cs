@@ -236,9 +236,7 @@ public sealed class PhysicsWorld
         {
             if (c._ownStatic == null)
             {
-                var t = c.transform;
-                var p = t.position;
-                var q = t.rotation;
+                var (p, q) = StartPose(c.transform);
                 c._ownStatic = _world.CreateBody(new AVec(p.X, p.Y), AngleOf(q), BodyType.Static);
                 c._syncedPos = new Vector2(p.X, p.Y);
                 c._syncedRot = q;
@@ -355,6 +353,8 @@ public sealed class PhysicsWorld
         var q = t.rotation;
         bool moved = pos != rb._syncedPos, turned = q != rb._syncedRot;
         if (!moved && !turned && !rb._forceSync) return;
+        // A broken pose from code (NaN, infinity) would poison the broad phase: the body stays put.
+        if (!IsFinite(pos) || !IsFinite(q)) return;
         rb._forceSync = false;
         var body = rb._body!;
         float angle = turned ? AngleOf(q) : body.Rotation;
@@ -390,6 +390,7 @@ public sealed class PhysicsWorld
         var q = t.rotation;
         bool moved = pos != c._syncedPos, turned = q != c._syncedRot;
         if (!moved && !turned) return;
+        if (!IsFinite(pos) || !IsFinite(q)) return;
         var body = c._ownStatic!;
         body.SetTransform(new AVec(pos.X, pos.Y), turned ? AngleOf(q) : body.Rotation);
         c._syncedPos = pos;
@@ -463,8 +464,7 @@ public sealed class PhysicsWorld
     {
         if (rb._registered) return;
         var t = rb.transform;
-        var p = t.position;
-        var q = t.rotation;
+        var (p, q) = StartPose(t);
         var body = _world.CreateBody(new AVec(p.X, p.Y), AngleOf(q), ToAether(rb.bodyType));
         body.Tag = rb;
         body.SleepingAllowed = false;
@@ -665,6 +665,21 @@ public sealed class PhysicsWorld
         BodyKind.Static => BodyType.Static,
         _ => BodyType.Dynamic,
     };
+
+    /// <summary>The pose a new Aether body starts from; a broken one starts at the origin instead.</summary>
+    private (Vector3, Quaternion) StartPose(Transform t)
+    {
+        var p = t.position;
+        var q = t.rotation;
+        if (IsFinite(new Vector2(p.X, p.Y)) && IsFinite(q)) return (p, q);
+        _runtime.Log.Write($"physics: {t.gameObject.Path} has a broken pose; its body starts at the origin");
+        return (Vector3.Zero, Quaternion.Identity);
+    }
+
+    private static bool IsFinite(Vector2 v) => float.IsFinite(v.X) && float.IsFinite(v.Y);
+
+    private static bool IsFinite(Quaternion q) =>
+        float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W);
 
     /// <summary>The angle about the depth axis of a rotation (its right vector projected onto the plane).</summary>
     internal static float AngleOf(Quaternion q)

@@ -68,6 +68,7 @@ public sealed class RigidBody : Component, IHasVelocity
         }
         set
         {
+            if (!float.IsFinite(value.X) || !float.IsFinite(value.Y)) return;
             if (_body == null) { _pendingVelocity = value; return; }
             if (bodyType == BodyKind.Static) return;
             _body.LinearVelocity = new AVec(value.X, value.Y);
@@ -80,6 +81,7 @@ public sealed class RigidBody : Component, IHasVelocity
         get => _body == null ? _pendingAngularVelocity : _body.AngularVelocity * (180f / MathF.PI);
         set
         {
+            if (!float.IsFinite(value)) return;
             if (_body == null) { _pendingAngularVelocity = value; return; }
             if (bodyType == BodyKind.Static || freezeRotation) return;
             _body.AngularVelocity = value * (MathF.PI / 180f);

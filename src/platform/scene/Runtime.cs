@@ -277,7 +277,7 @@ public sealed class Runtime
 
     internal void OnEnabledChanged(Component c)
     {
-        Physics.OnActivityChanged();
+        if (c is Collider) Physics.OnActivityChanged();
         // A component enabled for the first time gets its first-frame call at the next point.
         if (c.enabled && c._created && !c._started && !_pendingStart.Contains(c)) _pendingStart.Add(c);
     }
