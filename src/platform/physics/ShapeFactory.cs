@@ -29,6 +29,13 @@ internal static class ShapeFactory
         shapes.Add(new CircleShape(radius, 1f) { Position = new AVec(center.X, center.Y) });
     }
 
+    public static void AddSegment(Vector2 a, Vector2 b, List<Shape> shapes)
+    {
+        if (!float.IsFinite(a.X) || !float.IsFinite(a.Y) || !float.IsFinite(b.X) || !float.IsFinite(b.Y)) return;
+        if (Vector2.DistanceSquared(a, b) < MinExtent * MinExtent) return;
+        shapes.Add(new EdgeShape(new AVec(a.X, a.Y), new AVec(b.X, b.Y)));
+    }
+
     public static void AddPolygon(ReadOnlySpan<Vector2> local, in Matrix3x2 toHost, List<Shape> shapes, Collider owner)
     {
         var vertices = new Vertices(local.Length);

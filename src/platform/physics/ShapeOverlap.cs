@@ -24,6 +24,8 @@ internal static class ShapeOverlap
             }
             case PolygonShape polygon:
                 return PolygonWithin(polygon.Vertices, polygon.Normals, local, radius);
+            case EdgeShape edge:
+                return SegmentDistanceSquared(edge.Vertex1, edge.Vertex2, local) <= radius * radius;
             default:
                 return fixture.TestPoint(ref local);
         }

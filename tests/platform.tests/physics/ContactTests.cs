@@ -202,7 +202,7 @@ public class ContactTests
         var world = NewWorld();
         var rb = Body();
         var ball = Make(world, "ball", new Vector2(0, 0.8f), components: new Component[] { rb, new CircleCollider() });
-        var floor = Box(10f, 0.5f);
+        Collider floor = new EdgeCollider { points = new[] { new Vector2(-5, 0.25f), new Vector2(5, 0.25f) } };
         Make(world, "floor", Vector2.Zero, components: new Component[] { floor });
         world.Step(30);
         float rest = ball.transform.position.Y;

@@ -47,6 +47,10 @@ public class QueryAndTableTests
     // An L-shaped polygon: its missing corner is empty.
     [InlineData("polygon", 0.75f, 0.75f, 0.1f, false)]
     [InlineData("polygon", 0.25f, 0.75f, 0.1f, true)]
+    // A flat edge from -0.5 to 0.5: only its line counts.
+    [InlineData("edge", 0.3f, 0.05f, 0.1f, true)]
+    [InlineData("edge", 0f, 0.15f, 0.1f, false)]
+    [InlineData("edge", 0.65f, 0f, 0.1f, false)]
     public void Overlap_circle_tests_the_exact_shape(string shape, float x, float y, float r, bool expected)
     {
         var world = NewWorld();
@@ -55,6 +59,7 @@ public class QueryAndTableTests
             "box" => Box(),
             "circle" => new CircleCollider { radius = 0.5f },
             "capsule" => new CapsuleCollider { size = new Vector2(0.5f, 2f) },
+            "edge" => new EdgeCollider(),
             _ => new PolygonCollider
             {
                 points = new[] { new Vector2(0, 0), new Vector2(1, 0), new Vector2(1, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0.5f, 1), new Vector2(0, 1) },
