@@ -77,4 +77,17 @@ public class PhysicsStepBench
 
     [Benchmark]
     public void OurStep() => _runtime.Physics.Step();
+
+    private readonly List<Collider> _hits = new();
+    private GameObject _mover = null!;
+    private int _moves;
+
+    /// <summary>A ground probe right after a code move (the move forces a sync); must not allocate.</summary>
+    [Benchmark]
+    public int ProbeAfterCodeMove()
+    {
+        _mover ??= GameObject.Find("actor")!;
+        _mover.transform.position = new Vector3(0.5f, 1.5f + (++_moves & 1) * 0.01f, 0);
+        return Physics2D.OverlapCircleAll(new Vector2(0.5f, 0.5f), 0.2f, 1 << Layers.Ground, _hits);
+    }
 }

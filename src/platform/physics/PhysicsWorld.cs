@@ -38,7 +38,7 @@ public sealed class PhysicsWorld
     private readonly List<Collider> _queryScratch = new();
     private readonly QueryReportFixtureDelegate _queryCallback;
     private bool _activityDirty, _writeOrderDirty, _listsDirty;
-    private uint _seenPoseWrites;
+    private readonly List<Transform> _written = new();
     private bool _everSynced;
     private int _nextColliderId = 1;
 
@@ -145,16 +145,49 @@ public sealed class PhysicsWorld
         }
         foreach (var rb in _writeOrder)
             if (rb._active) rb._syncedVersion = rb.transform.ChainVersion;
-        _seenPoseWrites = Transform.s_poseWrites;
+        // Everything written since the sync at the start of the step is this write-back.
+        ForgetWrites();
     }
 
     // ---- sync: structure, settings and code moves into Aether -----------------------------------
 
+    /// <summary>Records a pose written by code (or by write-back) so that a query syncs only what moved.</summary>
+    internal void NotePoseWrite(Transform t)
+    {
+        if (t._physicsQueued) return;
+        t._physicsQueued = true;
+        _written.Add(t);
+    }
+
+    private void ForgetWrites()
+    {
+        foreach (var t in _written) t._physicsQueued = false;
+        _written.Clear();
+    }
+
+    /// <summary>Before a query: structural changes sync everything; otherwise only the written subtrees.</summary>
     private void SyncIfNeeded()
     {
-        if (!_everSynced || _activityDirty || _listsDirty || _writeOrderDirty || _resolveQueue.Count > 0
-            || Transform.s_poseWrites != _seenPoseWrites)
+        if (!_everSynced || _activityDirty || _listsDirty || _writeOrderDirty || _resolveQueue.Count > 0)
+        {
             SyncAll(fullStep: false);
+            return;
+        }
+        if (_written.Count == 0) return;
+        for (int i = 0; i < _written.Count; i++) SyncSubtree(_written[i].gameObject);
+        ForgetWrites();
+        foreach (var rb in _bodies)
+            if (rb._massDirty) ApplyMass(rb);
+    }
+
+    private void SyncSubtree(GameObject go)
+    {
+        foreach (var comp in go._components)
+        {
+            if (comp is RigidBody { _registered: true, _active: true } rb) SyncBodyPose(rb);
+            else if (comp is Collider { _registered: true } c) SyncCollider(c, fullStep: false);
+        }
+        foreach (var child in go.transform._children) SyncSubtree(child.gameObject);
     }
 
     /// <summary>
@@ -196,7 +229,7 @@ public sealed class PhysicsWorld
         foreach (var rb in _bodies)
             if (rb._massDirty) ApplyMass(rb);
 
-        _seenPoseWrites = Transform.s_poseWrites;
+        ForgetWrites();
         _everSynced = true;
     }
 
@@ -608,7 +641,7 @@ public sealed class PhysicsWorld
         var aabb = new AABB(new AVec(center.X - radius, center.Y - radius), new AVec(center.X + radius, center.Y + radius));
         _world.QueryAABB(_queryCallback, ref aabb);
         _queryResults = null;
-        if (results.Count > 1) results.Sort(CreationOrder.Instance);
+        SortByCreation(results);
         return results.Count;
     }
 
@@ -640,10 +673,16 @@ public sealed class PhysicsWorld
         return true;
     }
 
-    private sealed class CreationOrder : IComparer<Collider>
+    /// <summary>Insertion sort: results are few and nearly ordered, and List.Sort would allocate a comparison.</summary>
+    private static void SortByCreation(List<Collider> list)
     {
-        public static readonly CreationOrder Instance = new();
-        public int Compare(Collider? a, Collider? b) => a!._seq.CompareTo(b!._seq);
+        for (int i = 1; i < list.Count; i++)
+        {
+            var item = list[i];
+            int j = i - 1;
+            while (j >= 0 && list[j]._seq > item._seq) { list[j + 1] = list[j]; j--; }
+            list[j + 1] = item;
+        }
     }
 
     // ---- Aether seam ------------------------------------------------------------------------------

@@ -19,8 +19,8 @@ public sealed class Transform
     /// <summary>Counts local pose writes; physics compares it to notice code moves.</summary>
     internal uint _version;
 
-    /// <summary>Counts every pose write in the process, so physics queries can skip syncing when nothing moved.</summary>
-    internal static uint s_poseWrites;
+    /// <summary>Set while physics holds this transform in its list of poses written since its last sync.</summary>
+    internal bool _physicsQueued;
 
     public GameObject gameObject { get; }
 
@@ -31,9 +31,15 @@ public sealed class Transform
     public Transform GetChild(int index) => _children[index];
     public Transform root { get { var t = this; while (t._parent != null) t = t._parent; return t; } }
 
-    public Vector3 localPosition { get => _localPosition; set { _localPosition = value; _version++; s_poseWrites++; } }
-    public Quaternion localRotation { get => _localRotation; set { _localRotation = value; _version++; s_poseWrites++; } }
-    public Vector3 localScale { get => _localScale; set { _localScale = value; _version++; s_poseWrites++; } }
+    public Vector3 localPosition { get => _localPosition; set { _localPosition = value; Written(); } }
+    public Quaternion localRotation { get => _localRotation; set { _localRotation = value; Written(); } }
+    public Vector3 localScale { get => _localScale; set { _localScale = value; Written(); } }
+
+    private void Written()
+    {
+        _version++;
+        gameObject._world?.Physics.NotePoseWrite(this);
+    }
 
     /// <summary>Sum of this transform's and all ancestors' write counters: changes when the world pose may have.</summary>
     internal uint ChainVersion
@@ -108,8 +114,7 @@ public sealed class Transform
             var ps = newParent?.lossyScale ?? Vector3.One;
             localScale = new Vector3(Div(ws.X, ps.X), Div(ws.Y, ps.Y), Div(ws.Z, ps.Z));
         }
-        _version++;
-        s_poseWrites++;
+        Written();
         gameObject.OnParentChanged();
     }
 
@@ -141,7 +146,7 @@ public sealed class Transform
 
     internal void CopyLocalPose(Transform from)
     {
-        _localPosition = from._localPosition; _localRotation = from._localRotation; _localScale = from._localScale; _version++; s_poseWrites++;
+        _localPosition = from._localPosition; _localRotation = from._localRotation; _localScale = from._localScale; _version++;
     }
 
     internal void DetachQuietly()

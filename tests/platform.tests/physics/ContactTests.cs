@@ -169,6 +169,14 @@ public class ContactTests
         Assert.Equal(new[] { "stay hero", "stay hero" }, areaLog.Take());
         Assert.Empty(Physics2D.OverlapCircleAll(new Vector2(2.2f, 0), 0.1f));
         Assert.Contains(area.GetComponent<BoxCollider>(), Physics2D.OverlapCircleAll(new Vector2(-2.2f, 0), 0.1f));
+
+        // Resizing and shifting rebuild the fixture too, and keep the contact as well.
+        var box = area.GetComponent<BoxCollider>()!;
+        box.size = new Vector2(3.5f, 1.2f);
+        box.offset = new Vector2(0.1f, 0f);
+        world.Step();
+        Assert.Equal(new[] { "stay hero" }, areaLog.Take());
+        Assert.NotNull(Physics2D.OverlapCircle(new Vector2(-2.7f, 0), 0.05f));
     }
 
     [Fact]

@@ -176,6 +176,24 @@ public class RigidBodyTests
     }
 
     [Fact]
+    public void Hidden_bodies_stop_and_resume_from_where_code_put_them()
+    {
+        var world = NewWorld();
+        var rb = Body(gravityScale: 0f);
+        var go = Make(world, "bystander", Vector2.Zero, components: new Component[] { rb, Box() });
+        rb.velocity = new Vector2(5, 0);
+        world.Step();
+        go.SetActive(false);
+        world.Step(5);
+        Assert.Equal(5f * Dt, go.transform.position.X, 5);
+        go.transform.position = new Vector3(20, 1, 0);
+        go.SetActive(true);
+        world.Step();
+        Assert.Equal(20f + 5f * Dt, go.transform.position.X, 4);
+        Assert.Equal(1f, go.transform.position.Y);
+    }
+
+    [Fact]
     public void A_body_on_a_child_is_separate_and_written_back_as_a_local_pose()
     {
         var world = NewWorld();
