@@ -146,6 +146,13 @@ public class ColliderHostTests
         Assert.Null(tileBox.attachedBody);
         tile.transform.position = new Vector3(5, 0, 0);
         Assert.Same(tileBox, Physics2D.OverlapCircle(new Vector2(5, 0), 0.1f));
+        // Moving a plain parent carries its static children along.
+        var scenery = Make(world, "scenery", Vector2.Zero);
+        tile.transform.SetParent(scenery.transform);
+        Assert.Same(tileBox, Physics2D.OverlapCircle(new Vector2(5, 0), 0.1f));
+        scenery.transform.position = new Vector3(0, 3, 0);
+        Assert.Same(tileBox, Physics2D.OverlapCircle(new Vector2(5, 3), 0.1f));
+        Assert.Null(Physics2D.OverlapCircle(new Vector2(5, 0), 0.1f));
 
         // A kick volume first rides on the hero's body, then is handed to a thrown weapon's body.
         var heroBody = Body(gravityScale: 0f);
