@@ -90,8 +90,8 @@ public sealed class PhysicsWorld
         var g = gravity;
         foreach (var rb in _bodies)
         {
-            var body = rb._body!;
-            if (rb._active && body.BodyType == BodyType.Dynamic)
+            var body = rb._body;
+            if (body != null && rb._active && body.BodyType == BodyType.Dynamic)
             {
                 var f = rb._force + g * (rb.gravityScale * rb.EffectiveMass);
                 if (f != Vector2.Zero && float.IsFinite(f.X) && float.IsFinite(f.Y))
