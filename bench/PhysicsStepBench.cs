@@ -27,6 +27,7 @@ public class PhysicsStepBench
 
     private Runtime _runtime = null!;
     private AWorld _bare = null!;
+    private AWorld _bareLikeOurs = null!;
 
     [GlobalSetup]
     public void Setup()
@@ -50,30 +51,49 @@ public class PhysicsStepBench
             _runtime.Add(actor);
         }
 
-        _bare = new AWorld(new AVec(0, -9.81f));
-        for (int i = 0; i < Tiles; i++)
-        {
-            var tile = _bare.CreateBody(new AVec(i, 0), 0, BodyType.Static);
-            tile.CreateFixture(new PolygonShape(PolygonTools.CreateRectangle(0.5f, 0.5f), 1f));
-        }
-        for (int i = 0; i < Actors; i++)
-        {
-            var actor = _bare.CreateBody(new AVec(i * 10 + 0.5f, 1.2f + (i % 3)), 0, BodyType.Dynamic);
-            actor.FixedRotation = true;
-            actor.SleepingAllowed = false;
-            actor.CreateFixture(new PolygonShape(PolygonTools.CreateRectangle(0.3f, 0.5f), 1f));
-            actor.CreateFixture(new CircleShape(1f, 1f)).IsSensor = true;
-        }
+        _bare = BareWorld(sensors: true);
+        _bareLikeOurs = BareWorld(sensors: false);
 
         for (int i = 0; i < SettleSteps; i++)
         {
             _runtime.Physics.Step();
             _bare.Step(ClockState.FixedStep);
+            _bareLikeOurs.Step(ClockState.FixedStep);
         }
+    }
+
+    /// <summary>The same layout in plain Aether; without sensors the trigger circles lose their response in PreSolve, as ours do.</summary>
+    private static AWorld BareWorld(bool sensors)
+    {
+        var world = new AWorld(new AVec(0, -9.81f));
+        for (int i = 0; i < Tiles; i++)
+        {
+            var tile = world.CreateBody(new AVec(i, 0), 0, BodyType.Static);
+            tile.CreateFixture(new PolygonShape(PolygonTools.CreateRectangle(0.5f, 0.5f), 1f));
+        }
+        for (int i = 0; i < Actors; i++)
+        {
+            var actor = world.CreateBody(new AVec(i * 10 + 0.5f, 1.2f + (i % 3)), 0, BodyType.Dynamic);
+            actor.FixedRotation = true;
+            actor.SleepingAllowed = false;
+            actor.CreateFixture(new PolygonShape(PolygonTools.CreateRectangle(0.3f, 0.5f), 1f));
+            var trigger = actor.CreateFixture(new CircleShape(1f, 1f));
+            if (sensors) trigger.IsSensor = true;
+            else trigger.Tag = trigger;
+        }
+        if (!sensors)
+            world.ContactManager.PreSolve = static (contact, ref _) =>
+            {
+                if (contact.FixtureA.Tag != null || contact.FixtureB.Tag != null) contact.Enabled = false;
+            };
+        return world;
     }
 
     [Benchmark(Baseline = true)]
     public void BareAetherStep() => _bare.Step(ClockState.FixedStep);
+
+    [Benchmark]
+    public void BareAetherStepWithoutSensors() => _bareLikeOurs.Step(ClockState.FixedStep);
 
     [Benchmark]
     public void OurStep() => _runtime.Physics.Step();

@@ -34,6 +34,7 @@ public abstract class Collider : Component
     internal bool _builtTrigger;
     internal Vector2 _builtOffset;
     internal int _queryStamp;
+    internal bool _reportedDegenerate;
 
     // Pose of the own static body (colliders with no body above them).
     internal Vector2 _syncedPos;
@@ -61,6 +62,7 @@ public abstract class Collider : Component
         _fixtures = new List<Fixture>();
         _poseVersion = 0;
         _queryStamp = 0;
+        _reportedDegenerate = false;
         OnClonedShape(source);
     }
 

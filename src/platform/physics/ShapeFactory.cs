@@ -65,8 +65,11 @@ internal static class ShapeFactory
         if (parts.Count == 0) ReportDegenerate(owner);
     }
 
+    /// <summary>Logged once per collider: a shape animated through zero size would otherwise flood the log.</summary>
     public static void ReportDegenerate(Collider owner)
     {
+        if (owner._reportedDegenerate) return;
+        owner._reportedDegenerate = true;
         if (Runtime.HasCurrent)
             Runtime.Current.Log.Write($"{owner.GetType().Name} on {owner._owner?.Path ?? "(detached)"} has no area and touches nothing");
     }
