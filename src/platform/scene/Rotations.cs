@@ -77,7 +77,12 @@ public static class VectorMath
         return current + MathF.Sign(target - current) * maxStep;
     }
 
-    public static Vector3 Lerp(Vector3 a, Vector3 b, float t) => Vector3.Lerp(a, b, Math.Clamp(t, 0f, 1f));
+    /// <summary>a + (b − a)·t per axis with t clamped, so an axis where a equals b stays exactly a.</summary>
+    public static Vector3 Lerp(Vector3 a, Vector3 b, float t)
+    {
+        t = Math.Clamp(t, 0f, 1f);
+        return new Vector3(a.X + (b.X - a.X) * t, a.Y + (b.Y - a.Y) * t, a.Z + (b.Z - a.Z) * t);
+    }
     public static float Lerp(float a, float b, float t) => a + (b - a) * Math.Clamp(t, 0f, 1f);
 
     /// <summary>Distance in the plane (x and y only).</summary>
