@@ -49,6 +49,25 @@ public class ContactTests
         Assert.Equal("exit runner", wallLog.Calls[^1]);
     }
 
+    [Fact]
+    public void Code_moves_into_a_trigger_enter_at_the_very_next_step_for_either_side()
+    {
+        var world = NewWorld();
+        var rb = Body(gravityScale: 0f);
+        var log = new CallRecorder();
+        var runner = Make(world, "runner", new Vector2(-50, 0), components: new Component[] { rb, Box(0.5f, 0.5f, trigger: true), log });
+        Make(world, "zone", Vector2.Zero, components: new Component[] { Box() });
+        var zone2 = Make(world, "zone2", new Vector2(30, 0), components: new Component[] { Box() });
+        world.Step(3);
+
+        runner.transform.position = Vector3.Zero;          // the body moves
+        world.Step();
+        Assert.Equal(new[] { "enter zone", "stay zone" }, log.Take());
+        zone2.transform.position = Vector3.Zero;           // a static collider moves onto it
+        world.Step();
+        Assert.Equal(new[] { "stay zone", "enter zone2", "stay zone2" }, log.Take());
+    }
+
     public enum Leave { Remove, Deactivate, DisableCollider, RemoveCollider }
 
     [Theory]
