@@ -212,6 +212,28 @@ public class RigidBodyTests
     }
 
     [Fact]
+    public void The_same_scene_gives_bit_identical_results_in_a_fresh_world()
+    {
+        static List<Vector3> Run()
+        {
+            var world = NewWorld();
+            Make(world, "floor", Vector2.Zero, components: new Component[] { Box(20, 1) });
+            var crates = new List<GameObject>();
+            for (int i = 0; i < 12; i++)
+            {
+                var rb = Body();
+                crates.Add(Make(world, "crate" + i, new Vector2(i * 0.37f - 2f, 1.5f + i * 0.9f),
+                    components: new Component[] { rb, i % 2 == 0 ? Box(0.8f, 0.6f) : new CircleCollider { radius = 0.4f }, new CallRecorder() }));
+                rb.AddTorque(i - 6f, ForceKind.Impulse);
+            }
+            world.Step(150);
+            return crates.Select(c => c.transform.position).ToList();
+        }
+
+        Assert.Equal(Run(), Run());
+    }
+
+    [Fact]
     public void Spawned_copies_get_their_own_bodies_with_the_template_settings_and_leave_on_removal()
     {
         var world = NewWorld();
