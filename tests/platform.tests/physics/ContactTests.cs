@@ -172,7 +172,8 @@ public class ContactTests
     {
         var world = NewWorld();
         var rb = Body(gravityScale: 0f);
-        var crab = Make(world, "crab", Vector2.Zero, components: new Component[] { rb });
+        var crabLog = new CallRecorder();
+        var crab = Make(world, "crab", Vector2.Zero, components: new Component[] { rb, crabLog });
         var areaLog = new CallRecorder();
         var area = Make(world, "attackArea", new Vector2(1f, 0), parent: crab.transform,
             components: new Component[] { Box(3f, 1f, trigger: true), areaLog });
@@ -196,6 +197,7 @@ public class ContactTests
         world.Step();
         Assert.Equal(new[] { "stay hero" }, areaLog.Take());
         Assert.NotNull(Physics2D.OverlapCircle(new Vector2(-2.7f, 0), 0.05f));
+        Assert.Empty(crabLog.Calls);   // the body's own object hears nothing of its child's contacts
     }
 
     [Fact]
