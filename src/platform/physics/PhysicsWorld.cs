@@ -596,8 +596,20 @@ public sealed class PhysicsWorld
     internal void OnHierarchyChanged(GameObject go)
     {
         QueueSubtree(go);
+        ForcePoseChecks(go);
         _writeOrderDirty = true;
         _activityDirty = true;
+    }
+
+    /// <summary>A new chain of parents can sum to an old version count; re-read these poses regardless.</summary>
+    private static void ForcePoseChecks(GameObject go)
+    {
+        foreach (var comp in go._components)
+        {
+            if (comp is RigidBody { _registered: true } rb) rb._forceSync = true;
+            else if (comp is Collider { _registered: true } c) c._poseVersion = 0;
+        }
+        foreach (var child in go.transform._children) ForcePoseChecks(child.gameObject);
     }
 
     /// <summary>
