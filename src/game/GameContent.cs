@@ -38,6 +38,7 @@ public static class GameContent
         scenes.SetBuildList(BuildList);
         var content = scenes.Content;
         content.RegisterAssembly(typeof(GameContent).Assembly);
+        ControllerLibrary.RegisterBehaviourTypes(typeof(GameContent).Assembly);
         content.LayerByName = Layers.NameToLayer;
         content.LayerName = layer => Layers.LayerToName(layer) is { Length: > 0 } n ? n : layer.ToString(System.Globalization.CultureInfo.InvariantCulture);
         content.IsKnownTag = Tags.IsKnown;
