@@ -16,11 +16,9 @@ public sealed class PolygonCollider : Collider
 
     private Vector2[] _builtPoints = Array.Empty<Vector2>();
 
-    private protected override bool ShapeChanged() =>
-        points == null ? _builtPoints.Length != 0 : !points.AsSpan().SequenceEqual(_builtPoints);
+    private protected override bool ShapeChanged() => ShapeFactory.PointsDiffer(points, _builtPoints);
 
-    private protected override void RememberShape() =>
-        _builtPoints = points == null ? Array.Empty<Vector2>() : (Vector2[])points.Clone();
+    private protected override void RememberShape() => _builtPoints = ShapeFactory.Snapshot(points);
 
     private protected override void OnClonedShape(Component source) => _builtPoints = Array.Empty<Vector2>();
 

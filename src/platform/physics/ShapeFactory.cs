@@ -15,6 +15,13 @@ internal static class ShapeFactory
     private const float MinExtent = 1e-4f;
     private const float MinArea = 1e-7f;
 
+    /// <summary>True when an outline differs from the copy its fixtures were built from.</summary>
+    public static bool PointsDiffer(Vector2[]? now, Vector2[] built) =>
+        now == null ? built.Length != 0 : !now.AsSpan().SequenceEqual(built);
+
+    /// <summary>A private copy of an outline, so later edits of the game's array are noticed.</summary>
+    public static Vector2[] Snapshot(Vector2[]? points) => points == null ? Array.Empty<Vector2>() : (Vector2[])points.Clone();
+
     /// <summary>Lengths of the images of the local x and y axes.</summary>
     public static (float sx, float sy) AxisScales(in Matrix3x2 m) =>
         (MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12), MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22));
