@@ -1,6 +1,6 @@
 namespace FarmhandFury.Platform.Tests;
 
-/// <summary>Records the trigger and collision calls its object receives, with the step they came in.</summary>
+/// <summary>Records, in order, the trigger and collision calls its object receives.</summary>
 internal sealed class CallRecorder : Component
 {
     public readonly List<string> Calls = new();
