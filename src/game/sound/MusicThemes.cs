@@ -23,17 +23,14 @@ internal static class MusicThemes
         ["Dm"] = ("D2", "A2", ["A3", "D4", "F4"]),
     };
 
-    private static readonly Instrument s_lead = new()
+    private static readonly Tone s_lead = new()
     {
-        Wave = Waveform.Square, Duty = 0.25f, Envelope = new(0.004f, 0.08f, 0.55f, 0.07f), VibratoDepth = 0.15f, LowPass = 5500f,
+        Wave = Waveform.Square, Duty = 0.25f, Envelope = new(0.004f, 0.08f, 0.55f, 0.07f), VibratoDepth = 0.15f, VibratoRate = 5.5f, LowPass = 5500f,
     };
-    private static readonly Instrument s_bass = new()
+    private static readonly Tone s_bass = new() { Wave = Waveform.Triangle, Envelope = new(0.003f, 0.12f, 0.6f, 0.04f) };
+    private static readonly Tone s_arp = new()
     {
-        Wave = Waveform.Triangle, Envelope = new(0.003f, 0.12f, 0.6f, 0.04f), Legato = 0.8f,
-    };
-    private static readonly Instrument s_arp = new()
-    {
-        Wave = Waveform.Square, Duty = 0.125f, Envelope = new(0.002f, 0.06f, 0.2f, 0.03f), LowPass = 3500f, Legato = 0.6f,
+        Wave = Waveform.Square, Duty = 0.125f, Envelope = new(0.002f, 0.06f, 0.2f, 0.03f), LowPass = 3500f,
     };
 
     public static IEnumerable<MusicTrack> All() => [Menu(), Level(), Boss()];
@@ -71,9 +68,9 @@ internal static class MusicThemes
             "C6 - - - - - - - E5 - G5 - C6 - - -",
         ]);
         return new MusicTrack(SoundNames.MusicMenu, 120f) { EchoBeats = 0.75f, EchoFeedback = 0.25f, EchoMix = 0.2f }
-            .Add(TrackPart.Melody(s_lead, lead, 0.5f))
-            .Add(TrackPart.Melody(s_bass, Bass(chords, (r, f) => $"{r} - . {r} . . {f} - {r} - . {r} . . {f} ."), 0.6f))
-            .Add(TrackPart.Melody(s_arp, Arp(chords, [0, 1, 2, 1]), 0.14f))
+            .Add(TrackPart.Melody(new(s_lead), lead, 0.5f))
+            .Add(TrackPart.Melody(new(s_bass, 0.8f), Bass(chords, (r, f) => $"{r} - . {r} . . {f} - {r} - . {r} . . {f} ."), 0.6f))
+            .Add(TrackPart.Melody(new(s_arp, 0.6f), Arp(chords, [0, 1, 2, 1]), 0.14f))
             .Add(TrackPart.Drums(Repeat("k . h . s . h . k . h k s . h .", 8, "k . h . s . h . k k h . s . s s"), 0.55f));
     }
 
@@ -97,9 +94,9 @@ internal static class MusicThemes
             "E6 - - - B5 - - - E5 - - - . . . .",
         ]);
         return new MusicTrack(SoundNames.MusicLevel, 140f) { EchoBeats = 0.5f, EchoFeedback = 0.2f, EchoMix = 0.18f }
-            .Add(TrackPart.Melody(s_lead with { Duty = 0.5f, LowPass = 4500f }, lead, 0.45f))
-            .Add(TrackPart.Melody(s_bass with { Wave = Waveform.Saw, LowPass = 700f }, Bass(chords, (r, f) => $"{r} . {r} . {r} . {r} . {r} . {r} . {f} . {r} ."), 0.6f))
-            .Add(TrackPart.Melody(s_arp, Arp(chords, [0, 1, 2, 1, 2, 1]), 0.12f))
+            .Add(TrackPart.Melody(new(s_lead with { Duty = 0.5f, LowPass = 4500f }), lead, 0.45f))
+            .Add(TrackPart.Melody(new(s_bass with { Wave = Waveform.Saw, LowPass = 700f }, 0.8f), Bass(chords, (r, f) => $"{r} . {r} . {r} . {r} . {r} . {r} . {f} . {r} ."), 0.6f))
+            .Add(TrackPart.Melody(new(s_arp, 0.6f), Arp(chords, [0, 1, 2, 1, 2, 1]), 0.12f))
             .Add(TrackPart.Drums(Repeat("k . h k s . h . k . k h s . h h", 8, "k . h k s . h . k s s s s t t c"), 0.6f));
     }
 
@@ -131,9 +128,9 @@ internal static class MusicThemes
             return $"{r} {r} {o} {r} {r} {r} {f} {r} {r} {r} {o} {r} {f} {r} {o} {r}";
         });
         return new MusicTrack(SoundNames.MusicBoss, 152f) { EchoBeats = 0.75f, EchoFeedback = 0.3f, EchoMix = 0.22f }
-            .Add(TrackPart.Melody(s_lead with { Wave = Waveform.Saw, LowPass = 3200f, VibratoDepth = 0.3f, Envelope = new(0.01f, 0.15f, 0.7f, 0.1f) }, lead, 0.42f))
-            .Add(TrackPart.Melody(s_bass with { Wave = Waveform.Square, Duty = 0.5f, LowPass = 600f, Legato = 0.7f }, bass, 0.5f))
-            .Add(TrackPart.Melody(s_arp with { Duty = 0.25f }, Arp(chords, [0, 2, 1, 2]), 0.1f))
+            .Add(TrackPart.Melody(new(s_lead with { Wave = Waveform.Saw, LowPass = 3200f, VibratoDepth = 0.3f, Envelope = new(0.01f, 0.15f, 0.7f, 0.1f) }), lead, 0.42f))
+            .Add(TrackPart.Melody(new(s_bass with { Wave = Waveform.Square, Duty = 0.5f, LowPass = 600f }, 0.7f), bass, 0.5f))
+            .Add(TrackPart.Melody(new(s_arp with { Duty = 0.25f }, 0.6f), Arp(chords, [0, 2, 1, 2]), 0.1f))
             .Add(TrackPart.Drums(Repeat("k . h k s . h k k . h k s k s s", 8, "k k s k s s t t t t s s c . . ."), 0.6f));
     }
 }

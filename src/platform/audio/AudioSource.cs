@@ -46,7 +46,8 @@ public sealed class AudioSource : Component
     {
         var audio = Runtime.Current.Audio;
         audio.StopSource(this, mainOnly: true);
-        if (clip == null) return;
+        // A hidden or disabled source plays nothing (and logs nothing), as it would be stopped at once.
+        if (clip == null || !isActiveAndEnabled) return;
         _main = audio.StartVoice(this, clip, loop || clip.Loop, 1f, oneShot: false);
     }
 
@@ -56,7 +57,7 @@ public sealed class AudioSource : Component
     /// <summary>Plays the clip once over whatever this source plays.</summary>
     public void PlayOneShot(AudioClip? oneShot, float volumeScale = 1f)
     {
-        if (oneShot == null) return;
+        if (oneShot == null || !isActiveAndEnabled) return;
         Runtime.Current.Audio.StartVoice(this, oneShot, false, volumeScale, oneShot: true);
     }
 }

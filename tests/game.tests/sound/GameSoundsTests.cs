@@ -31,6 +31,7 @@ public class GameSoundsTests
     {
         var lib = s_library.Value;
         foreach (var name in SoundNames.HeroSounds) Assert.True(lib.Contains(name), name);
+        Assert.Null(lib.Get("PlayerJump"));   // names are exact
         Assert.Equal(AllNames().Count, lib.Count);
         foreach (var name in SoundNames.Music)
         {

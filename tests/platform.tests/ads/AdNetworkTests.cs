@@ -95,6 +95,21 @@ public class AdNetworkTests
         Assert.False(w.Ads.CapturesInput);
     }
 
+    [Fact]
+    public void A_load_started_from_the_closed_handler_answers_at_a_later_dispatch()
+    {
+        var (w, l, video) = ShownVideo();
+        video.OnAdClosed += (_, _) => video.LoadAd(new AdRequest.Builder().Build(), "unit");
+        w.Ads.ScriptClose();
+        Assert.Empty(l.Events);
+        Run(w, 1);
+        Assert.Equal(new[] { "closed" }, l.Events);
+        Assert.False(video.IsLoaded());
+        Run(w, 2);
+        Assert.Equal(new[] { "closed", "loaded" }, l.Events);
+        Assert.True(video.IsLoaded());
+    }
+
     [Theory]
     [InlineData(60)]      // dismissed after a second with the close button
     [InlineData(297)]     // released on the last frame before the end

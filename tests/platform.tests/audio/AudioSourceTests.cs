@@ -115,6 +115,12 @@ public class AudioSourceTests
         src.gameObject.SetActive(true);
         Run(w, 1);
         Assert.False(src.isPlaying);   // reactivation does not resume
+
+        src.gameObject.SetActive(false);
+        src.Play();
+        src.PlayOneShot(Clip());
+        Assert.False(src.isPlaying);   // a hidden source plays nothing and logs nothing
+        Assert.Equal(2, w.Audio.PlayLog.Count);
     }
 
     [Fact]

@@ -21,7 +21,7 @@ public class SynthTests
     [InlineData("C4 . E4 . G4 . C5 -")]         // a hold that wraps onto step one
     public void A_loop_wraps_its_tails_so_the_seam_is_as_smooth_as_the_music_around_it(string pattern)
     {
-        var sine = new Instrument { Wave = Waveform.Sine, Envelope = new(0.01f, 0.05f, 0.8f, 0.3f), Legato = 1f };
+        var sine = new Instrument(new Tone { Wave = Waveform.Sine, Envelope = new(0.01f, 0.05f, 0.8f, 0.3f) }, Legato: 1f);
         var track = new MusicTrack("t", 120f).Add(TrackPart.Melody(sine, pattern)).Add(TrackPart.Drums("k . . ."));
         track.EchoBeats = 0.5f;
         var s = Sequencer.RenderSamples(track, Rate);
@@ -66,7 +66,7 @@ public class SynthTests
     public void A_bad_pattern_is_refused_with_the_step_named(string pattern)
     {
         var ex = Assert.Throws<FormatException>(() =>
-            pattern.StartsWith('k') ? TrackPart.Drums(pattern) : TrackPart.Melody(new Instrument(), pattern));
+            pattern.StartsWith('k') ? TrackPart.Drums(pattern) : TrackPart.Melody(new Instrument(new Tone()), pattern));
         Assert.Contains(pattern.Split(' ')[^1], ex.Message);
     }
 }
