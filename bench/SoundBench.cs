@@ -10,12 +10,7 @@ namespace FarmhandFury.Bench;
 public class SoundBench
 {
     [Benchmark(Description = "all game clips")]
-    public int RegisterAll()
-    {
-        var lib = new SoundLibrary();
-        GameSounds.Register(lib);
-        return lib.Count;
-    }
+    public int RenderAll() => GameSounds.Render().Length;
 
     [Benchmark(Description = "one effect (boss roar)")]
     public float[] OneEffect() => new SoundBuilder(GameSounds.SampleRate)

@@ -51,6 +51,9 @@ public static class GameContent
         content.LayerByName = name => Array.IndexOf(s_layers, name);
         content.LayerName = layer => layer >= 0 && layer < s_layers.Length && s_layers[layer] is { } n ? n : layer.ToString(System.Globalization.CultureInfo.InvariantCulture);
         content.IsKnownTag = s_tags.Contains;
+        // The synthesised sounds, which content names by clip name.
+        Sound.GameSounds.Register(world.Audio.Clips);
+        content.RegisterAsset(world.Audio.Clips.Get, "sound");
     }
 
     private static string?[] BuildLayerTable()
