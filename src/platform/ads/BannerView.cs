@@ -17,13 +17,11 @@ public sealed class BannerView : AdUnit
         Position = position;
     }
 
-    public void LoadAd(AdRequest request)
+    public void Load(AdRequest request)
     {
         if (!Destroyed) BeginLoad(request);
     }
 
-    /// <summary>Alias of <see cref="LoadAd"/>.</summary>
-    public void Load(AdRequest request) => LoadAd(request);
 
     public void Show()
     {

@@ -5,10 +5,8 @@ public sealed class InterstitialAd : AdUnit
 {
     public InterstitialAd(string unitId) : base(Runtime.Current.Ads, unitId) { }
 
-    public void LoadAd(AdRequest request) => BeginLoad(request);
+    public void Load(AdRequest request) => BeginLoad(request);
 
-    /// <summary>Alias of <see cref="LoadAd"/>.</summary>
-    public void Load(AdRequest request) => LoadAd(request);
 
     /// <summary>Shows the loaded ad (it is used up); does nothing when none is loaded.</summary>
     public void Show()

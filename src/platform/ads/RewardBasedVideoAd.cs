@@ -16,15 +16,13 @@ public sealed class RewardBasedVideoAd : AdUnit
 
     public event EventHandler<Reward>? OnAdRewarded { add => _rewarded.Add(value); remove => _rewarded.Remove(value); }
 
-    public void LoadAd(AdRequest request, string unitId)
+    public void Load(AdRequest request, string unitId)
     {
         if (Loading || Loaded) return;
         UnitId = unitId ?? "";
         BeginLoad(request);
     }
 
-    /// <summary>Alias of <see cref="LoadAd"/>.</summary>
-    public void Load(AdRequest request, string unitId) => LoadAd(request, unitId);
 
     /// <summary>Shows the loaded video (it is used up); does nothing when none is loaded.</summary>
     public void Show()

@@ -54,7 +54,20 @@ public sealed class AudioSystem
         Device = NullAudioDevice.Instance;
     }
 
-    internal AudioVoice StartVoice(AudioSource source, AudioClip clip, bool loop, float volumeScale, bool oneShot)
+    /// <summary>
+    /// Plays a clip that belongs to no object, so removing the object that asked for it does not cut it
+    /// (a death cry, a pickup that vanishes). <paramref name="label"/> stands for the source in the log.
+    /// </summary>
+    public void PlayDetached(AudioClip? clip, string label, float volume = 1f, bool muted = false)
+    {
+        if (clip == null) return;
+        StartVoice(null, clip, false, muted ? 0f : Math.Clamp(volume, 0f, 1f), oneShot: true, label, muted);
+    }
+
+    internal AudioVoice StartVoice(AudioSource source, AudioClip clip, bool loop, float volumeScale, bool oneShot) =>
+        StartVoice(source, clip, loop, volumeScale, oneShot, source.gameObject.Path, source.mute);
+
+    private AudioVoice StartVoice(AudioSource? source, AudioClip clip, bool loop, float volumeScale, bool oneShot, string label, bool muted)
     {
         var v = _freeVoices.Count > 0 ? _freeVoices.Pop() : new AudioVoice();
         v.Clip = clip;
@@ -68,8 +81,8 @@ public sealed class AudioSystem
         v.Active = true;
         v.DeviceSlot = -1;
         _voices.Add(v);
-        source._activeVoices++;
-        _log.Add(new SoundPlay(Math.Max(0, _world.Clock.FrameCount - 1), clip.Name, source.gameObject.Path, source.mute));
+        if (source != null) source._activeVoices++;
+        _log.Add(new SoundPlay(Math.Max(0, _world.Clock.FrameCount - 1), clip.Name, label, muted));
         Device.Start(v);
         return v;
     }
@@ -101,7 +114,9 @@ public sealed class AudioSystem
         _freeVoices.Push(v);
     }
 
-    private static float EffectiveVolume(AudioSource s, float scale) => s.mute ? 0f : Math.Clamp(s.volume * scale, 0f, 1f);
+    // A detached voice keeps the volume it was started with.
+    private static float EffectiveVolume(AudioSource? s, float scale) =>
+        s == null ? scale : s.mute ? 0f : Math.Clamp(s.volume * scale, 0f, 1f);
 
     /// <summary>End of frame: advance voices by unscaled time, end finished ones, then let the device render.</summary>
     internal void Update()
@@ -111,8 +126,8 @@ public sealed class AudioSystem
         for (int i = _voices.Count - 1; i >= 0; i--)
         {
             var v = _voices[i];
-            var s = v.Source!;
-            if (!s.isActiveAndEnabled) { Release(i); continue; }
+            var s = v.Source;
+            if (s != null && !s.isActiveAndEnabled) { Release(i); continue; }
             // A voice started this frame begins sounding now; it ages from the next frame on.
             if (v.StartFrame != frame) v.Position += dt;
             double length = v.Clip.Length;

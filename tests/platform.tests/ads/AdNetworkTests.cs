@@ -46,7 +46,7 @@ public class AdNetworkTests
         var l = new Listener();
         var video = RewardBasedVideoAd.Instance;
         l.Subscribe(video);
-        video.LoadAd(new AdRequest.Builder().Build(), "unit");
+        video.Load(new AdRequest.Builder().Build(), "unit");
         Run(w, 2);
         video.Show();
         l.Events.Clear();
@@ -64,8 +64,8 @@ public class AdNetworkTests
         var video = RewardBasedVideoAd.Instance;
         l.Subscribe(video);
         var interstitial = new InterstitialAd("full");
-        video.LoadAd(new AdRequest.Builder().Build(), "reward");
-        interstitial.LoadAd(new AdRequest.Builder().Build());
+        video.Load(new AdRequest.Builder().Build(), "reward");
+        interstitial.Load(new AdRequest.Builder().Build());
         Run(w, 2);
         Assert.Empty(l.Events);
         Assert.False(video.IsLoaded());
@@ -99,7 +99,7 @@ public class AdNetworkTests
     public void A_load_started_from_the_closed_handler_answers_at_a_later_dispatch()
     {
         var (w, l, video) = ShownVideo();
-        video.OnAdClosed += (_, _) => video.LoadAd(new AdRequest.Builder().Build(), "unit");
+        video.OnAdClosed += (_, _) => video.Load(new AdRequest.Builder().Build(), "unit");
         w.Ads.ScriptClose();
         Assert.Empty(l.Events);
         Run(w, 1);
@@ -154,7 +154,7 @@ public class AdNetworkTests
         var ad = new InterstitialAd("full");
         int closed = 0;
         ad.OnAdClosed += (_, _) => closed++;
-        ad.LoadAd(new AdRequest.Builder().Build());
+        ad.Load(new AdRequest.Builder().Build());
         Run(w, 1);
         ad.Show();
         Assert.Equal(AdOverlayKind.Interstitial, w.Ads.Overlay);
@@ -177,13 +177,13 @@ public class AdNetworkTests
     {
         var w = World(AdFillMode.Ok, latency: 1);
         var first = new BannerView("banner", AdSize.Banner, AdPosition.Bottom);
-        first.LoadAd(new AdRequest.Builder().Build());
+        first.Load(new AdRequest.Builder().Build());
         first.Show();
         Assert.False(w.Ads.BannerVisible);   // shows once loaded
         Run(w, 2);
         Assert.True(w.Ads.BannerVisible);
         var second = new BannerView("banner", AdSize.Banner, AdPosition.Bottom);
-        second.LoadAd(new AdRequest.Builder().Build());
+        second.Load(new AdRequest.Builder().Build());
         second.Show();
         Run(w, 2);
         Assert.Same(second, w.Ads.VisibleBanner);

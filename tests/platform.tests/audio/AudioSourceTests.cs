@@ -124,6 +124,19 @@ public class AudioSourceTests
     }
 
     [Fact]
+    public void A_detached_clip_outlives_the_object_that_asked_for_it()
+    {
+        var (w, src) = World();
+        w.Audio.PlayDetached(Clip("playerDeath"), src.gameObject.Path);
+        GameObject.Remove(src.gameObject);
+        Run(w, 10);
+        Assert.Single(w.Audio.Voices);
+        Run(w, 25);
+        Assert.Empty(w.Audio.Voices);
+        Assert.Equal("/Hero", w.Audio.PlayLog.Single().Source);
+    }
+
+    [Fact]
     public void Play_on_create_starts_the_clip_and_a_spawned_copy_plays_on_its_own()
     {
         var w = new Runtime();
