@@ -128,6 +128,8 @@ public sealed class AudioSystem
             var v = _voices[i];
             var s = v.Source;
             if (s != null && !s.isActiveAndEnabled) { Release(i); continue; }
+            // The main clip follows the source's loop flag while it plays.
+            if (s != null && ReferenceEquals(s._main, v)) v.Loop = s.loop || v.Clip.Loop;
             // A voice started this frame begins sounding now; it ages from the next frame on.
             if (v.StartFrame != frame) v.Position += dt;
             double length = v.Clip.Length;
