@@ -31,6 +31,7 @@ public sealed class AudioSystem
     /// <summary>Switches to the device; without a working one, logs one line and runs silently.</summary>
     public void UseDevice(IAudioDevice device)
     {
+        if (!ReferenceEquals(Device, NullAudioDevice.Instance)) Shutdown();
         bool opened;
         try { opened = device.Open(); }
         catch (Exception ex) when (ex is DllNotFoundException or InvalidOperationException or EntryPointNotFoundException)
