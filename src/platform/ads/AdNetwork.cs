@@ -21,7 +21,7 @@ public sealed class AdNetwork
     private static readonly string[] s_closeKeys = ["ESCAPE", "BACKSPACE", "ENTER", "SPACE", "pad:A", "pad:B", "pad:START"];
 
     private readonly Runtime _world;
-    private readonly List<(AdUnit Unit, long Due)> _pendingLoads = new();
+    private readonly List<(AdUnit Unit, long Due, bool Filled)> _pendingLoads = new();
     private List<Action> _events = new();
     private List<Action> _raising = new();
     private readonly bool[] _keyHeld = new bool[s_closeKeys.Length];
@@ -131,9 +131,9 @@ public sealed class AdNetwork
 
     internal void QueueLoad(AdUnit unit)
     {
-        // A network that never answers leaves the load pending for good.
+        // The answer is decided when the request is made; a network that never answers leaves it pending.
         if (FillMode == AdFillMode.None) return;
-        _pendingLoads.Add((unit, _world.Clock.FrameCount + Math.Max(0, LatencyFrames)));
+        _pendingLoads.Add((unit, _world.Clock.FrameCount + Math.Max(0, LatencyFrames), FillMode == AdFillMode.Ok));
     }
 
     internal void QueueEvent(Action raise) => _events.Add(raise);
@@ -193,10 +193,9 @@ public sealed class AdNetwork
         long now = _world.Clock.FrameCount;
         for (int i = 0; i < _pendingLoads.Count; i++)
         {
-            var (unit, due) = _pendingLoads[i];
+            var (unit, due, filled) = _pendingLoads[i];
             if (due > now) continue;
             _pendingLoads.RemoveAt(i--);
-            bool filled = FillMode == AdFillMode.Ok;
             unit.LoadAnswered(filled, filled ? null : NoFillMessage);
         }
     }
