@@ -42,5 +42,8 @@ public static class GameContent
         content.LayerByName = Layers.NameToLayer;
         content.LayerName = layer => Layers.LayerToName(layer) is { Length: > 0 } n ? n : layer.ToString(System.Globalization.CultureInfo.InvariantCulture);
         content.IsKnownTag = Tags.IsKnown;
+        // The synthesised sounds, which content names by clip name.
+        Sound.GameSounds.Register(world.Audio.Clips);
+        content.RegisterAsset(world.Audio.Clips.Get, "sound");
     }
 }
