@@ -1,0 +1,21 @@
+namespace FarmhandFury.Platform;
+
+/// <summary>One key or pad button: what the device reports now, and the frame's sampled state.</summary>
+internal sealed class DeviceButton(string name, string shortcutName)
+{
+    public readonly string Name = name;
+    /// <summary>The name a UI shortcut list uses for it ("ESCAPE", "PAD_START").</summary>
+    public readonly string ShortcutName = shortcutName;
+    public bool Device;
+    public bool Held;
+    public bool WasHeld;
+
+    public bool Pressed => Held && !WasHeld;
+    public bool Released => !Held && WasHeld;
+
+    public void Sample(bool blocked)
+    {
+        WasHeld = Held;
+        Held = Device && !blocked;
+    }
+}
