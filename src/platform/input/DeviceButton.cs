@@ -6,6 +6,8 @@ internal sealed class DeviceButton(string name, string shortcutName)
     public readonly string Name = name;
     /// <summary>The name a UI shortcut list uses for it ("ESCAPE", "PAD_START").</summary>
     public readonly string ShortcutName = shortcutName;
+    /// <summary>A second shortcut name tried when no button takes the first (the pad's Start acts as Escape).</summary>
+    public string? FallbackShortcut;
     public bool Device;
     public bool Held;
     public bool WasHeld;

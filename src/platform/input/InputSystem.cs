@@ -15,7 +15,7 @@ namespace FarmhandFury.Platform;
 /// <item>the keyboard's smoothed "Horizontal" and its raw "Fire1" and "Jump".</item>
 /// </list>
 /// Keys: arrows or WASD move, Space/Up/W jump (Up and W also give Vertical 2, Down and S Vertical 3),
-/// X/J/Left Ctrl fire. A gamepad stick beyond ±0.5 or the d-pad acts like the arrows, A jumps, X fires.
+/// X/J/Left Ctrl fire. A gamepad stick beyond ±0.5 or the d-pad acts like the arrows, A jumps, X fires, Start works as Escape for the UI's shortcuts.
 /// It does not own what the UI does with keys (shortcuts, focus): see <see cref="UiSystem"/>.
 /// </summary>
 public sealed class InputSystem
@@ -59,6 +59,8 @@ public sealed class InputSystem
         _a = Key("A"); _d = Key("D"); _w = Key("W"); _s = Key("S");
         _space = Key("SPACE"); _x = Key("X"); _j = Key("J"); _leftControl = Key("LEFT_CONTROL");
         _padA = Pad("A"); _padX = Pad("X");
+        // Start pauses like Escape when no button names the pad's Start itself.
+        Pad("START").FallbackShortcut = "ESCAPE";
         _padLeft = Pad("DPAD_LEFT"); _padRight = Pad("DPAD_RIGHT"); _padUp = Pad("DPAD_UP"); _padDown = Pad("DPAD_DOWN");
     }
 

@@ -13,7 +13,10 @@ public sealed class Button : UiBehaviour
 {
     public bool interactable = true;
     public List<UiBinding> onClick = new();
-    /// <summary>Keys that click it while it is active and interactable: key names ("ESCAPE") or pad buttons ("PAD_START").</summary>
+    /// <summary>
+    /// Keys that click it while it is active and interactable: key names ("ESCAPE") or pad buttons
+    /// ("PAD_START"). The pad's Start also clicks an "ESCAPE" button when no button names it.
+    /// </summary>
     public List<string> shortcutKeys = new();
     public Vector4 color = UiTheme.Button;
 
@@ -33,8 +36,7 @@ public sealed class Button : UiBehaviour
     public void InvokeClick()
     {
         var log = gameObject._world?.Log ?? Runtime.Current.Log;
-        string where = $"Button {gameObject.Path}";
-        foreach (var binding in onClick) binding?.Invoke(log, where);
+        foreach (var binding in onClick) binding?.Invoke(log, this);
         // Listeners may add listeners; those run from the next click.
         int count = _listeners.Count;
         for (int i = 0; i < count && i < _listeners.Count; i++)

@@ -36,12 +36,12 @@ public sealed class UiBinding
         return _error;
     }
 
-    /// <summary>Runs the bound operation; a missing target or operation is logged, never thrown.</summary>
-    internal void Invoke(DebugLog log, string where)
+    /// <summary>Runs the bound operation; a missing target or operation is logged (naming the owner), never thrown.</summary>
+    internal void Invoke(DebugLog log, Component owner)
     {
         Resolve();
-        if (_error != null) { log.Write($"{where}: {_error}"); return; }
-        if (target == null) { log.Write($"{where}: the target of \"{method}\" is gone"); return; }
+        if (_error != null) { log.Write($"{owner.GetType().Name} {owner.gameObject.Path}: {_error}"); return; }
+        if (target == null) { log.Write($"{owner.GetType().Name} {owner.gameObject.Path}: the target of \"{method}\" is gone"); return; }
         try { _call!(); }
         catch (Exception ex) { log.Error(target, ex); }
     }

@@ -305,13 +305,19 @@ public sealed class UiSystem
         {
             if (!key.Pressed) continue;
             CollectButtons();
-            // The topmost button with the shortcut takes it.
-            for (int i = _buttons.Count - 1; i >= 0; i--)
-            {
-                var b = _buttons[i].Button;
-                if (b.Clickable && b.HasShortcut(key.ShortcutName)) { RunClick(b); break; }
-            }
+            if (!ClickShortcut(key.ShortcutName) && key.FallbackShortcut != null) ClickShortcut(key.FallbackShortcut);
         }
+    }
+
+    /// <summary>The topmost clickable button with the shortcut takes it.</summary>
+    private bool ClickShortcut(string name)
+    {
+        for (int i = _buttons.Count - 1; i >= 0; i--)
+        {
+            var b = _buttons[i].Button;
+            if (b.Clickable && b.HasShortcut(name)) { RunClick(b); return true; }
+        }
+        return false;
     }
 
     private void HandleFocus(InputSystem input)

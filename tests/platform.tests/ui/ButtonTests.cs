@@ -112,14 +112,14 @@ public class ButtonTests
     }
 
     [Fact]
-    public void Shortcut_keys_click_the_topmost_active_button_once_a_frame()
+    public void Shortcut_keys_click_the_topmost_active_button_once_a_frame_and_pad_start_acts_as_escape()
     {
         var w = new Runtime();
         var receiver = w.CreateObject("Manager").AddComponent<Receiver>();
         var hud = w.Canvas("Hud");
         var pause = w.Button(hud, "Pause", new Vector2(560f, 300f));
         pause.onClick.Add(UiBinding.Call(receiver, "Take", 1));
-        pause.shortcutKeys.AddRange(new[] { "ESCAPE", "PAD_START" });
+        pause.shortcutKeys.Add("ESCAPE");
 
         w.Key("ESCAPE");
         w.Input.SetPadButton("START", true);
@@ -129,13 +129,20 @@ public class ButtonTests
         w.Input.SetKey("ESCAPE", true);
         w.Input.SetPadButton("START", true);
         w.RunFrame(UiFixture.Frame);
+        w.Input.SetKey("ESCAPE", false);
+        w.Input.SetPadButton("START", false);
+        w.RunFrame(UiFixture.Frame);
         Assert.Equal(new[] { "Take 1", "Take 1", "Take 1" }, receiver.Calls);
 
-        pause.gameObject.SetActive(false);
-        w.Input.SetKey("ESCAPE", false);
-        w.RunFrame(UiFixture.Frame);
+        // A button on a higher canvas takes the key; a hidden one takes nothing.
+        var resume = w.Button(w.Canvas("PausePanel", sortOrder: 4), "Resume", Vector2.Zero);
+        resume.onClick.Add(UiBinding.Call(receiver, "Take", 2));
+        resume.shortcutKeys.Add("escape");
         w.Key("ESCAPE");
-        Assert.Equal(3, receiver.Calls.Count);
+        resume.gameObject.SetActive(false);
+        pause.gameObject.SetActive(false);
+        w.Key("ESCAPE");
+        Assert.Equal(new[] { "Take 1", "Take 1", "Take 1", "Take 2" }, receiver.Calls);
     }
 
     [Fact]
