@@ -53,18 +53,12 @@ public sealed class Image : UiBehaviour, IColored
             return;
         }
         if (shadow) painter.DrawRect(rect.Offset(0f, UiTheme.ShadowOffset), UiTheme.Shadow * new Vector4(1, 1, 1, c.W), cornerRadius);
-        switch (fillMethod)
+        if (fillMethod == FillMethod.Radial)
         {
-            case FillMethod.Radial:
-                painter.DrawSprite(null, rect, c, FillMethod.Radial, amount);
-                return;
-            case FillMethod.Horizontal:
-                rect = rect with { Width = rect.Width * amount };
-                break;
-            case FillMethod.Vertical:
-                rect = new ScreenRect(rect.X, rect.YMax - rect.Height * amount, rect.Width, rect.Height * amount);
-                break;
+            painter.DrawSprite(null, rect, c, FillMethod.Radial, amount);
+            return;
         }
+        rect = FillShapes.Cut(rect, fillMethod, amount, out _);
         float radius = MathF.Min(cornerRadius, MathF.Min(rect.Width, rect.Height) * 0.5f);
         painter.DrawRect(rect, c, radius);
         if (outline) painter.DrawOutline(rect, UiTheme.PanelEdge * new Vector4(1, 1, 1, c.W), UiTheme.EdgeThickness, radius);

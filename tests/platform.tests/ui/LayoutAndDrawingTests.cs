@@ -74,6 +74,26 @@ public class LayoutAndDrawingTests
         Assert.Contains(painter.Sprites, s => s.Sprite!.name == "bar" && s.Method == FillMethod.Horizontal && s.Amount == 0.5f);
     }
 
+    public static TheoryData<float, float[]> Sweeps => new()
+    {
+        // A 100×100 square at the origin; the fan from the centre, clockwise from the top.
+        { 0f, new float[0] },
+        { 0.25f, new float[] { 50, 50, 50, 0, 100, 0, 100, 50 } },
+        { 0.5f, new float[] { 50, 50, 50, 0, 100, 0, 100, 100, 50, 100 } },
+        { 1f, new float[] { 50, 50, 50, 0, 100, 0, 100, 100, 0, 100, 0, 0, 50, 0 } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Sweeps))]
+    public void A_radial_fill_sweeps_clockwise_from_the_top(float amount, float[] expected)
+    {
+        Span<Vector2> points = stackalloc Vector2[FillShapes.MaxRadialPoints];
+        int n = FillShapes.RadialFan(new ScreenRect(0f, 0f, 100f, 100f), amount, points);
+        var flat = new List<float>();
+        for (int i = 0; i < n; i++) { flat.Add(MathF.Round(points[i].X, 3)); flat.Add(MathF.Round(points[i].Y, 3)); }
+        Assert.Equal(expected, flat);
+    }
+
     [Fact]
     public void Drawing_follows_sort_order_and_child_order_and_skips_hidden_and_disabled_parts()
     {
