@@ -15,9 +15,15 @@ internal sealed class DeviceButton(string name, string shortcutName)
     public bool Pressed => Held && !WasHeld;
     public bool Released => !Held && WasHeld;
 
+    // Held when an overlay took the input: it counts again only after a release, so closing the
+    // overlay with a key does not also press what lies beneath.
+    private bool _suppressed;
+
     public void Sample(bool blocked)
     {
         WasHeld = Held;
-        Held = Device && !blocked;
+        if (blocked && Device) _suppressed = true;
+        else if (!Device) _suppressed = false;
+        Held = Device && !blocked && !_suppressed;
     }
 }

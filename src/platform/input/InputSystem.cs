@@ -42,6 +42,7 @@ public sealed class InputSystem
 
     private Vector2 _pointerDevice;
     private bool _pointerDeviceDown;
+    private bool _pointerSuppressed;
     private float _keyboardHorizontalRaw, _keyboardVerticalRaw;
     private bool _rawJump, _rawFire1;
 
@@ -185,7 +186,10 @@ public sealed class InputSystem
         bool wasHeld = PointerHeld;
         PointerDelta = _pointerDevice - PointerPosition;
         PointerPosition = _pointerDevice;
-        PointerHeld = _pointerDeviceDown && !blocked;
+        // As with keys: a press that began on an overlay never lands on the UI beneath it.
+        if (blocked && _pointerDeviceDown) _pointerSuppressed = true;
+        else if (!_pointerDeviceDown) _pointerSuppressed = false;
+        PointerHeld = _pointerDeviceDown && !blocked && !_pointerSuppressed;
         PointerPressed = PointerHeld && !wasHeld;
         PointerReleased = !PointerHeld && wasHeld;
     }

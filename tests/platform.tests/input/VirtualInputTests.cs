@@ -79,18 +79,36 @@ public class VirtualInputTests
     }
 
     [Fact]
-    public void An_overlay_that_captures_input_releases_every_virtual_button()
+    public void An_overlay_releases_every_button_and_what_was_held_through_it_needs_a_new_press()
     {
         var w = new Runtime();
         bool overlay = false;
         w.Ui.OverlayCapturesInput = () => overlay;
+        var receiver = w.CreateObject("Manager").AddComponent<Receiver>();
+        var next = w.Button(w.Canvas("Finish"), "Next", Vector2.Zero);
+        next.onClick.Add(UiBinding.Call(receiver, "Hit"));
         w.Input.SetKey("X", true);
         w.RunFrame(UiFixture.Frame);
         Assert.True(VirtualInput.GetButtonDown("Fire1"));
+
         overlay = true;
         w.RunFrame(UiFixture.Frame);
         Assert.True(VirtualInput.GetButtonUp("Fire1"));
         Assert.Equal(0f, KeyboardInput.GetAxisRaw("Fire1"));
+        // The overlay is closed with a press over the button beneath it.
+        w.Input.SetPointer(UiFixture.CenterOf(next.gameObject), true);
+        w.RunFrame(UiFixture.Frame);
+        overlay = false;
+        w.RunFrame(UiFixture.Frame);
+        Assert.False(VirtualInput.GetButton("Fire1"));
+        w.Pointer(UiFixture.CenterOf(next.gameObject), false);
+        Assert.Empty(receiver.Calls);
+
+        w.Input.SetKey("X", false);
+        w.RunFrame(UiFixture.Frame);
+        w.Input.SetKey("X", true);
+        w.RunFrame(UiFixture.Frame);
+        Assert.True(VirtualInput.GetButtonDown("Fire1"));
     }
 }
 
