@@ -243,7 +243,6 @@ public sealed class InputSystem
     /// <summary>Keys and pad buttons, for shortcut matching by the UI.</summary>
     internal List<DeviceButton> AllButtons => _allButtons;
 
-
     // ---- helpers -----------------------------------------------------------------------------
 
     private DeviceButton Key(string name)

@@ -9,6 +9,10 @@ namespace FarmhandFury.Platform;
 /// </summary>
 public sealed class Canvas : UiBehaviour
 {
+    /// <summary>The UI's reference resolution: every canvas is this size, scaled into the window.</summary>
+    public const float ReferenceWidth = 1280f;
+    public const float ReferenceHeight = 720f;
+
     public int sortOrder;
     public bool isMenu;
     /// <summary>The button focused first on a menu canvas (else the first one in drawing order).</summary>

@@ -7,8 +7,8 @@ namespace FarmhandFury.Platform;
 /// </summary>
 internal readonly struct UiFrame(float x, float y, float width, float height, float scaleX, float scaleY, float offsetX, float offsetY)
 {
-    public const float CanvasWidth = 1280f;
-    public const float CanvasHeight = 720f;
+    public const float CanvasWidth = Canvas.ReferenceWidth;
+    public const float CanvasHeight = Canvas.ReferenceHeight;
 
     public static readonly UiFrame Screen = new(0f, 0f, CanvasWidth, CanvasHeight, 1f, 1f, 0f, 0f);
 

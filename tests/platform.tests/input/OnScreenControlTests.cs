@@ -52,7 +52,7 @@ public class OnScreenControlTests
         Assert.True(VirtualInput.GetButtonUp("Jump"));
     }
 
-    public static TheoryData<string> Losses => new() { "hide", "disable", "remove", "cover", "slide off" };
+    public static TheoryData<string> Losses => new() { "hide", "disable", "remove", "scene switch", "cover", "slide off" };
 
     [Theory]
     [MemberData(nameof(Losses))]
@@ -70,6 +70,7 @@ public class OnScreenControlTests
             case "hide": right.gameObject.SetActive(false); break;
             case "disable": right.enabled = false; break;
             case "remove": GameObject.Remove(right.gameObject); w.RunFrame(UiFixture.Frame); break;
+            case "scene switch": w.UnloadScene(); break;
             case "cover":
                 var panel = w.Element(w.Canvas("Pause", sortOrder: 5), "Panel", Vector2.Zero, new Vector2(1280f, 720f));
                 panel.AddComponent(new Image());
@@ -78,7 +79,7 @@ public class OnScreenControlTests
         }
         w.RunFrame(UiFixture.Frame);
         Assert.Equal(0f, VirtualInput.GetAxis("Horizontal"));
-        if (how != "remove") Assert.True(VirtualInput.GetButtonUp("Fire1"));
+        Assert.True(VirtualInput.GetButtonUp("Fire1"));
         Assert.False(VirtualInput.GetButton("Fire1"));
 
         // Showing it again under a still-held pointer does not press it: a hold starts with a press.
