@@ -1,10 +1,9 @@
+using FarmhandFury.Platform;
+
 namespace FarmhandFury;
 
+/// <summary>The launcher: the host reads the flags, boots the game and runs it.</summary>
 public static class Program
 {
-    public static int Main(string[] args)
-    {
-        Console.WriteLine("Farmhand Fury");
-        return 0;
-    }
+    public static int Main(string[] args) => AutomationHost.Main(args, GameContent.Host());
 }
