@@ -27,9 +27,9 @@ public static class InputNames
     /// <summary>Gamepad buttons the layer reads.</summary>
     public static readonly string[] PadButtons =
     {
-        "A", "B", "X", "Y", "START", "BACK", "LB", "RB", "DPAD_LEFT", "DPAD_RIGHT", "DPAD_UP", "DPAD_DOWN",
+        "A", "B", "X", "Y", "START", "DPAD_LEFT", "DPAD_RIGHT", "DPAD_UP", "DPAD_DOWN",
     };
 
-    /// <summary>Gamepad axes: the left stick, −1..1; LEFT_Y is negative when pushed up, as pads report it.</summary>
+    /// <summary>Gamepad axes: the left stick, −1..1, positive right and up.</summary>
     public static readonly string[] PadAxes = { "LEFT_X", "LEFT_Y" };
 }

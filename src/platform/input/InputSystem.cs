@@ -73,7 +73,7 @@ public sealed class InputSystem
     /// <summary>A gamepad button is held or released from now on (A, B, X, Y, START, DPAD_LEFT ...).</summary>
     public void SetPadButton(string button, bool held) => Pad(button).Device = held;
 
-    /// <summary>A stick axis (LEFT_X, LEFT_Y; −1..1, LEFT_Y negative when pushed up).</summary>
+    /// <summary>A stick axis (LEFT_X, LEFT_Y; −1..1, positive right and up).</summary>
     public void SetPadAxis(string axis, float value) =>
         _padAxes[axis] = float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
 
@@ -156,7 +156,7 @@ public sealed class InputSystem
         float stickX = blocked ? 0f : _padAxes.GetValueOrDefault("LEFT_X");
         float stickY = blocked ? 0f : _padAxes.GetValueOrDefault("LEFT_Y");
         bool stickLeft = stickX < -StickThreshold, stickRight = stickX > StickThreshold;
-        bool stickUp = stickY < -StickThreshold, stickDown = stickY > StickThreshold;
+        bool stickUp = stickY > StickThreshold, stickDown = stickY < -StickThreshold;
 
         // Hold controls under the pointer are settled by the UI before the virtual state is computed.
         _world.Ui.SampleHoldControls();

@@ -4,7 +4,7 @@ namespace FarmhandFury.Platform;
 
 /// <summary>
 /// A call bound in scene data: an operation of a component, by its exact name, with a constant
-/// argument (none, int, float or string). The name is looked up once, on first use or when the
+/// argument (none, int, float, string or bool). The name is looked up once, on first use or when the
 /// content loader validates it, and turned into a delegate; a click then costs no reflection.
 /// An int argument also binds to an operation that takes a float.
 /// </summary>
@@ -16,6 +16,7 @@ public sealed class UiBinding
     public int intArgument;
     public float floatArgument;
     public string stringArgument = "";
+    public bool boolArgument;
 
     private Action? _call;
     private string? _error;
@@ -28,6 +29,27 @@ public sealed class UiBinding
         new() { target = target, method = method, argument = BindingArgument.Float, floatArgument = value };
     public static UiBinding Call(Component target, string method, string value) =>
         new() { target = target, method = method, argument = BindingArgument.String, stringArgument = value };
+    public static UiBinding Call(Component target, string method, bool value) =>
+        new() { target = target, method = method, argument = BindingArgument.Bool, boolArgument = value };
+
+    /// <summary>
+    /// A button binding from content, already checked by the loader (object, component, public
+    /// operation, argument converted to its parameter type). Throws when the UI cannot call it.
+    /// </summary>
+    public static UiBinding FromContent(ContentBinding binding)
+    {
+        var b = binding.Argument switch
+        {
+            null => Call(binding.Component, binding.MethodName),
+            int i => Call(binding.Component, binding.MethodName, i),
+            float f => Call(binding.Component, binding.MethodName, f),
+            string s => Call(binding.Component, binding.MethodName, s),
+            bool flag => Call(binding.Component, binding.MethodName, flag),
+            var other => throw new ArgumentException($"an argument of {other.GetType().Name} cannot be bound"),
+        };
+        if (b.Validate() is { } error) throw new ArgumentException(error);
+        return b;
+    }
 
     /// <summary>Null when the binding resolves, else what is wrong (for the content loader's message).</summary>
     public string? Validate()
@@ -52,6 +74,7 @@ public sealed class UiBinding
         target = target is null ? null : map.Remap(target),
         method = method, argument = argument,
         intArgument = intArgument, floatArgument = floatArgument, stringArgument = stringArgument,
+        boolArgument = boolArgument,
     };
 
     public override string ToString() => $"{target?.GetType().Name ?? "(none)"}.{method}({ArgumentText()})";
@@ -93,6 +116,15 @@ public sealed class UiBinding
                     return;
                 }
                 break;
+            case BindingArgument.Bool:
+                if (Find(type, typeof(bool)) is { } mb)
+                {
+                    var f = (Action<bool>)mb.CreateDelegate(typeof(Action<bool>), t);
+                    bool v = boolArgument;
+                    _call = () => f(v);
+                    return;
+                }
+                break;
             case BindingArgument.String:
                 if (Find(type, typeof(string)) is { } ms)
                 {
@@ -127,6 +159,7 @@ public sealed class UiBinding
         BindingArgument.Int => "int",
         BindingArgument.Float => "float",
         BindingArgument.String => "string",
+        BindingArgument.Bool => "bool",
         _ => "",
     };
 
@@ -135,6 +168,7 @@ public sealed class UiBinding
         BindingArgument.Int => intArgument.ToString(System.Globalization.CultureInfo.InvariantCulture),
         BindingArgument.Float => floatArgument.ToString(System.Globalization.CultureInfo.InvariantCulture),
         BindingArgument.String => $"\"{stringArgument}\"",
+        BindingArgument.Bool => boolArgument ? "true" : "false",
         _ => "",
     };
 }
