@@ -12,6 +12,8 @@ public sealed class Text : UiBehaviour, IHasText, IColored
     public bool raycastTarget;
     /// <summary>A soft drop shadow that keeps the text readable over the game.</summary>
     public bool shadow = true;
+    /// <summary>A ring around the glyphs (alpha 0: none).</summary>
+    public Vector4 outline;
 
     string IHasText.text => text;
     Vector4 IColored.color { get => color; set => color = value; }
@@ -29,6 +31,6 @@ public sealed class Text : UiBehaviour, IHasText, IColored
             var s = UiTheme.Shadow with { W = UiTheme.Shadow.W * 1.6f * c.W };
             painter.DrawText(text, context.Rect.Offset(offset, offset), fontSize, s, alignment);
         }
-        painter.DrawText(text, context.Rect, fontSize, c, alignment);
+        painter.DrawText(text, context.Rect, fontSize, c, alignment, outline * context.Tint);
     }
 }
