@@ -83,6 +83,12 @@ public sealed class UiBinding
     {
         if (_resolved) return;
         _resolved = true;
+        try { Compile(); }
+        catch (ArgumentException ex) { _call = null; _error = $"{method} cannot be bound: {ex.Message}"; }
+    }
+
+    private void Compile()
+    {
         var t = target;
         if (t is null) { _error = $"binding \"{method}\" has no target"; return; }
         var type = t.GetType();

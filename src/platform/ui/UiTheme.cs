@@ -7,7 +7,6 @@ public static class UiTheme
 {
     public static readonly Vector4 White = new(1f, 1f, 1f, 1f);
     public static readonly Vector4 Text = new(0.98f, 0.96f, 0.90f, 1f);
-    public static readonly Vector4 Panel = new(0.16f, 0.13f, 0.11f, 0.92f);
     public static readonly Vector4 PanelEdge = new(0f, 0f, 0f, 0.35f);
     public static readonly Vector4 Button = new(0.86f, 0.52f, 0.20f, 1f);
     public static readonly Vector4 Track = new(0f, 0f, 0f, 0.45f);
