@@ -194,8 +194,12 @@ public sealed class UiSystem
     private void HandlePointer(InputSystem input)
     {
         var pos = input.PointerPosition;
-        if (input.PointerPressed && _pressHandler is Button)
+        // A click moves the (hidden) focus there, so the arrows go on from what was clicked.
+        if (input.PointerPressed && _pressHandler is Button pressed && pressed.Clickable)
+        {
+            _focused = pressed;
             _focusVisible = false;
+        }
 
         var scroll = _pressScroll;
         if (scroll is not null && !scroll.isActiveAndEnabled)
