@@ -30,7 +30,7 @@ public sealed class OnScreenControl : UiBehaviour
         var rect = context.Rect;
         float radius = MathF.Min(rect.Width, rect.Height) * 0.5f;
         var c = color * context.Tint;
-        if (context.ButtonState == ButtonVisual.Pressed) c = c with { W = MathF.Min(1f, c.W * 1.8f) };
+        if (context.ButtonState == ButtonVisual.Pressed) c = c with { W = MathF.Min(1f, c.W * 2.2f) };
         painter.DrawRect(rect, c, radius);
         painter.DrawOutline(rect, new Vector4(1f, 1f, 1f, 0.55f * context.Tint.W), UiTheme.EdgeThickness, radius);
     }

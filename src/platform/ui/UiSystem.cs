@@ -514,7 +514,8 @@ public sealed class UiSystem
         var tint = subtreeTint;
         if (visual == ButtonVisual.Pressed)
         {
-            tint *= PressedTint;
+            // A pressed button darkens; a held control lights up by itself (see its paint).
+            if (parts.Button is not null) tint *= PressedTint;
             sink += UiTheme.PressedSink;
             rect = rect.Offset(0f, UiTheme.PressedSink);
         }
