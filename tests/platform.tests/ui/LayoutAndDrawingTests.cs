@@ -40,6 +40,10 @@ public class LayoutAndDrawingTests
 
         panel.transform.localScale = new Vector3(0.5f, 0.5f, 1f);
         Assert.Equal(new ScreenRect(820f, 310f, 20f, 10f), rect.WorldRect);
+
+        // An animation moves UI through the transform's position, on top of the layout (y up).
+        panel.transform.localPosition = new Vector3(10f, 20f, 0f);
+        Assert.Equal(new ScreenRect(830f, 290f, 20f, 10f), rect.WorldRect);
     }
 
     [Fact]
