@@ -4,8 +4,8 @@ namespace FarmhandFury.Platform;
 
 /// <summary>
 /// The frame's input, sampled once at phase 2. The backend (or an input script) reports device state
-/// with <see cref="SetKey"/>, <see cref="SetPadButton"/>, <see cref="SetPadAxis"/> and
-/// <see cref="SetPointer"/>; a reported state holds until it is reported again. <see cref="ForceAxis"/>
+/// with <see cref="SetKey"/>, <see cref="SetPadButton"/>, <see cref="SetPadAxis"/>,
+/// <see cref="SetPointer"/> and <see cref="SetTouch"/>; a reported state holds until it is reported again. <see cref="ForceAxis"/>
 /// and <see cref="ForceButton"/> act like an on-screen control held for the next sample only.
 /// From these it computes, once per frame:
 /// <list type="bullet">
@@ -15,7 +15,8 @@ namespace FarmhandFury.Platform;
 /// <item>the keyboard's smoothed "Horizontal" and its raw "Fire1" and "Jump".</item>
 /// </list>
 /// Keys: arrows or WASD move, Space/Up/W jump (Up and W also give Vertical 2, Down and S Vertical 3),
-/// X/J/Left Ctrl fire. A gamepad stick beyond ±0.5 or the d-pad acts like the arrows, A jumps, X fires, Start works as Escape for the UI's shortcuts.
+/// X/J/Left Ctrl fire. A gamepad stick beyond ±0.5 or the d-pad acts like the arrows, A jumps, X
+/// fires, and Start works as Escape for the UI's shortcuts.
 /// It does not own what the UI does with keys (shortcuts, focus): see <see cref="UiSystem"/>.
 /// </summary>
 public sealed class InputSystem
@@ -40,9 +41,10 @@ public sealed class InputSystem
     internal readonly DeviceButton NavLeft = new("NAV_LEFT", ""), NavRight = new("NAV_RIGHT", ""),
         NavUp = new("NAV_UP", ""), NavDown = new("NAV_DOWN", "");
 
-    private Vector2 _pointerDevice;
-    private bool _pointerDeviceDown;
-    private bool _pointerSuppressed;
+    /// <summary>Pointers that can hold on-screen controls at once: the mouse or first finger, and three more fingers.</summary>
+    public const int MaxTouches = 4;
+
+    private readonly TouchPoint[] _touches = { new(), new(), new(), new() };
     private float _keyboardHorizontalRaw, _keyboardVerticalRaw;
     private bool _rawJump, _rawFire1;
 
@@ -78,10 +80,18 @@ public sealed class InputSystem
         _padAxes[axis] = float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
 
     /// <summary>Pointer in UI units of the 1280×720 canvas, origin top-left, y downwards; down = button or touch held.</summary>
-    public void SetPointer(Vector2 uiPosition, bool down)
+    public void SetPointer(Vector2 uiPosition, bool down) => SetTouch(0, uiPosition, down);
+
+    /// <summary>
+    /// A further finger (index 1 to 3; 0 is the pointer) in UI units. Extra fingers only hold on-screen
+    /// controls, so the hero can run on one and jump on another; clicks and drags are the pointer's.
+    /// </summary>
+    public void SetTouch(int index, Vector2 uiPosition, bool down)
     {
-        if (float.IsFinite(uiPosition.X) && float.IsFinite(uiPosition.Y)) _pointerDevice = uiPosition;
-        _pointerDeviceDown = down;
+        if ((uint)index >= MaxTouches) return;
+        var t = _touches[index];
+        if (float.IsFinite(uiPosition.X) && float.IsFinite(uiPosition.Y)) t.DevicePosition = uiPosition;
+        t.DeviceDown = down;
     }
 
     /// <summary>Scripted input: the virtual axis holds this value at the next sample, like a held on-screen control.</summary>
@@ -103,7 +113,7 @@ public sealed class InputSystem
     {
         foreach (var b in _allButtons) b.Device = false;
         foreach (var a in InputNames.PadAxes) _padAxes[a] = 0f;
-        _pointerDeviceDown = false;
+        foreach (var t in _touches) t.DeviceDown = false;
     }
 
     // ---- the frame's state (components) ------------------------------------------------------
@@ -137,12 +147,15 @@ public sealed class InputSystem
     public bool GetPadButton(string button) => _padButtons.TryGetValue(button, out var b) && b.Held;
     public bool GetPadButtonDown(string button) => _padButtons.TryGetValue(button, out var b) && b.Pressed;
 
-    public Vector2 PointerPosition { get; private set; }
-    public bool PointerHeld { get; private set; }
-    public bool PointerPressed { get; private set; }
-    public bool PointerReleased { get; private set; }
+    public Vector2 PointerPosition => _touches[0].Position;
+    public bool PointerHeld => _touches[0].Held;
+    public bool PointerPressed => _touches[0].Pressed;
+    public bool PointerReleased => _touches[0].Released;
     /// <summary>Pointer movement since the previous sample, in UI units.</summary>
-    public Vector2 PointerDelta { get; private set; }
+    public Vector2 PointerDelta => _touches[0].Delta;
+
+    /// <summary>The sampled pointer (0) and fingers (1 to 3).</summary>
+    internal TouchPoint Touch(int index) => _touches[index];
 
     // ---- phase 2 -----------------------------------------------------------------------------
 
@@ -152,7 +165,7 @@ public sealed class InputSystem
         bool blocked = _world.Ui.OverlayCapturesInput?.Invoke() == true;
 
         foreach (var b in _allButtons) b.Sample(blocked);
-        SamplePointer(blocked);
+        foreach (var t in _touches) t.Sample(blocked);
         float stickX = blocked ? 0f : _padAxes.GetValueOrDefault("LEFT_X");
         float stickY = blocked ? 0f : _padAxes.GetValueOrDefault("LEFT_Y");
         bool stickLeft = stickX < -StickThreshold, stickRight = stickX > StickThreshold;
@@ -181,19 +194,6 @@ public sealed class InputSystem
         ComputeVirtual(left, right, up, down);
     }
 
-    private void SamplePointer(bool blocked)
-    {
-        bool wasHeld = PointerHeld;
-        PointerDelta = _pointerDevice - PointerPosition;
-        PointerPosition = _pointerDevice;
-        // As with keys: a press that began on an overlay never lands on the UI beneath it.
-        if (blocked && _pointerDeviceDown) _pointerSuppressed = true;
-        else if (!_pointerDeviceDown) _pointerSuppressed = false;
-        PointerHeld = _pointerDeviceDown && !blocked && !_pointerSuppressed;
-        PointerPressed = PointerHeld && !wasHeld;
-        PointerReleased = !PointerHeld && wasHeld;
-    }
-
     private void ComputeVirtual(bool left, bool right, bool up, bool down)
     {
         foreach (var vc in _virtualList)
@@ -206,7 +206,7 @@ public sealed class InputSystem
         // Sources from lowest to highest priority: scripted clicks, the pointer's control, forced input.
         var ui = _world.Ui;
         foreach (var control in ui.ScriptHeldControls) Apply(control);
-        if (ui.HeldControl is { } held) Apply(held);
+        foreach (var held in ui.HeldControls) if (held is not null) Apply(held);
         foreach (var vc in _virtualList)
         {
             if (vc.AxisForced) vc.ApplyAxis(vc.ForcedAxis);

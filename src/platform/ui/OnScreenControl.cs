@@ -3,8 +3,8 @@ using System.Numerics;
 namespace FarmhandFury.Platform;
 
 /// <summary>
-/// An on-screen hold control (arrow, jump or fire button). While the pointer that went down on it
-/// (topmost) stays down and over it, it drives the virtual <see cref="axis"/> with
+/// An on-screen hold control (arrow, jump or fire button). While the pointer or finger that went down
+/// on it (topmost) stays down and over it, it drives the virtual <see cref="axis"/> with
 /// <see cref="axisValue"/> and holds the virtual <see cref="button"/>. It counts only while active and
 /// enabled: hiding, disabling or removing it, a scene switch or a panel covering it releases it at
 /// the next input sample, with a released edge on that frame. Its look is the image on its object;
@@ -19,8 +19,8 @@ public sealed class OnScreenControl : UiBehaviour
     public string button = "";
     public Vector4 color = new(1f, 1f, 1f, 0.30f);
 
-    /// <summary>Held by the pointer at the last input sample.</summary>
-    public bool IsHeld => gameObject._world?.Ui.HeldControl == this;
+    /// <summary>Held by the pointer or a finger at the last input sample.</summary>
+    public bool IsHeld => gameObject._world?.Ui.IsHeld(this) == true;
 
     internal override bool TakesPresses => true;
 

@@ -18,7 +18,7 @@ internal static class UiDrawing
     {
         public readonly UiBehaviour? Hover = pointer.HitHandler;
         public readonly UiBehaviour? Press = pointer.PressHandler;
-        public readonly OnScreenControl? Held = pointer.HeldControl;
+        public readonly UiPointer Pointer = pointer;
         public readonly Button? Focus = focus;
         public readonly bool PointerHeld = pointerHeld;
     }
@@ -38,7 +38,7 @@ internal static class UiDrawing
 
         var visual = ButtonVisual.Normal;
         if (parts.Button is not null) visual = VisualOf(parts.Button, state);
-        else if (parts.Control is not null && ReferenceEquals(state.Held, parts.Control)) visual = ButtonVisual.Pressed;
+        else if (parts.Control is not null && state.Pointer.Holds(parts.Control)) visual = ButtonVisual.Pressed;
         if (visual == ButtonVisual.Disabled) subtreeTint *= DisabledTint;
         var tint = subtreeTint;
         if (visual == ButtonVisual.Pressed)

@@ -19,7 +19,10 @@ internal sealed class UiPointer(UiSystem ui, Runtime world)
     public UiBehaviour? HitHandler { get; private set; }
     /// <summary>What the current press went down on (null once it became a drag).</summary>
     public UiBehaviour? PressHandler { get; private set; }
-    public OnScreenControl? HeldControl { get; private set; }
+    /// <summary>The hold control each pointer holds (index 0: the pointer, then the extra fingers).</summary>
+    public readonly OnScreenControl?[] Held = new OnScreenControl?[InputSystem.MaxTouches];
+
+    public OnScreenControl? HeldControl => Held[0];
 
     /// <summary>Phase 2, inside the input sample: what is under the pointer, and the hold control it holds.</summary>
     public void Sample(InputSystem input, List<Canvas> canvases, bool blocked)
@@ -33,12 +36,31 @@ internal sealed class UiPointer(UiSystem ui, Runtime world)
             _pressScroll = _hitScroll;
             _pressPosition = input.PointerPosition;
             _dragging = false;
-            HeldControl = handler as OnScreenControl;
         }
-        // A hold counts while the pointer stays down on a live control that is still the topmost there.
-        if (HeldControl is not null &&
-            (!input.PointerHeld || !HeldControl.isActiveAndEnabled || !ReferenceEquals(handler, HeldControl)))
-            HeldControl = null;
+        Hold(0, input.Touch(0), handler);
+        for (int i = 1; i < Held.Length; i++)
+        {
+            var touch = input.Touch(i);
+            if (!touch.Held) { Held[i] = null; continue; }
+            if (!touch.Pressed && Held[i] is null) continue;
+            UiTree.ResolveHandlers(UiTree.HitTest(canvases, touch.Position), out var under, out _);
+            Hold(i, touch, under);
+        }
+    }
+
+    /// <summary>A press on a control takes it; the hold lasts while that pointer stays down on the live control, topmost there.</summary>
+    private void Hold(int index, TouchPoint touch, UiBehaviour? under)
+    {
+        if (touch.Pressed) Held[index] = under as OnScreenControl;
+        var held = Held[index];
+        if (held is not null && (!touch.Held || !held.isActiveAndEnabled || !ReferenceEquals(under, held)))
+            Held[index] = null;
+    }
+
+    public bool Holds(OnScreenControl control)
+    {
+        foreach (var h in Held) if (ReferenceEquals(h, control)) return true;
+        return false;
     }
 
     /// <summary>Phase 2, the UI's events: presses, clicks, drags, and the glide after a drag.</summary>
@@ -87,7 +109,7 @@ internal sealed class UiPointer(UiSystem ui, Runtime world)
         _dragging = false;
         PressHandler = null;
         _pressScroll = null;
-        HeldControl = null;
+        Array.Clear(Held);
     }
 
     private void BeginDrag(ScrollView scroll, Vector2 pos, Vector2 delta)

@@ -38,8 +38,10 @@ public sealed class UiSystem
     /// </summary>
     public Func<bool>? OverlayCapturesInput;
 
-    /// <summary>The hold control the pointer holds at this frame's input sample.</summary>
-    internal OnScreenControl? HeldControl => _pointer.HeldControl;
+    /// <summary>The hold controls the pointer and fingers hold at this frame's input sample (null: none).</summary>
+    internal OnScreenControl?[] HeldControls => _pointer.Held;
+
+    internal bool IsHeld(OnScreenControl control) => _pointer.Holds(control);
 
     /// <summary>Hold controls clicked by a script: held for the next input sample.</summary>
     internal readonly List<OnScreenControl> ScriptHeldControls = new();

@@ -87,6 +87,35 @@ public class OnScreenControlTests
     }
 
     [Fact]
+    public void A_second_finger_holds_another_control_but_clicks_nothing()
+    {
+        var w = new Runtime();
+        var canvas = w.Canvas("Hud");
+        var right = Control(w, canvas, "Right", new Vector2(-400f, -200f), "Horizontal", 1f);
+        var jump = Control(w, canvas, "Jump", new Vector2(400f, -200f), button: "Jump");
+        var receiver = w.CreateObject("Manager").AddComponent<Receiver>();
+        var pause = w.Button(canvas, "Pause", new Vector2(0f, 250f));
+        pause.onClick.Add(UiBinding.Call(receiver, "Hit"));
+
+        w.Input.SetPointer(UiFixture.CenterOf(right.gameObject), true);
+        w.Input.SetTouch(1, UiFixture.CenterOf(jump.gameObject), true);
+        w.RunFrame(UiFixture.Frame);
+        Assert.Equal(1f, VirtualInput.GetAxis("Horizontal"));
+        Assert.True(VirtualInput.GetButtonDown("Jump"));
+
+        w.Input.SetTouch(1, UiFixture.CenterOf(jump.gameObject), false);
+        w.RunFrame(UiFixture.Frame);
+        Assert.True(VirtualInput.GetButtonUp("Jump"));
+        Assert.Equal(1f, VirtualInput.GetAxis("Horizontal"));
+
+        w.Input.SetTouch(2, UiFixture.CenterOf(pause.gameObject), true);
+        w.RunFrame(UiFixture.Frame);
+        w.Input.SetTouch(2, UiFixture.CenterOf(pause.gameObject), false);
+        w.RunFrame(UiFixture.Frame);
+        Assert.Empty(receiver.Calls);
+    }
+
+    [Fact]
     public void A_scripted_click_on_a_control_holds_it_for_one_frame()
     {
         var w = new Runtime();
