@@ -70,10 +70,19 @@ public sealed class InputSystem
     // ---- device state (backend and scripts) --------------------------------------------------
 
     /// <summary>A keyboard key is held (true) or released (false) from now on. Names as in <see cref="InputNames.Keys"/>.</summary>
-    public void SetKey(string key, bool held) => Key(key).Device = held;
+    public void SetKey(string key, bool held)
+    {
+        Key(key).Device = held;
+        // The ad overlay reads the raw devices itself (its close keys).
+        _world.Ads.KeyInput(key, held);
+    }
 
     /// <summary>A gamepad button is held or released from now on (A, B, X, Y, START, DPAD_LEFT ...).</summary>
-    public void SetPadButton(string button, bool held) => Pad(button).Device = held;
+    public void SetPadButton(string button, bool held)
+    {
+        Pad(button).Device = held;
+        _world.Ads.PadInput(button, held);
+    }
 
     /// <summary>A stick axis (LEFT_X, LEFT_Y; −1..1, positive right and up).</summary>
     public void SetPadAxis(string axis, float value) =>
@@ -89,6 +98,7 @@ public sealed class InputSystem
     public void SetTouch(int index, Vector2 uiPosition, bool down)
     {
         if ((uint)index >= MaxTouches) return;
+        if (index == 0) _world.Ads.PointerInput(uiPosition, down);
         var t = _touches[index];
         if (float.IsFinite(uiPosition.X) && float.IsFinite(uiPosition.Y)) t.DevicePosition = uiPosition;
         t.DeviceDown = down;
@@ -162,7 +172,7 @@ public sealed class InputSystem
     internal void Update()
     {
         _world.Backend.PollDevices(this);
-        bool blocked = _world.Ui.OverlayCapturesInput?.Invoke() == true;
+        bool blocked = _world.Ui.InputCaptured;
 
         foreach (var b in _allButtons) b.Sample(blocked);
         foreach (var t in _touches) t.Sample(blocked);

@@ -33,10 +33,13 @@ public sealed class UiSystem
     }
 
     /// <summary>
-    /// Set by whatever draws over every canvas (the ad overlay): while it returns true, pointer, keys
-    /// and pad reach neither the UI nor the virtual input.
+    /// Something else drawn over every canvas that takes the input while it returns true (the ad
+    /// overlay does so by itself): pointer, keys and pad then reach neither the UI nor the virtual input.
     /// </summary>
     public Func<bool>? OverlayCapturesInput;
+
+    /// <summary>An overlay has the input this frame.</summary>
+    public bool InputCaptured => _world.Ads.CapturesInput || OverlayCapturesInput?.Invoke() == true;
 
     /// <summary>The hold controls the pointer and fingers hold at this frame's input sample (null: none).</summary>
     internal OnScreenControl?[] HeldControls => _pointer.Held;
@@ -73,7 +76,7 @@ public sealed class UiSystem
     public bool Click(GameObject target)
     {
         if (target == null || !target.InWorld || !target.activeInHierarchy) return Refuse(target, "it is not active");
-        if (OverlayCapturesInput?.Invoke() == true) return Refuse(target, "an overlay has the input");
+        if (InputCaptured) return Refuse(target, "an overlay has the input");
         var button = target.GetComponent<Button>();
         if (button != null && button.enabled)
         {
@@ -109,7 +112,7 @@ public sealed class UiSystem
     internal void SampleHoldControls()
     {
         SortCanvases();
-        _blocked = OverlayCapturesInput?.Invoke() == true;
+        _blocked = InputCaptured;
         _pointer.Sample(_world.Input, _canvases, _blocked);
     }
 
