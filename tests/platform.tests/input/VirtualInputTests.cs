@@ -111,6 +111,40 @@ public class VirtualInputTests
         w.RunFrame(UiFixture.Frame);
         Assert.True(VirtualInput.GetButtonDown("Fire1"));
     }
+
+    [Fact]
+    public void A_full_screen_ad_takes_the_input_and_the_key_that_closes_it_presses_nothing_beneath()
+    {
+        var w = new Runtime();
+        w.Ads.FillMode = AdFillMode.Ok;
+        w.Ads.LatencyFrames = 0;
+        var receiver = w.CreateObject("Manager").AddComponent<Receiver>();
+        var next = w.Button(w.Canvas("Finish", isMenu: true), "Next", Vector2.Zero);
+        next.onClick.Add(UiBinding.Call(receiver, "Hit"));
+        next.shortcutKeys.Add("ESCAPE");
+        w.Ui.SetFocus(next);
+        var ad = new InterstitialAd("full");
+        ad.Load(new AdRequest.Builder().Build());
+        w.RunFrame(UiFixture.Frame);
+        ad.Show();
+
+        w.Input.SetKey("X", true);
+        w.Key("ESCAPE");
+        w.Frames(130);
+        Assert.False(VirtualInput.GetButton("Fire1"));
+        Assert.False(w.Ui.Click(next.gameObject));
+
+        // Enter closes the ad; held on, it neither clicks the focused button nor lets X through.
+        w.Input.SetKey("ENTER", true);
+        w.Frames(5);
+        Assert.Equal(AdOverlayKind.None, w.Ads.Overlay);
+        Assert.Empty(receiver.Calls);
+        Assert.False(VirtualInput.GetButton("Fire1"));
+        w.Input.SetKey("ENTER", false);
+        w.RunFrame(UiFixture.Frame);
+        w.Key("ENTER");
+        Assert.Equal(new[] { "Hit" }, receiver.Calls);
+    }
 }
 
 /// <summary>Writes each frame's Jump state: P pressed, H held, R released, - idle.</summary>
