@@ -67,6 +67,23 @@ public class AtlasBuilderTests
     }
 
     [Fact]
+    public void PaintingLaterFillsTheSpritesAlreadyHandedOut()
+    {
+        var lib = new SpriteLibrary();
+        var first = new AtlasBuilder(lib, paint: false, pageSize: 256);
+        first.Add(Box("a", 20, 20));
+        first.Build();
+        var held = lib.Get("a")!;
+        Assert.Null(held.page);
+        var second = new AtlasBuilder(lib, paint: true, pageSize: 256);
+        second.Add(Box("a", 20, 20));
+        second.Build();
+        Assert.Same(held, lib.Get("a"));
+        Assert.NotNull(held.page);
+        Assert.Equal(255, held.page!.Rgba[(held.y * held.page.Width + held.x) * 4 + 3]);
+    }
+
+    [Fact]
     public void AFailingPainterIsReportedByNameAndTheRestStillPaint()
     {
         var lib = new SpriteLibrary();

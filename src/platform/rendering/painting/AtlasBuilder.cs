@@ -7,7 +7,8 @@ namespace FarmhandFury.Platform.Painting;
 /// <see cref="SpriteLibrary"/>. Recipes are packed in a fixed order (tallest first, then by name), so the
 /// layout is the same on every run; painting runs in parallel, one recipe per task, each into its own
 /// rectangle. Without painting, the same sprites are registered with their sizes, pivots and rectangles but
-/// no page (headless runs and tests).
+/// no page (headless runs and tests). Building again with painting fills sprites already in the library in
+/// place.
 /// </summary>
 public sealed class AtlasBuilder
 {
@@ -95,17 +96,21 @@ public sealed class AtlasBuilder
 
         foreach (var (r, page, x, y) in placed)
         {
-            _library.Register(new Sprite
+            // A sprite registered earlier (say, without pixels at boot) is filled in place, so renderers and
+            // animators that already hold it see the pixels.
+            var sprite = _library.Get(r.Name);
+            if (sprite == null)
             {
-                name = r.Name,
-                size = r.WorldSize,
-                pivot = r.Pivot,
-                page = _paint ? _pages[firstPage + page] : null,
-                x = x,
-                y = y,
-                width = r.Width,
-                height = r.Height,
-            });
+                sprite = new Sprite { name = r.Name };
+                _library.Register(sprite);
+            }
+            sprite.size = r.WorldSize;
+            sprite.pivot = r.Pivot;
+            sprite.page = _paint ? _pages[firstPage + page] : null;
+            sprite.x = x;
+            sprite.y = y;
+            sprite.width = r.Width;
+            sprite.height = r.Height;
         }
         _recipes.Clear();
         return _pages;
