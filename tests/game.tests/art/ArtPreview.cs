@@ -28,7 +28,9 @@ public class ArtPreview
             var (w, h, rgba) = ContactSheet.Render(list, Math.Min(8, list.Count), cell);
             PngWriter.Save(Path.Combine(dir, $"sheet_{g.Key}.png"), w, h, rgba);
         }
-        WriteScene(library, Path.Combine(dir, "scene.png"));
+        WriteScene(library, Path.Combine(dir, "scene.png"), "farm");
+        WriteScene(library, Path.Combine(dir, "scene_dusk.png"), "dusk");
+        WriteScene(library, Path.Combine(dir, "scene_night.png"), "night");
         WriteRiver(library, Path.Combine(dir, "river.png"));
         var focus = Environment.GetEnvironmentVariable("FF_ART_FOCUS");
         if (!string.IsNullOrEmpty(focus) && library.All.Any(s => s.name.StartsWith(focus, StringComparison.Ordinal)))
@@ -39,20 +41,21 @@ public class ArtPreview
         }
     }
 
-    private static void WriteScene(SpriteLibrary lib, string path)
+    private static void WriteScene(SpriteLibrary lib, string path, string mood)
     {
         var p = new ScenePreview { Camera = new(0, 0) };
-        p.Draw(lib, "bg/farm/sky", new(0, 0), 1f);
-        p.Draw(lib, "bg/farm/sun", new(5.5f, 3.2f));
-        p.Draw(lib, "bg/farm/cloud/0", new(-5, 3.5f));
-        p.Draw(lib, "bg/farm/cloud/1", new(1.5f, 2.6f), 0.8f);
-        p.Tile(lib, "bg/farm/hills_far", -0.5f);
-        p.Tile(lib, "bg/farm/hills_near", -1.6f);
-        p.Draw(lib, "bg/farm/barn", new(-4.5f, -1.6f), 0.9f);
-        p.Draw(lib, "bg/farm/farmhouse", new(4.8f, -1.8f), 0.8f);
-        p.Draw(lib, "bg/farm/tree/0", new(1.8f, -1.9f), 0.9f);
-        p.Draw(lib, "bg/farm/fence", new(-1.5f, -3.1f));
-        p.Draw(lib, "bg/farm/haybale", new(-1.8f, -3.15f), 0.8f);
+        p.Draw(lib, $"bg/{mood}/sky", new(0, 0), 1f);
+        if (mood == "night") { p.Draw(lib, "bg/night/stars", new(-5, 3)); p.Draw(lib, "bg/night/stars", new(5, 3)); }
+        p.Draw(lib, mood == "night" ? "bg/night/moon" : $"bg/{mood}/sun", new(5.5f, 3.2f));
+        p.Draw(lib, $"bg/{mood}/cloud/0", new(-5, 3.5f));
+        p.Draw(lib, $"bg/{mood}/cloud/1", new(1.5f, 2.6f), 0.8f);
+        p.Tile(lib, $"bg/{mood}/hills_far", -0.5f);
+        p.Tile(lib, $"bg/{mood}/hills_near", -1.6f);
+        p.Draw(lib, $"bg/{mood}/barn", new(-4.5f, -1.6f), 0.9f);
+        p.Draw(lib, $"bg/{mood}/farmhouse", new(4.8f, -1.8f), 0.8f);
+        p.Draw(lib, $"bg/{mood}/tree/0", new(1.8f, -1.9f), 0.9f);
+        p.Draw(lib, $"bg/{mood}/fence", new(-1.5f, -3.1f));
+        p.Draw(lib, $"bg/{mood}/haybale", new(-1.8f, -3.15f), 0.8f);
         for (float x = -10; x <= 10; x += 1)
         {
             p.Draw(lib, "ground/grass", new(x, -3.9f));

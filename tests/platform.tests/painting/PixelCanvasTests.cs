@@ -168,6 +168,16 @@ public class PixelCanvasTests
     }
 
     [Fact]
+    public void GradingTintsPaintAndLeavesEmptyPixelsEmpty()
+    {
+        var c = new PixelCanvas(2, 1);
+        c.FillRect(new(0, 0), new(1, 1), new Vector4(0.5f, 0.5f, 0.5f, 1));
+        c.Grade(new Vector3(0.5f, 1f, 2f), new Vector3(0.1f, 0f, 0f));
+        Assert.Equal(new Vector4(0.35f, 0.5f, 1f, 1f), c.GetPixel(0, 0));
+        Assert.Equal(Vector4.Zero, c.GetPixel(1, 0));
+    }
+
+    [Fact]
     public void AGlowGetsNoInk()
     {
         var c = new PixelCanvas(64, 64);

@@ -4,9 +4,10 @@ using FarmhandFury.Platform.Painting;
 namespace FarmhandFury.Art;
 
 /// <summary>
-/// The farmland backdrop in parallax layers, back to front: sky, sun, clouds, far hills, near hills with trees
-/// and fences, and the farm buildings. The hill strips repeat seamlessly, 20 units wide, for the scrolling
-/// tiles; far layers are painted at fewer pixels per unit since they move slowly and sit behind everything.
+/// The farmland backdrop in parallax layers, back to front: sky, sun (or moon), clouds, far hills, near hills
+/// with trees and fences, and the farm buildings, in three moods (day, dusk, night). The hill strips repeat
+/// seamlessly, 20 units wide, for the scrolling tiles; far layers are painted at fewer pixels per unit since
+/// they move slowly and sit behind everything.
 /// </summary>
 public static class BackdropPainter
 {
@@ -15,41 +16,105 @@ public static class BackdropPainter
 
     public static IEnumerable<SpriteRecipe> Recipes()
     {
-        yield return new SpriteRecipe("bg/farm/sky", 200, 110, 10f, Centre, Sky);
-        yield return new SpriteRecipe("bg/farm/sun", 260, 260, 100f, Centre, Sun);
+        foreach (var mood in Mood.All)
+        foreach (var r in Recipes(mood)) yield return r;
+    }
+
+    private static IEnumerable<SpriteRecipe> Recipes(Mood m)
+    {
+        string bg = $"bg/{m.Name}";
+        // Land and buildings are painted by day and graded to the mood's light.
+        Action<PixelCanvas> Lit(Action<PixelCanvas> paint) => c => { paint(c); m.Grade(c); };
+        yield return new SpriteRecipe($"{bg}/sky", 200, 110, 10f, Centre, c => Sky(c, m));
+        if (m.Night) yield return new SpriteRecipe($"{bg}/stars", 1000, 400, 100f, Centre, Stars);
+        yield return new SpriteRecipe($"{bg}/{(m.Night ? "moon" : "sun")}", 260, 260, 100f, Centre, c => { if (m.Night) Moon(c); else Sun(c, m); });
         for (int i = 0; i < 3; i++)
         {
             int seed = i;
-            yield return new SpriteRecipe($"bg/farm/cloud/{i}", 400, 180, 100f, Centre, c => Scenery.Cloud(c, new(200, 92), 118 - seed * 14, seed * 31 + 4));
+            yield return new SpriteRecipe($"{bg}/cloud/{i}", 400, 180, 100f, Centre, Lit(c => Scenery.Cloud(c, new(200, 92), 118 - seed * 14, seed * 31 + 4)));
         }
-        yield return new SpriteRecipe("bg/farm/hills_far", 1000, 200, 50f, Centre, FarHills);
-        yield return new SpriteRecipe("bg/farm/hills_near", 1200, 270, 60f, Centre, NearHills);
-        yield return new SpriteRecipe("bg/farm/farmhouse", 420, 380, 100f, Centre, Farmhouse, OutlineWidth: 1.5f, OutlineColor: Palette.Ink);
-        yield return new SpriteRecipe("bg/farm/barn", 460, 420, 100f, Centre, Barn, OutlineWidth: 1.5f, OutlineColor: Palette.Ink);
+        yield return new SpriteRecipe($"{bg}/hills_far", 1000, 200, 50f, Centre, c => { FarHills(c); m.Grade(c); Haze(c, m); });
+        yield return new SpriteRecipe($"{bg}/hills_near", 1200, 270, 60f, Centre, Lit(NearHills));
+        yield return new SpriteRecipe($"{bg}/farmhouse", 420, 380, 100f, Centre, c => { Farmhouse(c); m.Grade(c); if (m.Night) HouseLights(c); }, OutlineWidth: 1.5f, OutlineColor: Palette.Ink);
+        yield return new SpriteRecipe($"{bg}/barn", 460, 420, 100f, Centre, c => { Barn(c); m.Grade(c); if (m.Night) BarnLights(c); }, OutlineWidth: 1.5f, OutlineColor: Palette.Ink);
         for (int i = 0; i < 2; i++)
         {
             int seed = i;
-            yield return new SpriteRecipe($"bg/farm/tree/{i}", 240, 320, 100f, Centre, c => Scenery.Tree(c, 120, 312, 86 - seed * 12, 2f, 17 + seed * 5), OutlineWidth: 1.2f, OutlineColor: Palette.Ink);
+            yield return new SpriteRecipe($"{bg}/tree/{i}", 240, 320, 100f, Centre, Lit(c => Scenery.Tree(c, 120, 312, 86 - seed * 12, 2f, 17 + seed * 5)), OutlineWidth: 1.2f, OutlineColor: Palette.Ink);
         }
-        yield return new SpriteRecipe("bg/farm/bush", 200, 110, 100f, Centre, c => Scenery.Bush(c, 100, 104, 70, 2f), OutlineWidth: 1.2f, OutlineColor: Palette.Ink);
-        yield return new SpriteRecipe("bg/farm/fence", 300, 110, 100f, Centre, c => Scenery.Fence(c, 0, 300, _ => 104, 90, 75, 2f));
-        yield return new SpriteRecipe("bg/farm/haybale", 150, 110, 100f, Centre, HayBale, OutlineWidth: 1.2f, OutlineColor: Palette.Ink);
+        yield return new SpriteRecipe($"{bg}/bush", 200, 110, 100f, Centre, Lit(c => Scenery.Bush(c, 100, 104, 70, 2f)), OutlineWidth: 1.2f, OutlineColor: Palette.Ink);
+        yield return new SpriteRecipe($"{bg}/fence", 300, 110, 100f, Centre, Lit(c => Scenery.Fence(c, 0, 300, _ => 104, 90, 75, 2f)));
+        yield return new SpriteRecipe($"{bg}/haybale", 150, 110, 100f, Centre, Lit(HayBale), OutlineWidth: 1.2f, OutlineColor: Palette.Ink);
     }
 
-    private static void Sky(PixelCanvas c)
+    /// <summary>Far hills sink into the sky's colour, more so away from day.</summary>
+    private static void Haze(PixelCanvas c, Mood m)
     {
-        c.FillAll(Paint.Linear(new(0, 0), Palette.SkyTop, new(0, c.DrawHeight * 0.85f), Palette.SkyHorizon));
-        // A warm haze low on the horizon.
-        c.FillRect(new(0, c.DrawHeight * 0.6f), new(c.DrawWidth, c.DrawHeight),
-            Paint.Linear(new(0, c.DrawHeight * 0.6f), ColorMath.WithAlpha(Palette.SunGlow, 0f), new(0, c.DrawHeight), ColorMath.WithAlpha(Palette.SunGlow, 0.35f)));
+        if (m.IsDay) return;
+        c.Blend = BlendMode.Atop;
+        c.FillAll(Paint.Linear(new(0, 0), ColorMath.WithAlpha(m.SkyHorizon, 0.45f), new(0, c.DrawHeight), ColorMath.WithAlpha(m.SkyHorizon, 0.1f)));
+        c.Blend = BlendMode.Normal;
     }
 
-    private static void Sun(PixelCanvas c)
+    private static void Moon(PixelCanvas c)
     {
         var centre = new Vector2(130, 130);
-        c.FillCircle(centre, 128, Paint.Radial(centre, 128, ColorMath.WithAlpha(Palette.SunGlow, 0.55f), ColorMath.WithAlpha(Palette.SunGlow, 0f)));
-        c.FillCircle(centre, 78, Paint.Radial(centre, 78, ColorMath.WithAlpha(Palette.Sun, 0.5f), ColorMath.WithAlpha(Palette.Sun, 0f)));
-        c.FillCircle(centre, 46, Paint.Radial(centre - new Vector2(10, 10), 56, ColorMath.Hex("#fffdf0"), Palette.Sun));
+        c.FillCircle(centre, 110, Paint.Radial(centre, 110, ColorMath.WithAlpha(Mood.NightTime.Glow, 0.35f), ColorMath.WithAlpha(Mood.NightTime.Glow, 0f)));
+        c.FillCircle(centre, 42, Paint.Radial(centre - new Vector2(12, 12), 56, ColorMath.Hex("#fbfbf2"), ColorMath.Hex("#cfd6e6")));
+        c.FillCircle(centre + new Vector2(12, 8), 9, ColorMath.WithAlpha(ColorMath.Hex("#aab3c8"), 0.6f));
+        c.FillCircle(centre + new Vector2(-14, 16), 6, ColorMath.WithAlpha(ColorMath.Hex("#aab3c8"), 0.5f));
+        c.FillCircle(centre + new Vector2(-6, -18), 5, ColorMath.WithAlpha(ColorMath.Hex("#aab3c8"), 0.45f));
+    }
+
+    /// <summary>Warm lamplight in the windows, with a soft glow around each.</summary>
+    private static void Lamp(PixelCanvas c, Vector2 min, Vector2 max)
+    {
+        var mid = (min + max) * 0.5f;
+        float r = (max - min).Length() * 0.9f;
+        c.FillCircle(mid, r, Paint.Radial(mid, r, ColorMath.WithAlpha(ColorMath.Hex("#ffd86b"), 0.35f), ColorMath.WithAlpha(ColorMath.Hex("#ffd86b"), 0f)));
+        c.FillRect(min + new Vector2(3), max - new Vector2(3), Paint.Linear(min, ColorMath.Hex("#fff2b0"), max, ColorMath.Hex("#ffb43c")));
+        c.Line(new(mid.X, min.Y + 3), new(mid.X, max.Y - 3), 3f, ColorMath.Hex("#5a4030"));
+        c.Line(new(min.X + 3, mid.Y), new(max.X - 3, mid.Y), 3f, ColorMath.Hex("#5a4030"));
+    }
+
+    private static void HouseLights(PixelCanvas c)
+    {
+        Lamp(c, new(78, 228), new(148, 300));
+        Lamp(c, new(272, 228), new(342, 300));
+    }
+
+    private static void BarnLights(PixelCanvas c) => Lamp(c, new(66, 250), new(108, 292));
+
+    private static void Sky(PixelCanvas c, Mood m)
+    {
+        float h = c.DrawHeight, w = c.DrawWidth;
+        c.FillAll(Paint.Linear(new(0, 0), m.SkyTop, new(0, h * 0.85f), m.SkyHorizon));
+        // A warm haze low on the horizon.
+        c.FillRect(new(0, h * 0.6f), new(w, h),
+            Paint.Linear(new(0, h * 0.6f), ColorMath.WithAlpha(m.Glow, 0f), new(0, h), ColorMath.WithAlpha(m.Glow, m.Night ? 0.12f : 0.35f)));
+    }
+
+    /// <summary>A strip of stars to lay over the night sky, thinning downwards; repeats side by side.</summary>
+    private static void Stars(PixelCanvas c)
+    {
+        float w = c.DrawWidth, h = c.DrawHeight;
+        for (int i = 0; i < 90; i++)
+        {
+            float x = 4 + PixelCanvas.Hash01(i, 1, 71) * (w - 8), y = 4 + MathF.Pow(PixelCanvas.Hash01(i, 2, 71), 1.5f) * (h - 8);
+            float r = 0.8f + 1.4f * PixelCanvas.Hash01(i, 3, 71);
+            var col = ColorMath.WithAlpha(Palette.White, 0.55f + 0.45f * PixelCanvas.Hash01(i, 4, 71));
+            c.FillCircle(new(x, y), r * 2.5f, Paint.Radial(new(x, y), r * 2.5f, ColorMath.WithAlpha(col, 0.25f), ColorMath.WithAlpha(col, 0f)));
+            c.FillCircle(new(x, y), r, col);
+        }
+    }
+
+    private static void Sun(PixelCanvas c, Mood m)
+    {
+        var centre = new Vector2(130, 130);
+        var core = m.IsDay ? Palette.Sun : ColorMath.Hex("#ffd08a");
+        c.FillCircle(centre, 128, Paint.Radial(centre, 128, ColorMath.WithAlpha(m.Glow, 0.55f), ColorMath.WithAlpha(m.Glow, 0f)));
+        c.FillCircle(centre, 78, Paint.Radial(centre, 78, ColorMath.WithAlpha(core, 0.5f), ColorMath.WithAlpha(core, 0f)));
+        c.FillCircle(centre, m.IsDay ? 46 : 58, Paint.Radial(centre - new Vector2(10, 10), 60, ColorMath.Hex("#fffdf0"), core));
     }
 
     private static void FarHills(PixelCanvas c)

@@ -450,6 +450,25 @@ public sealed class PixelCanvas
         }
     }
 
+    /// <summary>
+    /// Colour-grades every painted pixel: each channel times <paramref name="multiply"/> plus
+    /// <paramref name="lift"/> (scaled by coverage, so transparent pixels stay transparent). Turns a
+    /// daylight picture into dusk or night.
+    /// </summary>
+    public void Grade(Vector3 multiply, Vector3 lift)
+    {
+        int count = Width * Height;
+        for (int i = 0; i < count; i++)
+        {
+            int o = i * 4;
+            float a = _px[o + 3];
+            if (a <= 0f) continue;
+            _px[o] = Math.Clamp(_px[o] * multiply.X + lift.X * a, 0f, a);
+            _px[o + 1] = Math.Clamp(_px[o + 1] * multiply.Y + lift.Y * a, 0f, a);
+            _px[o + 2] = Math.Clamp(_px[o + 2] * multiply.Z + lift.Z * a, 0f, a);
+        }
+    }
+
     /// <summary>Smooth value noise in 0..1 at a point of noise space.</summary>
     /// <remarks>A period (in cells, 0 for none) makes the noise repeat along that axis.</remarks>
     public static float ValueNoise(float x, float y, int seed, int periodX = 0, int periodY = 0)
