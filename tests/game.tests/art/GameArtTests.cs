@@ -39,7 +39,8 @@ public class GameArtTests(PaintedArtFixture art) : IClassFixture<PaintedArtFixtu
                 // The magenta of a failed painter.
                 Assert.False(s.page.Rgba[i] == 255 && s.page.Rgba[i + 1] == 0 && s.page.Rgba[i + 2] == 255 && s.page.Rgba[i + 3] == 255, $"{s.name} painter failed");
             }
-            if (opaque < s.width * s.height / 100) blank.Add(s.name);
+            // Sparse art (a strip of stars) still has a hundred solid pixels.
+            if (opaque < Math.Min(s.width * s.height / 100, 100)) blank.Add(s.name);
         }
         Assert.True(blank.Count == 0, "blank: " + string.Join(", ", blank));
     }
