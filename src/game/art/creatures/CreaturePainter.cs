@@ -4,8 +4,8 @@ using FarmhandFury.Platform.Painting;
 namespace FarmhandFury.Art;
 
 /// <summary>
-/// The farm's animal foes: a wild boar that charges along the ground, a crow that swoops from the sky and a
-/// warty frog that hops. Each is drawn from a few parameters (leg phase, wing beat, squash) in its own
+/// The farm's animal foes: a wild boar that charges along the ground, a crow that swoops from the sky, a
+/// warty frog that hops, and in the river a crocodile and a leaping fish. Each is drawn from a few parameters (leg phase, wing beat, squash) in its own
 /// frame: y up, the origin on the ground under the body, facing right.
 /// </summary>
 public static class CreaturePainter
@@ -20,6 +20,8 @@ public static class CreaturePainter
         ("enemy/boar", [("idle", 2, 3f, true), ("run", 6, 12f, true), ("hurt", 1, 1f, false), ("death", 2, 6f, false)]),
         ("enemy/crow", [("fly", 4, 10f, true), ("hurt", 1, 1f, false), ("death", 2, 6f, false)]),
         ("enemy/frog", [("idle", 2, 3f, true), ("jump", 2, 8f, false), ("hurt", 1, 1f, false), ("death", 1, 1f, false)]),
+        ("enemy/croc", [("swim", 2, 4f, true), ("bite", 3, 10f, false), ("hurt", 1, 1f, false), ("death", 1, 1f, false)]),
+        ("enemy/fish", [("swim", 2, 6f, true), ("hurt", 1, 1f, false), ("death", 1, 1f, false)]),
     ];
 
     private static readonly Vector4 Hide = ColorMath.Hex("#7a5238"), HideShade = ColorMath.Hex("#4e3224"), HideLight = ColorMath.Hex("#a0724f");
@@ -28,6 +30,8 @@ public static class CreaturePainter
     private static readonly Vector4 Beak = ColorMath.Hex("#f2b632");
     private static readonly Vector4 FrogSkin = ColorMath.Hex("#6fbf3f"), FrogShade = ColorMath.Hex("#3f7f25"), FrogBelly = ColorMath.Hex("#e7e59a");
     private static readonly Vector4 AngryEye = ColorMath.Hex("#ffe14d");
+    private static readonly Vector4 Scales = ColorMath.Hex("#5f8f3a"), ScalesShade = ColorMath.Hex("#3b5f24"), ScalesBelly = ColorMath.Hex("#d8d69a");
+    private static readonly Vector4 FishBody = ColorMath.Hex("#f08a3c"), FishShade = ColorMath.Hex("#b8542a"), FishFin = ColorMath.Hex("#ffd07a");
 
     public static IEnumerable<SpriteRecipe> Recipes()
     {
@@ -41,6 +45,8 @@ public static class CreaturePainter
             {
                 "enemy/boar" => Recipe($"{name}/{state}/{i}", 200, 150, c => Boar(c, s, f)),
                 "enemy/crow" => Recipe($"{name}/{state}/{i}", 140, 120, c => Crow(c, s, f)),
+                "enemy/croc" => Recipe($"{name}/{state}/{i}", 300, 130, c => Croc(c, s, f)),
+                "enemy/fish" => Recipe($"{name}/{state}/{i}", 120, 80, c => Fish(c, s, f)),
                 _ => Recipe($"{name}/{state}/{i}", 130, 120, c => Frog(c, s, f)),
             };
         }
@@ -248,5 +254,89 @@ public static class CreaturePainter
         // A wide mouth line.
         c.StrokePolyline([body + new Vector2(6, 4), body + new Vector2(20, 0), body + new Vector2(33, 4)], 2f, Palette.Ink);
         c.Restore();
+    }
+
+    // ---- crocodile --------------------------------------------------------------------------------
+
+    /// <summary>A crocodile lying in the water: low ridged back, long snout, jaws that open to bite.</summary>
+    private static void Croc(PixelCanvas c, string state, int frame)
+    {
+        GroundFrame(c, 14);
+        float sway = state == "swim" ? (frame == 0 ? 4 : -4) : 0;
+        float jaw = state == "bite" ? (frame == 1 ? 0.55f : frame == 2 ? 0.08f : 0.2f) : state == "hurt" ? 0.3f : 0f;
+        bool dead = state == "death";
+        if (dead) { c.Translate(0, 60); c.Scale(1, -1); c.Translate(0, -40); }
+        // Tail, body, legs.
+        c.FillPolygon([new(-70, 30), new(-146, 24 + sway), new(-70, 14)], Paint.Linear(new(-100, 34), Scales, new(-100, 12), ScalesShade), Palette.Ink, Line);
+        c.FillEllipse(new(-20, 28), new(62, 20), Paint.Linear(new(-20, 48), ColorMath.Shade(Scales, 0.1f), new(-20, 8), ScalesShade), Palette.Ink, Line);
+        c.FillEllipse(new(-20, 16), new(52, 8), ScalesBelly);
+        for (int k = 0; k < 2; k++)
+            c.FillCapsule(new(-46 + k * 50, 16), new(-40 + k * 50, 2), 7, 6, ScalesShade, Palette.Ink, Line);
+        // Ridges along the back.
+        for (int i = 0; i < 9; i++)
+        {
+            float x = -80 + i * 14;
+            float y = 28 + 20 * MathF.Sqrt(MathF.Max(0, 1 - MathF.Pow((x + 20) / 64f, 2)));
+            c.FillPolygon([new(x - 5, y - 2), new(x, y + 7), new(x + 5, y - 2)], ScalesShade, Palette.Ink, 1.2f);
+        }
+        // Lower jaw, then the upper jaw hinged at the back of the head.
+        var hinge = new Vector2(40, 30);
+        c.FillPolygon([hinge + new Vector2(-4, -12), hinge + new Vector2(90, -12), hinge + new Vector2(98, -4), hinge + new Vector2(0, 2)], Paint.Linear(hinge, ScalesBelly, hinge + new Vector2(0, -12), ColorMath.Shade(ScalesBelly, -0.2f)), Palette.Ink, Line);
+        c.Save();
+        c.Translate(hinge);
+        c.Rotate(jaw);
+        if (jaw > 0.1f)
+        {
+            // Teeth and a red mouth inside.
+            c.FillPolygon([new(4, -2), new(92, -6), new(92, 0), new(4, 4)], ColorMath.Hex("#b83040"));
+            for (int i = 0; i < 7; i++) c.FillPolygon([new(14 + i * 11, -2.5f), new(18 + i * 11, -9), new(22 + i * 11, -3)], Palette.White, Palette.Ink, 1f);
+        }
+        c.FillPolygon([new(-8, -2), new(98, -4), new(106, 5), new(96, 11), new(60, 16), new(18, 28), new(-4, 30)], Paint.Linear(new(40, 28), ColorMath.Shade(Scales, 0.15f), new(40, -4), ScalesShade), Palette.Ink, Line);
+        c.FillCircle(new(99, 6), 2.4f, Palette.Ink);
+        c.FillCircle(new(92, 7), 1.6f, Palette.Ink);
+        // The eye bump.
+        var eye = new Vector2(12, 28);
+        c.FillCircle(eye, 11, Paint.Radial(eye + new Vector2(-3, 4), 13, ColorMath.Shade(Scales, 0.15f), Scales), Palette.Ink, Line);
+        if (state is "hurt" or "death")
+        {
+            c.Line(eye + new Vector2(-4, -4), eye + new Vector2(4, 4), 2f, Palette.Ink);
+            c.Line(eye + new Vector2(-4, 4), eye + new Vector2(4, -4), 2f, Palette.Ink);
+        }
+        else
+        {
+            c.FillCircle(eye + new Vector2(1, 1), 6.5f, AngryEye, Palette.Ink, 1f);
+            c.FillRoundRect(eye + new Vector2(0, -3), eye + new Vector2(2.5f, 5), 1.2f, Palette.Ink);
+            c.Line(eye + new Vector2(-7, 8), eye + new Vector2(7, 5), 2.4f, Palette.Ink);
+        }
+        c.Restore();
+    }
+
+    // ---- fish -------------------------------------------------------------------------------------
+
+    private static void Fish(PixelCanvas c, string state, int frame)
+    {
+        c.Translate(c.DrawWidth / 2, c.DrawHeight / 2);
+        c.Scale(1, -1);
+        if (state == "death") c.Scale(1, -1);
+        float flick = state == "swim" ? (frame == 0 ? 6 : -6) : 0;
+        c.FillPolygon([new(-26, 0), new(-50, 16 + flick), new(-44, 0), new(-50, -16 + flick)], Paint.Linear(new(-30, 0), FishFin, new(-50, 0), FishShade), Palette.Ink, Line);
+        c.FillPolygon([new(-6, 14), new(8, 28), new(16, 14)], FishFin, Palette.Ink, Line);
+        c.FillEllipse(new(0, 0), new(34, 18), Paint.Linear(new(0, 18), ColorMath.Shade(FishBody, 0.2f), new(0, -18), FishShade), Palette.Ink, Line);
+        c.FillEllipse(new(2, -8), new(26, 7), ColorMath.WithAlpha(FishFin, 0.6f));
+        c.Blend = BlendMode.Atop;
+        for (int i = 0; i < 3; i++) c.StrokePolyline([new(-16 + i * 9, 10), new(-12 + i * 9, 0), new(-16 + i * 9, -10)], 1.4f, ColorMath.WithAlpha(FishShade, 0.8f));
+        c.Blend = BlendMode.Normal;
+        var eye = new Vector2(20, 5);
+        if (state is "hurt" or "death")
+        {
+            c.Line(eye + new Vector2(-3, -3), eye + new Vector2(3, 3), 1.8f, Palette.Ink);
+            c.Line(eye + new Vector2(-3, 3), eye + new Vector2(3, -3), 1.8f, Palette.Ink);
+        }
+        else
+        {
+            c.FillCircle(eye, 5, Palette.White, Palette.Ink, 1.2f);
+            c.FillCircle(eye + new Vector2(1.5f, 0), 2.4f, Palette.Ink);
+        }
+        c.StrokePolyline([new(28, -6), new(33, -4), new(30, -1)], 1.6f, Palette.Ink);
     }
 }
