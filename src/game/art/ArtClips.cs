@@ -46,6 +46,8 @@ public static class ArtClips
         }
         foreach (var (state, _, _, frames, fps, loop) in CastPainter.BruteStates)
             Add($"boss/brute/{state}", frames, fps, loop);
+        foreach (var (state, frames, fps, loop) in BikerPainter.States)
+            Add($"enemy/biker/{state}", frames, fps, loop);
         foreach (var (name, states) in CreaturePainter.Creatures)
         foreach (var (state, frames, fps, loop) in states)
             Add($"{name}/{state}", frames, fps, loop);
