@@ -66,6 +66,13 @@ public static class CreaturePainter
         c.FillEllipse(new(0, 1), new(width, 5), Paint.Radial(new(0, 1), width, ColorMath.WithAlpha(Palette.Ink, 0.35f), ColorMath.WithAlpha(Palette.Ink, 0)));
     }
 
+    /// <summary>The crossed-out eye of a hurt or beaten creature.</summary>
+    private static void Knocked(PixelCanvas c, Vector2 eye, float size, float width, Vector4 color)
+    {
+        c.Line(eye + new Vector2(-size, -size), eye + new Vector2(size, size), width, color);
+        c.Line(eye + new Vector2(-size, size), eye + new Vector2(size, -size), width, color);
+    }
+
     // ---- boar -------------------------------------------------------------------------------------
 
     private static void Boar(PixelCanvas c, string state, int frame)
@@ -136,8 +143,7 @@ public static class CreaturePainter
         var eye = head + new Vector2(8, 6);
         if (dead || state == "hurt")
         {
-            c.Line(eye + new Vector2(-4, -4), eye + new Vector2(4, 4), 2f, Palette.Ink);
-            c.Line(eye + new Vector2(-4, 4), eye + new Vector2(4, -4), 2f, Palette.Ink);
+            Knocked(c, eye, 4, 2f, Palette.Ink);
         }
         else
         {
@@ -168,8 +174,7 @@ public static class CreaturePainter
         var eye = head + new Vector2(5, 4);
         if (state is "hurt" or "death")
         {
-            c.Line(eye + new Vector2(-3, -3), eye + new Vector2(3, 3), 1.8f, Palette.White);
-            c.Line(eye + new Vector2(-3, 3), eye + new Vector2(3, -3), 1.8f, Palette.White);
+            Knocked(c, eye, 3, 1.8f, Palette.White);
         }
         else
         {
@@ -242,8 +247,7 @@ public static class CreaturePainter
             c.FillCircle(e, 9, ColorMath.Shade(FrogSkin, k == 0 ? -0.15f : 0), Palette.Ink, Line);
             if (state is "hurt" or "death")
             {
-                c.Line(e + new Vector2(-4, -4), e + new Vector2(4, 4), 2f, Palette.Ink);
-                c.Line(e + new Vector2(-4, 4), e + new Vector2(4, -4), 2f, Palette.Ink);
+                Knocked(c, e, 4, 2f, Palette.Ink);
             }
             else
             {
@@ -299,8 +303,7 @@ public static class CreaturePainter
         c.FillCircle(eye, 11, Paint.Radial(eye + new Vector2(-3, 4), 13, ColorMath.Shade(Scales, 0.15f), Scales), Palette.Ink, Line);
         if (state is "hurt" or "death")
         {
-            c.Line(eye + new Vector2(-4, -4), eye + new Vector2(4, 4), 2f, Palette.Ink);
-            c.Line(eye + new Vector2(-4, 4), eye + new Vector2(4, -4), 2f, Palette.Ink);
+            Knocked(c, eye, 4, 2f, Palette.Ink);
         }
         else
         {
@@ -329,8 +332,7 @@ public static class CreaturePainter
         var eye = new Vector2(20, 5);
         if (state is "hurt" or "death")
         {
-            c.Line(eye + new Vector2(-3, -3), eye + new Vector2(3, 3), 1.8f, Palette.Ink);
-            c.Line(eye + new Vector2(-3, 3), eye + new Vector2(3, -3), 1.8f, Palette.Ink);
+            Knocked(c, eye, 3, 1.8f, Palette.Ink);
         }
         else
         {

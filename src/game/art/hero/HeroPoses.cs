@@ -243,46 +243,58 @@ public static class HeroPoses
         return p;
     }
 
+    /// <summary>Key poses of the front arm and tool through a swing: upper arm, forearm, tool, lean, streak.</summary>
+    private readonly record struct SwingKey(float Upper, float Fore, float Weapon, float Lean, float Swoosh);
+
+    private static readonly SwingKey[] ChopKeys =
+    [
+        new(3.0f, 3.35f, 3.9f, -0.15f, 0f), new(2.4f, 2.7f, 3.1f, 0f, 0.4f), new(1.35f, 1.25f, 1.3f, 0.3f, 1f),
+        new(0.95f, 0.8f, 0.9f, 0.35f, 0.4f), new(0.5f, 1.0f, 2.0f, 0.12f, 0f),
+    ];
+
+    /// <summary>In the air the chop ends level rather than in the ground.</summary>
+    private static readonly SwingKey AirChopEnd = new(1.2f, 1.0f, 1.05f, 0.25f, 0.3f);
+
+    private static readonly SwingKey[] ThrowKeys =
+    [
+        new(3.55f, 3.95f, 4.3f, -0.22f, 0f), new(2.9f, 3.0f, 3.3f, -0.05f, 0.5f), new(1.7f, 1.6f, 1.65f, 0.25f, 1f),
+        new(1.0f, 0.75f, 1.0f, 0.32f, 0.3f), new(0.6f, 1.1f, 2.0f, 0.15f, 0f),
+    ];
+
+    private static HeroPose Swing(HeroSkin skin, SwingKey key)
+    {
+        var p = Ready(skin);
+        p.Face = HeroFace.Effort;
+        p.FrontUpper = key.Upper; p.FrontFore = key.Fore; p.Weapon = key.Weapon; p.Lean = key.Lean; p.Swoosh = key.Swoosh;
+        return p;
+    }
+
+    /// <summary>Feet planted wide for the follow-through of a swing on the ground.</summary>
+    private static void Brace(ref HeroPose p, float drop)
+    {
+        p.FrontThigh = 0.5f; p.FrontShin = 0.08f; p.BackThigh = -0.35f; p.BackShin = -0.32f; p.HipDrop = drop;
+    }
+
     /// <summary>The hoe comes over the head and bites the ground in front; both hands on the shaft.</summary>
     private static HeroPose Chop(int frame, bool air)
     {
-        var p = Ready(HeroSkin.Hoe);
-        p.Face = HeroFace.Effort;
-        (float upper, float fore, float weapon, float lean, float swoosh) key = frame switch
-        {
-            0 => (3.0f, 3.35f, 3.9f, -0.15f, 0f),
-            1 => (2.4f, 2.7f, 3.1f, 0f, 0.4f),
-            2 => (1.35f, 1.25f, 1.3f, 0.3f, 1f),
-            3 => (0.95f, 0.8f, 0.9f, 0.35f, 0.4f),
-            _ => (0.5f, 1.0f, 2.0f, 0.12f, 0f),
-        };
-        if (air && frame >= 3) key = (1.2f, 1.0f, 1.05f, 0.25f, 0.3f);
-        p.FrontUpper = key.upper; p.FrontFore = key.fore; p.Weapon = key.weapon; p.Lean = key.lean; p.Swoosh = key.swoosh;
-        p.BackUpper = key.upper - 0.25f; p.BackFore = key.fore - 0.2f;
+        var key = air && frame >= 3 ? AirChopEnd : ChopKeys[Math.Min(frame, ChopKeys.Length - 1)];
+        var p = Swing(HeroSkin.Hoe, key);
+        p.BackUpper = key.Upper - 0.25f; p.BackFore = key.Fore - 0.2f;
         if (air) Tuck(ref p);
-        else if (frame is 2 or 3) { p.FrontThigh = 0.45f; p.FrontShin = 0.05f; p.BackThigh = -0.35f; p.BackShin = -0.3f; p.HipDrop = 4; }
+        else if (frame is 2 or 3) Brace(ref p, 4);
         return p;
     }
 
     /// <summary>The tool is drawn back over the shoulder and flung forward; it leaves the hand after frame 2.</summary>
     private static HeroPose Throw(int frame, bool air)
     {
-        var p = Ready(HeroSkin.Stick);
-        p.Face = HeroFace.Effort;
-        (float upper, float fore, float weapon, float lean, float swoosh) key = frame switch
-        {
-            0 => (3.55f, 3.95f, 4.3f, -0.22f, 0f),
-            1 => (2.9f, 3.0f, 3.3f, -0.05f, 0.5f),
-            2 => (1.7f, 1.6f, 1.65f, 0.25f, 1f),
-            3 => (1.0f, 0.75f, 1.0f, 0.32f, 0.3f),
-            _ => (0.6f, 1.1f, 2.0f, 0.15f, 0f),
-        };
-        p.FrontUpper = key.upper; p.FrontFore = key.fore; p.Weapon = key.weapon; p.Lean = key.lean; p.Swoosh = key.swoosh;
+        var p = Swing(HeroSkin.Stick, ThrowKeys[Math.Min(frame, ThrowKeys.Length - 1)]);
         p.WeaponInHand = frame <= 2;
         p.BackUpper = frame <= 1 ? 1.2f : -0.6f;
         p.BackFore = p.BackUpper + 0.6f;
         if (air) Tuck(ref p);
-        else if (frame >= 2) { p.FrontThigh = 0.5f; p.FrontShin = 0.1f; p.BackThigh = -0.35f; p.BackShin = -0.35f; p.HipDrop = 3; }
+        else if (frame >= 2) Brace(ref p, 3);
         return p;
     }
 
