@@ -10,11 +10,12 @@ namespace FarmhandFury.Art;
 public static class WeaponPainter
 {
     private const float Line = 1.5f;
+    private const float SickleScale = 1.3f;
 
     /// <summary>The box the tool occupies in its own frame (for sizing the thrown sprites).</summary>
     public static (Vector2 min, Vector2 max) Bounds(HeroSkin tool) => tool switch
     {
-        HeroSkin.Sickle => (new(-10, -7), new(42, 34)),
+        HeroSkin.Sickle => (new Vector2(-10, -7) * SickleScale, new Vector2(42, 34) * SickleScale),
         HeroSkin.Hoe => (new(-28, -26), new(81, 7)),
         HeroSkin.Stick => (new(-24, -7), new(66, 7)),
         HeroSkin.Shovel => (new(-34, -12), new(80, 12)),
@@ -25,7 +26,13 @@ public static class WeaponPainter
     {
         switch (tool)
         {
-            case HeroSkin.Sickle: Sickle(c); break;
+            case HeroSkin.Sickle:
+                // The sickle is the smallest tool; a little larger than life it still reads in hand.
+                c.Save();
+                c.Scale(SickleScale, SickleScale);
+                Sickle(c);
+                c.Restore();
+                break;
             case HeroSkin.Hoe: Hoe(c); break;
             case HeroSkin.Stick: Stick(c); break;
             case HeroSkin.Shovel: Shovel(c); break;
