@@ -39,6 +39,7 @@ public static class UiArtPainter
         yield return new SpriteRecipe("ui/bar_fill_power", 400, 32, Ppu, Centre, c => BarFill(c, Palette.PowerFill, Palette.PowerFillLight));
         yield return new SpriteRecipe("ui/bar_fill_boss", 400, 32, Ppu, Centre, c => BarFill(c, Palette.BossFill, Palette.BossFillLight));
         yield return new SpriteRecipe("ui/panel", 640, 480, Ppu, Centre, Panel);
+        yield return new SpriteRecipe("ui/emblem", 256, 256, Ppu, Centre, Emblem, Supersample: 2, OutlineWidth: 1.5f, OutlineColor: Palette.Ink);
         yield return new SpriteRecipe("ui/icon/pause", 64, 64, Ppu, Centre, c => IconPause(c), Supersample: 2);
         yield return new SpriteRecipe("ui/icon/lock", 64, 64, Ppu, Centre, c => IconLock(c), Supersample: 2, OutlineWidth: 1.5f, OutlineColor: Palette.Ink);
         yield return new SpriteRecipe("ui/icon/star", 64, 64, Ppu, Centre, c => IconStar(c, Palette.Gold), Supersample: 2, OutlineWidth: 1.5f, OutlineColor: Palette.Ink);
@@ -210,6 +211,46 @@ public static class UiArtPainter
         foreach (var p in new Vector2[] { new(20, 20), new(w - 26, 20), new(20, h - 28), new(w - 26, h - 28) })
             c.FillCircle(p, 6, Paint.Radial(p - new Vector2(2), 7, Palette.SteelEdge, Palette.SteelShade), Palette.Ink, 1.5f);
         c.Noise(0.04f, 6f, 44);
+    }
+
+    /// <summary>The game's badge for the title screen: a wooden shield with the straw hat over crossed tools.</summary>
+    private static void Emblem(PixelCanvas c)
+    {
+        var o = new Vector2(128, 128);
+        c.FillCircle(o, 118, Paint.Radial(o - new Vector2(30, 40), 170, Palette.WoodLight, Palette.WoodShade), Palette.Ink, 4f);
+        c.StrokeCircle(o, 104, 6f, ColorMath.WithAlpha(Palette.WoodShade, 0.9f));
+        c.FillCircle(o, 96, Paint.Radial(o - new Vector2(20, 30), 130, Palette.Parchment, Palette.ParchmentShade), Palette.Ink, 3f);
+        // Crossed hoe and shovel behind the hat.
+        foreach (var (tool, angle) in new[] { (HeroSkin.Hoe, 0.8f), (HeroSkin.Shovel, MathF.PI - 0.8f) })
+        {
+            c.Save();
+            c.Translate(o + new Vector2(0, 12));
+            c.Scale(1.5f, -1.5f);
+            c.Rotate(angle);
+            c.Translate(-20, 0);
+            WeaponPainter.Draw(c, tool);
+            c.Restore();
+        }
+        // The straw hat, big.
+        c.Save();
+        c.Translate(o + new Vector2(0, -6));
+        c.Scale(2.6f, -2.6f);
+        c.FillRoundRect(new(-15, 0), new(15, 20), 10, Paint.Linear(new(-8, 20), ColorMath.Shade(Palette.Straw, 0.2f), new(14, 0), Palette.StrawShade), Palette.Ink, 3f);
+        c.FillRect(new(-15.5f, 2.5f), new(15.5f, 8), Palette.HatBand);
+        c.FillEllipse(new(0, 1), new(31, 5.5f), Paint.Linear(new(-20, 5), ColorMath.Shade(Palette.Straw, 0.15f), new(25, -3), Palette.StrawShade), Palette.Ink, 3f);
+        c.Restore();
+        // Stars along the bottom rim.
+        Span<Vector2> pts = stackalloc Vector2[10];
+        for (int i = -1; i <= 1; i++)
+        {
+            var p = o + new Vector2(i * 34, 70 - MathF.Abs(i) * 8);
+            for (int k = 0; k < 10; k++)
+            {
+                float a = -MathF.PI / 2 + k * MathF.PI / 5;
+                pts[k] = p + new Vector2(MathF.Cos(a), MathF.Sin(a)) * (k % 2 == 0 ? 13 : 5.5f);
+            }
+            c.FillPolygon(pts, Palette.Gold, Palette.Ink, 2f);
+        }
     }
 
     private static void IconPause(PixelCanvas c)
