@@ -45,6 +45,56 @@ public static class BackdropPainter
         yield return new SpriteRecipe($"{bg}/bush", 200, 110, 100f, Centre, Lit(c => Scenery.Bush(c, 100, 104, 70, 2f)), OutlineWidth: 1.2f, OutlineColor: Palette.Ink);
         yield return new SpriteRecipe($"{bg}/fence", 300, 110, 100f, Centre, Lit(c => Scenery.Fence(c, 0, 300, _ => 104, 90, 75, 2f)));
         yield return new SpriteRecipe($"{bg}/haybale", 150, 110, 100f, Centre, Lit(HayBale), OutlineWidth: 1.2f, OutlineColor: Palette.Ink);
+        // A small picture of the place for the level pager.
+        yield return new SpriteRecipe($"ui/level/{(m.IsDay ? "day" : m.Name)}", 240, 160, 100f, Centre, c => Thumbnail(c, m, river: false));
+        if (m.IsDay) yield return new SpriteRecipe("ui/level/river", 240, 160, 100f, Centre, c => Thumbnail(c, m, river: true));
+    }
+
+    /// <summary>A barn a few dozen pixels tall standing on <paramref name="ground"/>.</summary>
+    private static void MiniBarn(PixelCanvas c, Vector2 ground)
+    {
+        var g = ground;
+        c.FillPolygon([g + new Vector2(-26, 0), g + new Vector2(-26, -30), g + new Vector2(-16, -44), g + new Vector2(0, -50), g + new Vector2(16, -44), g + new Vector2(26, -30), g + new Vector2(26, 0)],
+            Paint.Linear(g + new Vector2(-20, -40), Palette.BarnRed, g, Palette.BarnRedShade), Palette.Ink, 1.4f);
+        c.StrokePolyline([g + new Vector2(-29, -28), g + new Vector2(-17, -46), g + new Vector2(0, -53), g + new Vector2(17, -46), g + new Vector2(29, -28)], 4f, Palette.Roof);
+        c.FillRect(g + new Vector2(-10, -20), g + new Vector2(10, 0), Palette.BarnRedShade);
+        c.StrokeRoundRect(g + new Vector2(-10, -20), g + new Vector2(10, 0), 0, 2f, Palette.Trim);
+        c.Line(g + new Vector2(-10, -20), g + new Vector2(10, 0), 1.6f, Palette.Trim);
+        c.Line(g + new Vector2(-10, 0), g + new Vector2(10, -20), 1.6f, Palette.Trim);
+        c.FillRect(g + new Vector2(-4, -40), g + new Vector2(4, -32), ColorMath.Hex("#3a2418"));
+    }
+
+    /// <summary>The backdrop in miniature inside a rounded frame: sky, hills, the barn, and a field or the river.</summary>
+    private static void Thumbnail(PixelCanvas c, Mood m, bool river)
+    {
+        float w = c.DrawWidth, h = c.DrawHeight;
+        var inner = (min: new Vector2(8, 8), max: new Vector2(w - 8, h - 8));
+        c.FillRoundRect(inner.min, inner.max, 14, Paint.Linear(new(0, 8), m.SkyTop, new(0, h * 0.7f), m.SkyHorizon));
+        c.Blend = BlendMode.Atop;
+        if (m.Night) c.FillCircle(new(w * 0.75f, 36), 12, ColorMath.Hex("#f3f5f0"));
+        else c.FillCircle(new(w * 0.75f, 40), 14, Paint.Radial(new(w * 0.75f, 40), 20, ColorMath.Hex("#fffdf0"), m.IsDay ? Palette.Sun : ColorMath.Hex("#ffd08a")));
+        var far = new Silhouette(w, h * 0.55f, (1, 8, 0.4f), (3, 5, 2.1f));
+        var near = new Silhouette(w, h * 0.7f, (1, 10, 2.2f), (2, 6, 0.3f));
+        c.FillPolygon(far.Outline(h, 6), Paint.Linear(new(0, h * 0.45f), Palette.FarHill, new(0, h), Palette.FarHillShade));
+        c.FillPolygon(near.Outline(h, 6), Paint.Linear(new(0, h * 0.6f), Palette.NearHill, new(0, h), Palette.NearHillShade));
+        MiniBarn(c, new(70, near.At(70) + 6));
+        Scenery.Tree(c, w * 0.62f, near.At(w * 0.62f) + 4, 16, 1.2f, 3);
+        c.Blend = BlendMode.Atop;
+        if (river)
+        {
+            c.FillRect(new(0, h * 0.78f), new(w, h), Paint.Linear(new(0, h * 0.78f), ColorMath.Hex("#3f9fd8"), new(0, h), ColorMath.Hex("#1f5f98")));
+            c.Line(new(0, h * 0.79f), new(w, h * 0.79f), 2.5f, ColorMath.Hex("#e8f8ff"));
+        }
+        else
+        {
+            c.FillRect(new(0, h * 0.82f), new(w, h), Paint.Linear(new(0, h * 0.82f), Palette.Grass, new(0, h), Palette.GrassShade));
+        }
+        c.Blend = BlendMode.Normal;
+        m.Grade(c);
+        // Wooden frame.
+        c.StrokeRoundRect(inner.min, inner.max, 14, 9f, Paint.Linear(new(0, 0), Palette.WoodLight, new(0, h), Palette.WoodShade));
+        c.StrokeRoundRect(inner.min - new Vector2(4.5f), inner.max + new Vector2(4.5f), 18, 2.5f, Palette.Ink);
+        c.StrokeRoundRect(inner.min + new Vector2(4.5f), inner.max - new Vector2(4.5f), 10, 2f, Palette.Ink);
     }
 
     /// <summary>Far hills sink into the sky's colour, more so away from day.</summary>
