@@ -114,8 +114,10 @@ public sealed class Runtime
             try
             {
                 RunPendingStarts();
+                Rendering.BeforePhysicsStep();
                 RunPhase(_physicsList, static c => c.OnPhysicsStep());
                 Guard(Physics.Step);
+                Rendering.AfterPhysicsStep();
             }
             finally { Clock._inPhysics = false; }
         }
