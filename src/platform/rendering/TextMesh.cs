@@ -16,6 +16,8 @@ public sealed class TextMesh : Renderer, IColored, IHasText
     public int fontSize = 10;
     public float characterSize = 0.5f;
     public TextAnchor anchor = TextAnchor.MiddleCenter;
+    /// <summary>Drawn around the glyphs so numbers read over any backdrop; alpha 0 for none.</summary>
+    public Vector4 outlineColor = new(0.08f, 0.06f, 0.1f, 0.9f);
 
     Vector4 IColored.color { get => color; set => color = value; }
     string IHasText.text => text;

@@ -1,0 +1,300 @@
+using System.Diagnostics;
+using RectangleF = System.Drawing.RectangleF;
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+
+namespace FarmhandFury.Platform.Desktop;
+
+/// <summary>
+/// The desktop device layer over Raylib: one resizable window ("Farmhand Fury", 1280×720 at first)
+/// showing the 1280×720 virtual screen, rendered into an off-screen target and letterboxed into the
+/// window; keyboard, mouse, touch and gamepad 0 sampled into the input system; F11 fullscreen
+/// (remembered), F3 frame counter, F12 screenshot. While the window is minimised or has lost focus
+/// the game holds: frames report no time and nothing is drawn.
+/// One window per process: the library keeps static state, so tests never create this.
+/// </summary>
+public sealed class RaylibBackend : IBackend
+{
+    public const string WindowTitle = "Farmhand Fury";
+    public const int VirtualWidth = 1280;
+    public const int VirtualHeight = 720;
+    public const string ScreenshotFolder = "screenshots";
+
+    // Seconds to sleep per frame while held, so a minimised game costs nothing.
+    private const double HeldSleep = 1.0 / 30.0;
+    private const float ToastSeconds = 2.5f;
+    private static readonly Vector4 LetterboxBar = new(0f, 0f, 0f, 1f);
+    private static readonly Vector4 CounterColor = new(1f, 0.95f, 0.6f, 1f);
+    private static readonly Vector4 TextOutline = new(0.05f, 0.04f, 0.08f, 0.9f);
+    private const string ToastText = "Screenshot saved to the screenshots folder";
+
+    private readonly string _dataFolder;
+    private readonly string _launchFolder = Directory.GetCurrentDirectory();
+    private readonly string _screenshotFolder;
+    private readonly DisplaySettings _settings;
+    private readonly List<string> _earlyLog = new();
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly TextureStore _textures = new();
+    private readonly BitmapFont _font;
+    private readonly WorldPainter _worldPainter;
+    private readonly RaylibUiPainter _uiPainter;
+    private readonly char[] _counterText = new char[64];
+    private RenderTexture2D _target;
+    private DebugLog? _log;
+
+    private double _lastTick;
+    private bool _held, _everFocused;
+    private int _fps = -1;
+    private bool _showCounter;
+    private float _toastUntil;
+    private long _frameIndex;
+    private string? _shotPath;
+    private long _shotFrame = -1;
+    private bool _closed;
+
+    /// <summary>
+    /// Draws the UI over the world each frame (the UI toolkit's painter hook); null draws no UI.
+    /// Called inside the virtual screen, after the world and before the ad overlays.
+    /// </summary>
+    public Action<IScreenPainter>? DrawUi;
+
+    /// <summary>Opens the window. <paramref name="dataFolder"/> holds the settings and the screenshots.</summary>
+    public RaylibBackend(string dataFolder, bool vsync = false, int targetFrameRate = 60)
+    {
+        _dataFolder = Path.GetFullPath(dataFolder);
+        _screenshotFolder = Path.Combine(_dataFolder, ScreenshotFolder);
+        Directory.CreateDirectory(_screenshotFolder);
+        _settings = DisplaySettings.Load(_dataFolder, NoteLog);
+
+        // The bundled library saves its own F12 and Ctrl+F12 captures into the working directory;
+        // point it at the screenshots folder. Everything else resolves from the application folder.
+        Directory.SetCurrentDirectory(_screenshotFolder);
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (vsync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(VirtualWidth, VirtualHeight, WindowTitle);
+        Raylib.SetWindowMinSize(VirtualWidth / 4, VirtualHeight / 4);
+        // Esc belongs to the game (the pause button), never to the library.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        SetFrameRate(targetFrameRate);
+        if (_settings.fullscreen) Raylib.ToggleBorderlessWindowed();
+
+        _target = Raylib.LoadRenderTexture(VirtualWidth, VirtualHeight);
+        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        _font = BitmapFont.Build();
+        _worldPainter = new WorldPainter(_textures, _font);
+        _uiPainter = new RaylibUiPainter(_textures, _font);
+        _lastTick = _clock.Elapsed.TotalSeconds;
+    }
+
+    public bool IsHeadless => false;
+
+    public bool CloseRequested => _closed || Raylib.WindowShouldClose();
+
+    /// <summary>The screenshots folder in the data folder (the library's own captures land there too).</summary>
+    public string ScreenshotDirectory => _screenshotFolder;
+
+    /// <summary>
+    /// Saves the picture of rendered frame <paramref name="frame"/> (counted from 0) as PNG. A relative
+    /// path is taken from the folder the game was launched in.
+    /// </summary>
+    public void RequestScreenshot(string path, long frame)
+    {
+        _shotPath = Path.GetFullPath(path, _launchFolder);
+        _shotFrame = Math.Max(0, frame);
+    }
+
+    // ---- time ---------------------------------------------------------------------------------------
+
+    public float NextFrameDelta()
+    {
+        double now = _clock.Elapsed.TotalSeconds;
+        bool focused = Raylib.IsWindowFocused();
+        if (focused) _everFocused = true;
+        // Without a window manager (a virtual display) the window may never be focused: hold only
+        // after it has had focus once.
+        bool hold = Raylib.IsWindowMinimized() || (_everFocused && !focused);
+        if (hold)
+        {
+            if (!_held) Note("window minimised or unfocused: game held");
+            _held = true;
+            Raylib.PollInputEvents();
+            Raylib.WaitTime(HeldSleep);
+            _lastTick = _clock.Elapsed.TotalSeconds;
+            return 0f;
+        }
+        if (_held)
+        {
+            // Back from a hold: one ordinary frame, not the time spent away.
+            _held = false;
+            _lastTick = now;
+            Note("window back: game resumed");
+            return _fps > 0 ? 1f / _fps : 1f / 60f;
+        }
+        float delta = (float)(now - _lastTick);
+        _lastTick = now;
+        return delta;
+    }
+
+    private void SetFrameRate(int fps)
+    {
+        if (fps == _fps) return;
+        _fps = fps;
+        Raylib.SetTargetFPS(fps > 0 ? fps : 0);
+    }
+
+    // ---- devices ------------------------------------------------------------------------------------
+
+    public void PollDevices(InputSystem input)
+    {
+        foreach (var (name, key) in DeviceNames.Keys) input.SetKey(name, Raylib.IsKeyDown(key));
+
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+        if (Raylib.IsKeyPressed(KeyboardKey.F3)) _showCounter = !_showCounter;
+        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        {
+            _toastUntil = (float)_clock.Elapsed.TotalSeconds + ToastSeconds;
+            Note($"screenshot saved in {_screenshotFolder}");
+        }
+
+        var box = CurrentLetterbox();
+        bool touching = Raylib.GetTouchPointCount() > 0;
+        var window = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+        input.SetPointer(box.WindowToVirtual(window), touching || Raylib.IsMouseButtonDown(MouseButton.Left));
+
+        bool pad = Raylib.IsGamepadAvailable(0);
+        foreach (var (name, button) in DeviceNames.PadButtons)
+            input.SetPadButton(name, pad && Raylib.IsGamepadButtonDown(0, button));
+        foreach (var (name, axis) in DeviceNames.PadAxes)
+        {
+            float v = pad ? Raylib.GetGamepadAxisMovement(0, axis) : 0f;
+            // The library reports sticks y-down; the game's axes point up.
+            if (axis is GamepadAxis.LeftY or GamepadAxis.RightY) v = -v;
+            input.SetPadAxis(name, v);
+        }
+    }
+
+    private void ToggleFullscreen()
+    {
+        Raylib.ToggleBorderlessWindowed();
+        _settings.fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        _settings.Save(_dataFolder, NoteLog);
+    }
+
+    private static Letterbox CurrentLetterbox() =>
+        new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), VirtualWidth, VirtualHeight);
+
+    // ---- drawing ------------------------------------------------------------------------------------
+
+    public void Render(Runtime world)
+    {
+        _log = world.Log;
+        FlushEarlyLog();
+        SetFrameRate(world.Clock.targetFrameRate);
+        long frame = _frameIndex++;
+        if (_held) return;
+
+        var rendering = world.Rendering;
+        rendering.BuildDrawList();
+        var cam = rendering.DrawCamera;
+
+        Raylib.BeginTextureMode(_target);
+        Raylib.ClearBackground(cam != null ? TexturedQuads.ToColor(cam.backgroundColor with { W = 1f }) : Color.Black);
+        // Mirrored sprites wind the other way round; both faces must show.
+        Rlgl.DisableBackfaceCulling();
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        _worldPainter.Draw(rendering);
+        DrawUi?.Invoke(_uiPainter);
+        _uiPainter.ResetClip();
+        DrawOverlays(world);
+        Rlgl.SetTexture(0);
+        Raylib.EndBlendMode();
+        // The ad overlays draw with the library's own calls, in its usual blend mode.
+        AdOverlayRenderer.Draw(world.Ads, VirtualWidth, VirtualHeight);
+        Rlgl.SetTexture(0);
+        Raylib.EndTextureMode();
+
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(TexturedQuads.ToColor(LetterboxBar));
+        var dest = CurrentLetterbox().Destination;
+        // Render targets are stored bottom-up: a negative source height turns them the right way.
+        Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, VirtualWidth, -VirtualHeight),
+            new Rectangle(dest.X, dest.Y, dest.Z, dest.W), Vector2.Zero, 0f, Color.White);
+        if (_shotPath != null && frame >= _shotFrame) SaveScreenshot(_shotPath);
+        Raylib.EndDrawing();
+    }
+
+    private void DrawOverlays(Runtime world)
+    {
+        if (_showCounter)
+        {
+            int n = FormatCounter(_counterText, Raylib.GetFPS(), world.Clock.FrameCount);
+            _uiPainter.DrawText(_counterText.AsSpan(0, n), new RectangleF(12, 10, 400, 30), 20f, CounterColor, TextAnchor.UpperLeft, TextOutline);
+        }
+        if (_clock.Elapsed.TotalSeconds < _toastUntil)
+            _uiPainter.DrawText(ToastText, new RectangleF(0, VirtualHeight - 70, VirtualWidth, 40), 22f, Vector4.One, TextAnchor.MiddleCenter, TextOutline);
+    }
+
+    /// <summary>"60 fps  frame 1234" into the buffer without allocating; returns the length.</summary>
+    internal static int FormatCounter(Span<char> buffer, int fps, long frame)
+    {
+        int n = 0;
+        fps.TryFormat(buffer, out int w); n += w;
+        " fps  frame ".AsSpan().CopyTo(buffer[n..]); n += 12;
+        frame.TryFormat(buffer[n..], out w); n += w;
+        return n;
+    }
+
+    private unsafe void SaveScreenshot(string path)
+    {
+        _shotPath = null;
+        Rlgl.DrawRenderBatchActive();
+        try
+        {
+            var folder = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Note($"screenshot {path}: folder cannot be created ({ex.Message})");
+            return;
+        }
+        Image shot = Raylib.LoadImageFromScreen();
+        var bytes = Encoding.UTF8.GetBytes(path + "\0");
+        bool ok;
+        fixed (byte* p = bytes) ok = Raylib.ExportImage(shot, (sbyte*)p);
+        Raylib.UnloadImage(shot);
+        Note(ok ? $"screenshot saved: {path}" : $"screenshot {path}: could not be written");
+    }
+
+    // ---- log ----------------------------------------------------------------------------------------
+
+    private DebugLog NoteLog => _log ?? (Runtime.HasCurrent ? Runtime.Current.Log : EarlyLog);
+
+    // Messages from before the world exists wait for the first frame.
+    private DebugLog EarlyLog => _earlyLogSink ??= new DebugLog();
+    private DebugLog? _earlyLogSink;
+
+    private void Note(string message) => NoteLog.Write(message);
+
+    private void FlushEarlyLog()
+    {
+        if (_earlyLogSink == null) return;
+        foreach (var line in _earlyLogSink.Recent) _log!.Write(line);
+        _earlyLogSink.Dispose();
+        _earlyLogSink = null;
+    }
+
+    public void Shutdown()
+    {
+        if (_closed) return;
+        _closed = true;
+        _font.Dispose();
+        _textures.Dispose();
+        Raylib.UnloadRenderTexture(_target);
+        Raylib.CloseWindow();
+    }
+}
