@@ -198,7 +198,7 @@ public sealed class RenderSystem
 
     private static readonly Comparison<SortKey> s_byDrawOrder = static (a, b) =>
     {
-        if (a.Layer != b.Layer) return a.Layer.CompareTo(b.Layer);
+        if (a.Layer != b.Layer) return ((int)a.Layer).CompareTo((int)b.Layer);
         if (a.Order != b.Order) return a.Order.CompareTo(b.Order);
         if (a.Z != b.Z) return b.Z.CompareTo(a.Z);
         return a.Seq.CompareTo(b.Seq);
