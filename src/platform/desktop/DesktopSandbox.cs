@@ -57,11 +57,18 @@ internal static class DesktopSandbox
         if (shot != null) backend.RequestScreenshot(shot, at < 0 ? 0 : at);
         Build(world);
         backend.DrawUi = DrawPanel;
-        for (long f = 0; frames < 0 || f < frames; f++)
+        // Frames after the warm-up should allocate nothing; the count is logged at the end.
+        const long warmUp = 60;
+        long allocatedAtWarm = 0, f = 0;
+        for (; frames < 0 || f < frames; f++)
         {
             if (backend.CloseRequested) break;
+            if (f == warmUp) allocatedAtWarm = GC.GetAllocatedBytesForCurrentThread();
             world.RunFrame(backend.NextFrameDelta());
         }
+        if (f > warmUp)
+            world.Log.Write(string.Create(CultureInfo.InvariantCulture,
+                $"sandbox: {f} frames, {(GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarm) / (f - warmUp)} bytes allocated per frame after warm-up"));
         backend.Shutdown();
         return 0;
     }

@@ -21,6 +21,7 @@ public sealed class RaylibBackend : IBackend
     public const int VirtualHeight = 720;
     public const string ScreenshotFolder = "screenshots";
 
+    private const int DefaultFrameRate = 60;
     // Seconds to sleep per frame while held, so a minimised game costs nothing.
     private const double HeldSleep = 1.0 / 30.0;
     private const float ToastSeconds = 2.5f;
@@ -132,18 +133,20 @@ public sealed class RaylibBackend : IBackend
             _held = false;
             _lastTick = now;
             Note("window back: game resumed");
-            return _fps > 0 ? 1f / _fps : 1f / 60f;
+            return 1f / _fps;
         }
         float delta = (float)(now - _lastTick);
         _lastTick = now;
         return delta;
     }
 
+    /// <summary>Paces frames to the game's target; none set (0 or less) means 60, as per-frame amounts assume.</summary>
     private void SetFrameRate(int fps)
     {
+        if (fps <= 0) fps = DefaultFrameRate;
         if (fps == _fps) return;
         _fps = fps;
-        Raylib.SetTargetFPS(fps > 0 ? fps : 0);
+        Raylib.SetTargetFPS(fps);
     }
 
     // ---- devices ------------------------------------------------------------------------------------
