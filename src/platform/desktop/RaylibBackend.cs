@@ -235,7 +235,7 @@ public sealed class RaylibBackend : IBackend
         if (_showCounter)
         {
             int n = FormatCounter(_counterText, Raylib.GetFPS(), world.Clock.FrameCount);
-            _uiPainter.DrawText(_counterText.AsSpan(0, n), new RectangleF(12, 10, 400, 30), 20f, CounterColor, TextAnchor.UpperLeft, TextOutline);
+            _uiPainter.DrawText(_counterText.AsSpan(0, n), new RectangleF(12, VirtualHeight - 34, 400, 24), 20f, CounterColor, TextAnchor.LowerLeft, TextOutline);
         }
         if (_clock.Elapsed.TotalSeconds < _toastUntil)
             _uiPainter.DrawText(ToastText, new RectangleF(0, VirtualHeight - 70, VirtualWidth, 40), 22f, Vector4.One, TextAnchor.MiddleCenter, TextOutline);
