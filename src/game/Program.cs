@@ -1,11 +1,10 @@
+using FarmhandFury.Platform;
+
 namespace FarmhandFury;
 
+/// <summary>The launcher: the host reads the flags, boots the game and runs it.</summary>
 public static class Program
 {
-    public static int Main(string[] args)
-    {
-        if (Platform.Desktop.DesktopSandbox.Wants(args)) return Platform.Desktop.DesktopSandbox.Run(args);
-        Console.WriteLine("Farmhand Fury");
-        return 0;
-    }
+    public static int Main(string[] args) =>
+        Platform.Desktop.DesktopSandbox.Wants(args) ? Platform.Desktop.DesktopSandbox.Run(args) : AutomationHost.Main(args, GameContent.Host());
 }

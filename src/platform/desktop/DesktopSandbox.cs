@@ -8,11 +8,12 @@ namespace FarmhandFury.Platform.Desktop;
 /// A small world built in code to see the window, the drawing and the font at work without any
 /// content: a camera panning over hills and ground, crates, a bouncing ball, facing arrows (plain,
 /// mirrored by scale, flipped), turning coins, world text and a screen panel.
-/// Flags: --frames N, --screenshot FILE --at N, --data-dir DIR, --seed N, --log.
+/// Started with --scene desktop-sandbox; other flags: --frames N, --screenshot FILE --at N,
+/// --data-dir DIR, --seed N, --log.
 /// </summary>
 internal static class DesktopSandbox
 {
-    public const string SceneName = "sandbox";
+    public const string SceneName = "desktop-sandbox";
 
     public static bool Wants(string[] args)
     {

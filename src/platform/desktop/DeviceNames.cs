@@ -5,7 +5,7 @@ namespace FarmhandFury.Platform.Desktop;
 /// <summary>
 /// The names the input system and the input scripts use for keys and gamepad controls, mapped to the
 /// library's codes. Keys are the upper-case library names with underscores: "RIGHT", "SPACE",
-/// "LEFT_CONTROL", "F11", "KP_ENTER", "ZERO" ... Built once.
+/// "LEFT_CONTROL", "F11", "KP_ENTER", "KP0", "ZERO" ... Built once.
 /// </summary>
 internal static class DeviceNames
 {
@@ -42,16 +42,14 @@ internal static class DeviceNames
         return list.ToArray();
     }
 
-    /// <summary>"LeftControl" → "LEFT_CONTROL", "Kp0" → "KP_0", "F11" → "F11".</summary>
+    /// <summary>"LeftControl" → "LEFT_CONTROL", "PageUp" → "PAGE_UP", "Kp0" → "KP0", "F11" → "F11" (as input scripts name them).</summary>
     internal static string ToUpperSnake(string name)
     {
         var sb = new System.Text.StringBuilder(name.Length + 4);
         for (int i = 0; i < name.Length; i++)
         {
-            char c = name[i];
-            bool boundary = i > 0 && (char.IsUpper(c) || (char.IsDigit(c) && name[0] != 'F' && !char.IsDigit(name[i - 1])));
-            if (boundary) sb.Append('_');
-            sb.Append(char.ToUpperInvariant(c));
+            if (i > 0 && char.IsUpper(name[i]) && !char.IsUpper(name[i - 1])) sb.Append('_');
+            sb.Append(char.ToUpperInvariant(name[i]));
         }
         return sb.ToString();
     }

@@ -14,7 +14,7 @@ namespace FarmhandFury.Platform.Desktop;
 /// the game holds: frames report no time and nothing is drawn.
 /// One window per process: the library keeps static state, so tests never create this.
 /// </summary>
-public sealed class RaylibBackend : IBackend
+public sealed class RaylibBackend : IBackend, IScreenCapture
 {
     public const string WindowTitle = "Farmhand Fury";
     public const int VirtualWidth = 1280;
@@ -106,6 +106,27 @@ public sealed class RaylibBackend : IBackend
     {
         _shotPath = Path.GetFullPath(path, _launchFolder);
         _shotFrame = Math.Max(0, frame);
+    }
+
+    /// <summary>
+    /// Writes the last drawn frame, at the virtual resolution, as a PNG (the host's --screenshot).
+    /// Read back from the off-screen target, so it works after the frame was shown and at any window size.
+    /// </summary>
+    public unsafe bool SaveScreenshot(string path)
+    {
+        path = Path.GetFullPath(path, _launchFolder);
+        Image shot = Raylib.LoadImageFromTexture(_target.Texture);
+        // Render targets are stored bottom-up.
+        Raylib.ImageFlipVertical(&shot);
+        bool ok = Export(shot, path);
+        Raylib.UnloadImage(shot);
+        return ok;
+    }
+
+    private static unsafe bool Export(Image image, string path)
+    {
+        var bytes = Encoding.UTF8.GetBytes(path + "\0");
+        fixed (byte* p = bytes) return Raylib.ExportImage(image, (sbyte*)p);
     }
 
     // ---- time ---------------------------------------------------------------------------------------
@@ -226,7 +247,7 @@ public sealed class RaylibBackend : IBackend
         // Render targets are stored bottom-up: a negative source height turns them the right way.
         Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, VirtualWidth, -VirtualHeight),
             new Rectangle(dest.X, dest.Y, dest.Z, dest.W), Vector2.Zero, 0f, Color.White);
-        if (_shotPath != null && frame >= _shotFrame) SaveScreenshot(_shotPath);
+        if (_shotPath != null && frame >= _shotFrame) SaveRequestedScreenshot(_shotPath);
         Raylib.EndDrawing();
     }
 
@@ -251,7 +272,7 @@ public sealed class RaylibBackend : IBackend
         return n;
     }
 
-    private unsafe void SaveScreenshot(string path)
+    private void SaveRequestedScreenshot(string path)
     {
         _shotPath = null;
         Rlgl.DrawRenderBatchActive();
@@ -266,9 +287,7 @@ public sealed class RaylibBackend : IBackend
             return;
         }
         Image shot = Raylib.LoadImageFromScreen();
-        var bytes = Encoding.UTF8.GetBytes(path + "\0");
-        bool ok;
-        fixed (byte* p = bytes) ok = Raylib.ExportImage(shot, (sbyte*)p);
+        bool ok = Export(shot, path);
         Raylib.UnloadImage(shot);
         Note(ok ? $"screenshot saved: {path}" : $"screenshot {path}: could not be written");
     }

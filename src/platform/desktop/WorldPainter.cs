@@ -5,8 +5,8 @@ namespace FarmhandFury.Platform.Desktop;
 
 /// <summary>
 /// Draws the render system's draw list into the 1280×720 target: sprites as textured quads from
-/// their atlas pages with the full world matrix, text meshes as glyph quads. A sprite whose page
-/// was never painted shows as a flat box of its colour.
+/// their atlas pages with the full world matrix, text meshes as glyph quads. A renderer without a
+/// sprite, or with one whose page was never painted, shows as a flat box of its colour.
 /// </summary>
 internal sealed class WorldPainter(TextureStore textures, BitmapFont font)
 {
@@ -45,10 +45,10 @@ internal sealed class WorldPainter(TextureStore textures, BitmapFont font)
     private void DrawSprite(SpriteRenderer sr, in Matrix3x2 localToScreen, Span<Vector2> c)
     {
         if (!SpriteGeometry.WorldCorners(sr, localToScreen, c)) return;
-        var sprite = sr.sprite!;
+        var sprite = sr.sprite;
         var color = TexturedQuads.Tint(sr.color);
         if (color.A == 0) return;
-        if (sprite.page == null || sprite.width <= 0 || sprite.height <= 0)
+        if (sprite?.page == null || sprite.width <= 0 || sprite.height <= 0)
         {
             TexturedQuads.Draw(Rlgl.GetTextureIdDefault(), c[0], c[1], c[2], c[3], FullUv, color);
             return;

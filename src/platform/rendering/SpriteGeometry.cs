@@ -9,14 +9,15 @@ namespace FarmhandFury.Platform;
 /// </summary>
 public static class SpriteGeometry
 {
-    /// <summary>Writes the four world corners of the renderer's sprite; false when it has no sprite.</summary>
+    /// <summary>Writes the four world corners of the renderer's picture (a unit box without a sprite).</summary>
     public static bool WorldCorners(SpriteRenderer renderer, in Matrix3x2 world, Span<Vector2> corners)
     {
+        if (corners.Length < 4) return false;
         var sprite = renderer.sprite;
-        if (sprite == null || corners.Length < 4) return false;
-        var s = sprite.size;
-        float left = -sprite.pivot.X * s.X, right = left + s.X;
-        float bottom = -sprite.pivot.Y * s.Y, top = bottom + s.Y;
+        var s = sprite?.size ?? Vector2.One;
+        var pivot = sprite?.pivot ?? new Vector2(0.5f, 0.5f);
+        float left = -pivot.X * s.X, right = left + s.X;
+        float bottom = -pivot.Y * s.Y, top = bottom + s.Y;
         // A flip mirrors the picture about the pivot, the sprite's local origin.
         if (renderer.flipX) { left = -left; right = -right; }
         if (renderer.flipY) { bottom = -bottom; top = -top; }

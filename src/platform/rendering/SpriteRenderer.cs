@@ -5,6 +5,8 @@ namespace FarmhandFury.Platform;
 /// <summary>
 /// Draws a sprite with its object's full world matrix: rotation, scale, and mirroring by a negative
 /// scale. <see cref="flipX"/> and <see cref="flipY"/> mirror the picture about the sprite's pivot.
+/// Without a sprite it shows a flat box of its colour, one unit square about its position, so
+/// blocked-out scenes are visible before their art exists.
 /// </summary>
 public sealed class SpriteRenderer : Renderer, IColored
 {
@@ -20,10 +22,10 @@ public sealed class SpriteRenderer : Renderer, IColored
     /// <summary>Corners of the sprite in local space, flips applied: min and max of the quad.</summary>
     internal override bool TryGetLocalBounds(out Vector2 min, out Vector2 max)
     {
-        if (sprite == null) { min = max = default; return false; }
-        var s = sprite.size;
-        float x0 = -sprite.pivot.X * s.X, x1 = x0 + s.X;
-        float y0 = -sprite.pivot.Y * s.Y, y1 = y0 + s.Y;
+        var s = sprite?.size ?? Vector2.One;
+        var pivot = sprite?.pivot ?? new Vector2(0.5f, 0.5f);
+        float x0 = -pivot.X * s.X, x1 = x0 + s.X;
+        float y0 = -pivot.Y * s.Y, y1 = y0 + s.Y;
         if (flipX) (x0, x1) = (-x1, -x0);
         if (flipY) (y0, y1) = (-y1, -y0);
         min = new Vector2(x0, y0);

@@ -10,7 +10,7 @@ public class DeviceNameTests
     {
         var names = DeviceNames.Keys.Select(k => k.Name).ToHashSet();
         foreach (var n in new[] { "RIGHT", "LEFT", "UP", "DOWN", "SPACE", "X", "J", "A", "D", "W", "S", "ESCAPE", "ENTER",
-                                  "LEFT_CONTROL", "RIGHT_CONTROL", "LEFT_SHIFT", "F3", "F11", "F12", "KP_0", "KP_ENTER", "PAGE_UP", "ZERO" })
+                                  "LEFT_CONTROL", "RIGHT_CONTROL", "LEFT_SHIFT", "F3", "F11", "F12", "KP0", "KP_ENTER", "PAGE_UP", "ZERO" })
             Assert.Contains(n, names);
         Assert.Equal(DeviceNames.Keys.Length, names.Count);
         Assert.Contains("START", DeviceNames.PadButtons.Select(b => b.Name));

@@ -73,14 +73,18 @@ public class DrawListTests
     }
 
     [Fact]
-    public void Hidden_disabled_removed_and_spriteless_renderers_are_not_drawn_and_the_view_follows_the_camera()
+    public void Hidden_disabled_removed_and_empty_text_renderers_are_not_drawn_and_the_view_follows_the_camera()
     {
         var f = new RenderFixture();
         var hidden = f.Place("hidden", Vector3.Zero);
         var disabled = f.Place("disabled", Vector3.Zero);
         var removed = f.Place("removed", Vector3.Zero);
-        f.Place("empty", Vector3.Zero).sprite = null;
+        var label = new GameObject("label");
+        label.AddComponent(new TextMesh { text = "" });
+        f.World.Add(label);
         f.Place("ahead", new Vector3(20f, 0, 0));
+        // Without a sprite a renderer is a unit box: it reaches into the view from 9.3.
+        f.Place("box", new Vector3(29.3f, 0, 0)).sprite = null;
         hidden.gameObject.SetActive(false);
         disabled.enabled = false;
         GameObject.Remove(removed.gameObject);
@@ -88,8 +92,8 @@ public class DrawListTests
         Assert.Empty(f.Drawn());
         Assert.DoesNotContain(removed, f.World.Rendering.Renderers);
 
-        f.CameraObject.transform.position = new Vector3(18f, 0, -10f);
-        Assert.Equal(new[] { "ahead" }, f.Drawn());
+        f.CameraObject.transform.position = new Vector3(20f, 0, -10f);
+        Assert.Equal(new[] { "ahead", "box" }, f.Drawn());
     }
 
     [Fact]

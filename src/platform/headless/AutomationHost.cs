@@ -1,0 +1,162 @@
+namespace FarmhandFury.Platform;
+
+/// <summary>
+/// The executable's host: reads the flags, opens the data folder, the log and the backend (a window,
+/// or headless with exactly 1/fps per frame), boots scene 0, replaces it by the chosen start scene
+/// before frame 0, then runs frames with the input script, the trace and the screenshot until the
+/// frame count, a quit or a fault, and writes the state dump. Tests run the same host in process.
+/// </summary>
+public static class AutomationHost
+{
+    /// <summary>Runs as the process: messages go to stderr, the result is the exit code.</summary>
+    public static int Main(string[] args, HostGame game)
+    {
+        var run = Run(args, game, inProcess: false);
+        if (run.Message.Length > 0) Console.Error.WriteLine(run.Message);
+        return run.ExitCode;
+    }
+
+    /// <summary>Runs headless inside the calling process and returns the world and the dump.</summary>
+    public static HostRun RunInProcess(string[] args, HostGame game) => Run(args, game, inProcess: true);
+
+    private static HostRun Run(string[] args, HostGame game, bool inProcess)
+    {
+        HostOptions o;
+        InputScript script;
+        try
+        {
+            o = HostOptions.Parse(args);
+            script = o.InputFile == null ? InputScript.Empty : InputScript.Parse(File.ReadAllText(o.InputFile), o.InputFile);
+        }
+        catch (Exception ex) when (ex is ArgumentException or FormatException or IOException or UnauthorizedAccessException)
+        {
+            return new HostRun(HostRun.BadArguments, ex.Message, null, "", 0);
+        }
+
+        bool headless = o.Headless || inProcess || game.CreateWindow == null;
+        string data;
+        try
+        {
+            data = o.DataDir
+                ?? (o.Headless || inProcess ? Directory.CreateTempSubdirectory(game.DataFolderName + "-").FullName : UserDataFolder(game.DataFolderName));
+            Directory.CreateDirectory(data);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return new HostRun(HostRun.BadArguments, $"The data folder cannot be used: {ex.Message}", null, "", 0);
+        }
+
+        IBackend device = headless ? new HeadlessBackend(o.Fps) : game.CreateWindow!(o, data);
+        var world = new Runtime(device, o.Seed);
+        world.Log.EchoToStderr = o.EchoLog;
+        world.Log.OpenFile(Path.Combine(data, game.DataFolderName + ".log"));
+        if (!o.Headless && !inProcess && game.CreateWindow == null)
+        {
+            const string NoWindow = "No window backend in this build: running headless";
+            world.Log.Write(NoWindow);
+            if (!o.EchoLog) Console.Error.WriteLine(NoWindow);
+        }
+        world.Store.Open(data);
+        world.Ads.FillMode = o.Ads;
+        var scripted = new ScriptedBackend(device, script, world);
+        world.Backend = scripted;
+
+        var session = new HostSession(o, world, data);
+        try
+        {
+            game.Setup(session);
+            var (code, message) = Boot(world, o.Scene);
+            if (code != HostRun.Ok) return Finish(session, device, code, message, 0);
+            return RunFrames(session, scripted, device);
+        }
+        catch (ContentError error)
+        {
+            return Finish(session, device, HostRun.RunFault, error.Message, world.Clock.FrameCount);
+        }
+    }
+
+    /// <summary>Scene 0 first (its kept objects are created), then the chosen or the normal start scene.</summary>
+    private static (int, string) Boot(Runtime world, string? scene)
+    {
+        var scenes = world.Scenes;
+        if (scenes.sceneCount == 0) return (HostRun.RunFault, "The game registered no scenes");
+        int start = -1;
+        if (scene != null)
+        {
+            start = int.TryParse(scene, out int index) ? index : scenes.IndexOf(scene);
+            if (start < 0 || start >= scenes.sceneCount)
+                return (HostRun.BadArguments, $"--scene: no scene \"{scene}\" (scenes: {string.Join(", ", scenes.BuildList)})");
+        }
+        if (!scenes.Switch(0)) return (HostRun.RunFault, scenes.Failure!.Message);
+        // Scene 0 is the normal start: its own request for the start scene stands.
+        if (start > 0) scenes.LoadScene(start);
+        scenes.ApplyPendingSwitch();
+        return scenes.Failure is { } failure ? (HostRun.RunFault, failure.Message) : (HostRun.Ok, "");
+    }
+
+    private static HostRun RunFrames(HostSession session, ScriptedBackend scripted, IBackend device)
+    {
+        var o = session.Options;
+        var world = session.World;
+        FrameTrace? trace;
+        try { trace = o.TraceFile == null ? null : FrameTrace.ToFile(o.TraceFile); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return Finish(session, device, HostRun.BadArguments, $"The trace {o.TraceFile} cannot be written: {ex.Message}", 0);
+        }
+        using var _ = trace;
+        long frame = 0;
+        while (o.Frames == null || frame < o.Frames)
+        {
+            scripted.Frame = (int)Math.Min(frame, int.MaxValue);
+            world.RunFrame(scripted.NextFrameDelta());
+            trace?.Write(frame, world);
+            if (o.ScreenshotAt == frame) Screenshot(world, device, o.ScreenshotFile!);
+            frame++;
+            if (world.Scenes.Failure is { } failure) return Finish(session, device, HostRun.RunFault, failure.Message, frame);
+            if (world.QuitRequested || device.CloseRequested) break;
+        }
+        return Finish(session, device, HostRun.Ok, "", frame);
+    }
+
+    private static void Screenshot(Runtime world, IBackend device, string path)
+    {
+        if (device is not IScreenCapture capture) { world.Log.Write($"No window: screenshot {path} not taken"); return; }
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+        world.Log.Write(capture.SaveScreenshot(path) ? $"Screenshot saved to {path}" : $"Screenshot {path} could not be saved");
+    }
+
+    private static HostRun Finish(HostSession session, IBackend device, int code, string message, long frames)
+    {
+        var world = session.World;
+        // Commit every change before the dump reads the store and the process ends.
+        world.Store.Close();
+        string dump = session.Dump.Write(world, frames);
+        if (session.Options.DumpFile is { } path)
+        {
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                File.WriteAllText(path, dump);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                message = (message.Length > 0 ? message + "\n" : "") + $"The dump {path} could not be written: {ex.Message}";
+                if (code == HostRun.Ok) code = HostRun.RunFault;
+            }
+        }
+        try { device.Shutdown(); }
+        catch (Exception ex) { world.Log.Error(null, ex); }
+        world.Log.Dispose();
+        return new HostRun(code, message, world, dump, frames);
+    }
+
+    /// <summary>$XDG_DATA_HOME/name, else ~/.local/share/name.</summary>
+    private static string UserDataFolder(string name)
+    {
+        string root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
+        if (string.IsNullOrEmpty(root))
+            root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        return Path.Combine(root, name);
+    }
+}

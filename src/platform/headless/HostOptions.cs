@@ -1,0 +1,77 @@
+using System.Globalization;
+
+namespace FarmhandFury.Platform;
+
+/// <summary>The command line of the executable (the automation flags), parsed and checked.</summary>
+public sealed class HostOptions
+{
+    public bool Headless;
+    /// <summary>Start scene by name or build index; null for the normal start.</summary>
+    public string? Scene;
+    public int? Frames;
+    public int? Seed;
+    public string? DataDir;
+    public string? InputFile;
+    public string? DumpFile;
+    public string? TraceFile;
+    public string? ScreenshotFile;
+    public int? ScreenshotAt;
+    public AdFillMode Ads = AdFillMode.Ok;
+    public bool EchoLog;
+    public int Fps = 60;
+
+    public const string Usage =
+        "flags: --headless, --scene NAME|INDEX, --frames N, --seed N, --data-dir DIR, --input FILE, --dump FILE, " +
+        "--trace FILE, --screenshot FILE --at N, --ads ok|fail|none, --log, --fps N";
+
+    /// <summary>Reads the flags; throws <see cref="ArgumentException"/> with a message for the player.</summary>
+    public static HostOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new HostOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string flag = args[i];
+            string Value()
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    throw new ArgumentException($"{flag} needs a value ({Usage})");
+                return args[++i];
+            }
+            int Number(int min)
+            {
+                string v = Value();
+                if (!int.TryParse(v, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n) || n < min)
+                    throw new ArgumentException($"{flag} needs a whole number of at least {min}, not \"{v}\"");
+                return n;
+            }
+            switch (flag)
+            {
+                case "--headless": o.Headless = true; break;
+                case "--scene": o.Scene = Value(); break;
+                case "--frames": o.Frames = Number(0); break;
+                case "--seed": o.Seed = Number(int.MinValue); break;
+                case "--data-dir": o.DataDir = Path.GetFullPath(Value()); break;
+                case "--input": o.InputFile = Path.GetFullPath(Value()); break;
+                case "--dump": o.DumpFile = Path.GetFullPath(Value()); break;
+                case "--trace": o.TraceFile = Path.GetFullPath(Value()); break;
+                case "--screenshot": o.ScreenshotFile = Path.GetFullPath(Value()); break;
+                case "--at": o.ScreenshotAt = Number(0); break;
+                case "--ads":
+                    o.Ads = Value() switch
+                    {
+                        "ok" => AdFillMode.Ok,
+                        "fail" => AdFillMode.Fail,
+                        "none" => AdFillMode.None,
+                        var v => throw new ArgumentException($"--ads takes ok, fail or none, not \"{v}\""),
+                    };
+                    break;
+                case "--log": o.EchoLog = true; break;
+                case "--fps": o.Fps = Number(1); break;
+                default: throw new ArgumentException($"unknown flag \"{flag}\" ({Usage})");
+            }
+        }
+        if (o.ScreenshotFile != null && o.ScreenshotAt == null) throw new ArgumentException("--screenshot needs --at N (the frame to save)");
+        if (o.ScreenshotAt != null && o.ScreenshotFile == null) throw new ArgumentException("--at needs --screenshot FILE");
+        return o;
+    }
+}

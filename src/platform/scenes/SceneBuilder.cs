@@ -1,0 +1,174 @@
+using System.Numerics;
+using System.Text.Json;
+
+namespace FarmhandFury.Platform;
+
+/// <summary>
+/// Builds the object trees of one content file in two passes: first the objects and their components
+/// (so every path of the file exists), then the component fields, whose references may point anywhere
+/// in the file. The first fault ends the build with a <see cref="ContentError"/>.
+/// </summary>
+internal sealed class SceneBuilder
+{
+    private static readonly HashSet<string> s_objectKeys = ["name", "tag", "layer", "active", "position", "rotation", "scale", "children", "components"];
+    private static readonly HashSet<string> s_componentKeys = ["class", "enabled", "fields"];
+
+    private readonly ContentLoader _loader;
+    private readonly string _file;
+    private readonly Dictionary<string, GameObject> _byPath = new(StringComparer.Ordinal);
+    private readonly List<(Component Component, string Path, JsonElement Fields)> _pendingFields = new();
+
+    public string? DefaultRootName { get; init; }
+
+    public SceneBuilder(ContentLoader loader, string file)
+    {
+        _loader = loader;
+        _file = file;
+    }
+
+    public string File => _file;
+    public ContentLoader Loader => _loader;
+
+    public List<GameObject> Build(IReadOnlyList<JsonElement> roots, Action<List<GameObject>>? onStructure)
+    {
+        var built = new List<GameObject>(roots.Count);
+        for (int i = 0; i < roots.Count; i++)
+            built.Add(BuildObject(roots[i], parent: null, parentPath: "", index: i));
+        onStructure?.Invoke(built);
+        var reader = new ContentValueReader(this);
+        foreach (var (component, path, fields) in _pendingFields)
+            SetFields(reader, component, path, fields);
+        return built;
+    }
+
+    /// <summary>An object of this file by its path from a root ("/Canvas/Panel"); inactive ones too.</summary>
+    public GameObject? FindByPath(string path) => _byPath.GetValueOrDefault(path.TrimEnd('/'));
+
+    private ContentError Fail(string path, string component, string field, string expected) =>
+        new(_file, path, component, field, expected);
+
+    // ---- pass 1: objects and components --------------------------------------------------------
+
+    private GameObject BuildObject(JsonElement json, Transform? parent, string parentPath, int index)
+    {
+        string provisional = $"{parentPath}/#{index}";
+        if (json.ValueKind != JsonValueKind.Object) throw Fail(provisional, "-", "-", "an object");
+
+        string name = DefaultRootName != null && parent == null ? DefaultRootName : "GameObject";
+        if (json.TryGetProperty("name", out var n))
+        {
+            if (n.ValueKind != JsonValueKind.String || n.GetString()!.Length == 0 || n.GetString()!.Contains('/'))
+                throw Fail(provisional, "-", "name", "a non-empty name without '/'");
+            name = n.GetString()!;
+        }
+        string path = $"{parentPath}/{name}";
+        foreach (var p in json.EnumerateObject())
+            if (!s_objectKeys.Contains(p.Name))
+                throw Fail(path, "-", p.Name, "one of " + string.Join(", ", s_objectKeys));
+
+        var go = new GameObject(name);
+        if (json.TryGetProperty("tag", out var tag))
+        {
+            if (tag.ValueKind != JsonValueKind.String || !_loader.IsKnownTag(tag.GetString()!))
+                throw Fail(path, "-", "tag", $"a known tag, not {tag.GetRawText()}");
+            go.tag = tag.GetString()!;
+        }
+        if (json.TryGetProperty("layer", out var layer))
+        {
+            int number = layer.ValueKind == JsonValueKind.String ? _loader.LayerByName(layer.GetString()!) : -1;
+            if (number < 0) throw Fail(path, "-", "layer", $"a known layer name, not {layer.GetRawText()}");
+            go.layer = number;
+        }
+        if (json.TryGetProperty("active", out var active))
+        {
+            if (active.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) throw Fail(path, "-", "active", "true or false");
+            go.SetActiveRaw(active.GetBoolean());
+        }
+        var t = go.transform;
+        if (parent != null) t.SetParent(parent, keepWorldPose: false);
+        if (json.TryGetProperty("position", out var pos)) t.localPosition = ReadVector(pos, path, "position", 2, 3, Vector3.Zero);
+        if (json.TryGetProperty("rotation", out var rot))
+            t.localRotation = rot.ValueKind == JsonValueKind.Number
+                ? Rotations.Z(ContentValueReader.Finite(rot, new ValueContext(_file, path, "-", "rotation", "rotation")))
+                : Rotations.Euler(ReadVector(rot, path, "rotation", 3, 3, Vector3.Zero));
+        if (json.TryGetProperty("scale", out var scale)) t.localScale = ReadVector(scale, path, "scale", 2, 3, Vector3.One);
+
+        _byPath.TryAdd(path, go);
+
+        if (json.TryGetProperty("components", out var components))
+        {
+            if (components.ValueKind != JsonValueKind.Array) throw Fail(path, "-", "components", "an array of components");
+            foreach (var c in components.EnumerateArray()) BuildComponent(go, c, path);
+        }
+        if (json.TryGetProperty("children", out var children))
+        {
+            if (children.ValueKind != JsonValueKind.Array) throw Fail(path, "-", "children", "an array of objects");
+            int i = 0;
+            foreach (var child in children.EnumerateArray()) BuildObject(child, t, path, i++);
+        }
+        return go;
+    }
+
+    private Vector3 ReadVector(JsonElement json, string path, string field, int min, int max, Vector3 fallback)
+    {
+        string expected = min == max ? $"an array of {min} numbers" : $"an array of {min} to {max} numbers";
+        if (json.ValueKind != JsonValueKind.Array) throw Fail(path, "-", field, expected);
+        int count = json.GetArrayLength();
+        if (count < min || count > max) throw Fail(path, "-", field, expected);
+        Span<float> v = [fallback.X, fallback.Y, fallback.Z];
+        int i = 0;
+        foreach (var e in json.EnumerateArray())
+        {
+            if (e.ValueKind != JsonValueKind.Number) throw Fail(path, "-", field, expected);
+            v[i++] = ContentValueReader.Finite(e, new ValueContext(_file, path, "-", field, field));
+        }
+        return new Vector3(v[0], v[1], v[2]);
+    }
+
+    private void BuildComponent(GameObject go, JsonElement json, string path)
+    {
+        if (json.ValueKind != JsonValueKind.Object || !json.TryGetProperty("class", out var cls) || cls.ValueKind != JsonValueKind.String)
+            throw Fail(path, "?", "class", "a component object with a \"class\" name");
+        string className = cls.GetString()!;
+        var type = _loader.FindComponentType(className);
+        if (type == null)
+            throw Fail(path, className, "class", _loader.IsAmbiguous(className)
+                ? "a class name that only one class has (use the full name)"
+                : "the name of a component class");
+        foreach (var p in json.EnumerateObject())
+            if (!s_componentKeys.Contains(p.Name)) throw Fail(path, className, p.Name, "one of class, enabled, fields");
+
+        Component component;
+        try { component = (Component)Activator.CreateInstance(type)!; }
+        catch (System.Reflection.TargetInvocationException ex)
+        {
+            throw Fail(path, className, "class", $"a class that can be created ({ex.InnerException?.Message ?? ex.Message})");
+        }
+        if (json.TryGetProperty("enabled", out var enabled))
+        {
+            if (enabled.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) throw Fail(path, className, "enabled", "true or false");
+            component.enabled = enabled.GetBoolean();
+        }
+        go.AddComponent(component);
+        if (json.TryGetProperty("fields", out var fields))
+        {
+            if (fields.ValueKind != JsonValueKind.Object) throw Fail(path, className, "fields", "an object of field values");
+            _pendingFields.Add((component, path, fields));
+        }
+    }
+
+    // ---- pass 2: fields ----------------------------------------------------------------------
+
+    private void SetFields(ContentValueReader reader, Component component, string path, JsonElement fields)
+    {
+        var type = component.GetType();
+        var table = ComponentFields.Of(type);
+        foreach (var p in fields.EnumerateObject())
+        {
+            if (!table.TryGetValue(p.Name, out var member))
+                throw Fail(path, type.Name, p.Name, $"a public or scene-set field of {type.Name}");
+            var context = new ValueContext(_file, path, type.Name, p.Name, member.Name);
+            member.Set(component, reader.Read(p.Value, member.Type, context), context);
+        }
+    }
+}

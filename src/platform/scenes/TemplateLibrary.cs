@@ -1,0 +1,37 @@
+namespace FarmhandFury.Platform;
+
+/// <summary>
+/// Templates (spawnable objects) by name, read from the content's templates folder on first use and
+/// kept. A template is a detached tree: never stepped, only copied by spawning.
+/// </summary>
+public sealed class TemplateLibrary
+{
+    private readonly ContentLoader _loader;
+    private readonly Dictionary<string, GameObject> _byName = new(StringComparer.Ordinal);
+
+    internal TemplateLibrary(ContentLoader loader) => _loader = loader;
+
+    /// <summary>The template, or null when there is no such file. A broken file throws <see cref="ContentError"/>.</summary>
+    public GameObject? Get(string name)
+    {
+        if (_byName.TryGetValue(name, out var cached)) return cached;
+        if (name.Length == 0 || name.IndexOfAny(['/', '\\']) >= 0 || name.Contains("..") || !File.Exists(_loader.TemplatePath(name)))
+            return null;
+        string json = _loader.ReadTemplateFile(name, out var label);
+        try
+        {
+            // Registered before its fields are read, so templates may refer to each other (or themselves).
+            return _loader.BuildTemplateJson(label, json, name, root => _byName[name] = root);
+        }
+        catch
+        {
+            _byName.Remove(name);
+            throw;
+        }
+    }
+
+    /// <summary>Adds a template built by code (tests, generated content).</summary>
+    public void Add(string name, GameObject template) => _byName[name] = template;
+
+    public void Clear() => _byName.Clear();
+}

@@ -1,0 +1,118 @@
+using System.Text.Json;
+using FarmhandFury.Platform;
+using Xunit;
+
+namespace FarmhandFury.Platform.Tests;
+
+[Collection("World")]
+public class AutomationHostTests : IDisposable
+{
+    private readonly ContentFolder _folder = new();
+    private readonly string _out = Directory.CreateTempSubdirectory("host-out-").FullName;
+
+    public AutomationHostTests()
+    {
+        _folder
+            .Scene("Boot", """
+                { "objects": [ { "name": "Ads", "components": [ { "class": "KeepMe" } ] },
+                               { "name": "Boot", "components": [ { "class": "SceneStarter", "fields": { "scene": "Menu" } } ] } ] }
+                """)
+            .Scene("Menu", """{ "objects": [ { "name": "Title" } ] }""")
+            .Scene("Level", """{ "objects": [ { "name": "Hero", "tag": "Player", "components": [ { "class": "Wanderer" } ] } ] }""")
+            .Scene("Broken", """{ "objects": [ { "name": "Hero", "components": [ { "class": "Wanderer", "fields": { "speed": 1 } } ] } ] }""");
+    }
+
+    public void Dispose()
+    {
+        _folder.Dispose();
+        try { Directory.Delete(_out, recursive: true); } catch (IOException) { }
+    }
+
+    private HostRun Run(params string[] args) => AutomationHost.RunInProcess(args, new HostGame
+    {
+        DataFolderName = "test-game",
+        Setup = s => _folder.Configure(s.World, "Boot", "Menu", "Level", "Broken"),
+    });
+
+    private string Out(string name) => Path.Combine(_out, name);
+
+    private static JsonElement Dump(HostRun run) => JsonDocument.Parse(run.Dump).RootElement;
+
+    [Fact]
+    public void The_boot_scene_starts_the_menu_and_the_dump_shows_the_end_state()
+    {
+        string data = Out("data");
+        var run = Run("--headless", "--frames", "5", "--data-dir", data, "--dump", Out("dump.json"));
+
+        Assert.Equal((0, 5L), (run.ExitCode, run.Frames));
+        var dump = Dump(run);
+        Assert.Equal(("Menu", 1, 5), (dump.GetProperty("scene").GetString(), dump.GetProperty("buildIndex").GetInt32(), dump.GetProperty("frame").GetInt32()));
+        Assert.Equal(5 / 60f, dump.GetProperty("time").GetSingle(), 5);
+        var paths = dump.GetProperty("objects").EnumerateArray().Select(o => o.GetProperty("path").GetString()).ToList();
+        Assert.Equal(["/Ads", "/Title"], paths);
+        Assert.Equal(run.Dump, File.ReadAllText(Out("dump.json")));
+        Assert.True(File.Exists(Path.Combine(data, "test-game.log")));
+    }
+
+    [Theory]
+    [InlineData("Level")]
+    [InlineData("2")]
+    public void A_chosen_scene_replaces_the_boot_scene_before_frame_0_and_the_trace_has_a_line_per_frame(string scene)
+    {
+        var run = Run("--headless", "--scene", scene, "--frames", "3", "--trace", Out("trace.jsonl"));
+
+        Assert.Equal(0, run.ExitCode);
+        var lines = File.ReadAllLines(Out("trace.jsonl")).Select(l => JsonDocument.Parse(l).RootElement).ToList();
+        Assert.Equal([0, 1, 2], lines.Select(l => l.GetProperty("frame").GetInt32()));
+        var hero = lines[0].GetProperty("players")[0];
+        Assert.Equal("/Hero", hero.GetProperty("path").GetString());
+        Assert.Equal(3, hero.GetProperty("position").GetArrayLength());
+        Assert.Contains(Dump(run).GetProperty("objects").EnumerateArray(), o => o.GetProperty("path").GetString() == "/Ads");
+    }
+
+    [Fact]
+    public void The_same_seed_gives_the_same_run_and_another_seed_another()
+    {
+        float EndX(string seed) => Dump(Run("--headless", "--scene", "Level", "--frames", "20", "--seed", seed))
+            .GetProperty("objects").EnumerateArray().Single(o => o.GetProperty("name").GetString() == "Hero")
+            .GetProperty("position")[0].GetSingle();
+
+        Assert.Equal(EndX("7"), EndX("7"));
+        Assert.NotEqual(EndX("7"), EndX("8"));
+    }
+
+    [Theory]
+    [InlineData(new[] { "--frames", "many" }, "--frames needs a whole number")]
+    [InlineData(new[] { "--fly" }, "unknown flag \"--fly\"")]
+    [InlineData(new[] { "--ads", "maybe" }, "--ads takes ok, fail or none")]
+    [InlineData(new[] { "--screenshot", "a.png" }, "--screenshot needs --at")]
+    [InlineData(new[] { "--dump" }, "--dump needs a value")]
+    [InlineData(new[] { "--scene", "Nowhere" }, "no scene \"Nowhere\"")]
+    public void Bad_flags_stop_the_run_before_frame_0(string[] args, string message)
+    {
+        var run = Run(args);
+        Assert.Equal((2, 0L), (run.ExitCode, run.Frames));
+        Assert.Contains(message, run.Message);
+    }
+
+    [Fact]
+    public void A_malformed_input_script_stops_the_run_before_frame_0_naming_the_line()
+    {
+        File.WriteAllText(Out("input.txt"), "0-10 Horizontal 1\n20 Jumpp\n");
+        var run = Run("--headless", "--input", Out("input.txt"), "--frames", "30");
+
+        Assert.Equal((2, 0L, null), (run.ExitCode, run.Frames, run.World));
+        Assert.Contains("line 2: unknown control \"Jumpp\"", run.Message);
+    }
+
+    [Fact]
+    public void A_scene_with_bad_content_is_not_started_and_the_run_fails_with_its_message()
+    {
+        var run = Run("--headless", "--scene", "Broken", "--frames", "10", "--dump", Out("dump.json"));
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Equal("scenes/Broken.json: object \"/Hero\", component Wanderer, field \"speed\": expected a public or scene-set field of Wanderer", run.Message);
+        Assert.Equal(0, run.Frames);
+        Assert.True(File.Exists(Out("dump.json")));
+    }
+}
