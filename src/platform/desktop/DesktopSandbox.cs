@@ -156,18 +156,50 @@ internal static class DesktopSandbox
     private static readonly Vector4 BarFill = new(0.95f, 0.7f, 0.2f, 1f);
     private static readonly Vector4 Outline = new(0.05f, 0.04f, 0.08f, 0.9f);
 
-    /// <summary>The screen panel: title, a line of text, a coin icon and a filling bar.</summary>
+    private static readonly Vector2[] s_fan = new Vector2[34];
+
+    /// <summary>The screen panel: title, text, a coin icon, a filling bar, a radial timer and a clipped strip.</summary>
     private static void DrawPanel(IScreenPainter p)
     {
-        p.FillRect(new RectangleF(20, 20, 420, 120), PanelColor);
+        var panel = new RectangleF(20, 20, 420, 120);
+        p.FillRect(panel, PanelColor, 14f);
+        p.DrawOutline(panel, new Vector4(1f, 0.85f, 0.4f, 0.9f), 3f, 14f);
         p.DrawText("Rendering sandbox", new RectangleF(36, 30, 400, 36), 30f, Vector4.One, TextAnchor.UpperLeft, Outline);
         p.DrawText("Sprites, text, layers and mirroring\nF3 frame counter  F11 fullscreen", new RectangleF(36, 70, 400, 60), 16f,
             new Vector4(0.85f, 0.9f, 1f, 1f), TextAnchor.UpperLeft, default);
         var coin = Runtime.Current.Rendering.Sprites.Get("sandbox/coin");
-        if (coin != null) p.DrawSprite(coin, new RectangleF(1180, 24, 40, 40), Vector4.One);
+        p.DrawSprite(coin, new RectangleF(1180, 24, 40, 40), Vector4.One);
         p.DrawText("x 128", new RectangleF(1080, 24, 96, 40), 26f, Vector4.One, TextAnchor.MiddleRight, Outline);
         float fill = 0.5f + 0.5f * MathF.Sin(Clock.unscaledTime);
-        p.FillRect(new RectangleF(840, 80, 380, 20), BarBack);
-        p.FillRect(new RectangleF(842, 82, 376 * fill, 16), BarFill);
+        p.FillRect(new RectangleF(840, 80, 380, 20), BarBack, 10f);
+        p.FillRect(new RectangleF(842, 82, 376 * fill, 16), BarFill, 8f);
+
+        // A radial timer: the coin swept clockwise from the top.
+        var timer = new RectangleF(1170, 120, 50, 50);
+        p.DrawSprite(coin, timer, new Vector4(0.3f, 0.3f, 0.35f, 0.6f));
+        int n = RadialFan(timer, fill, s_fan);
+        p.DrawSpriteFan(coin, timer, s_fan.AsSpan(0, n), Vector4.One);
+
+        // Text scrolling through a clipped window.
+        var strip = new RectangleF(460, 24, 300, 34);
+        p.FillRect(strip, PanelColor, 6f);
+        p.PushClip(strip);
+        float x = strip.X + strip.Width - (Clock.unscaledTime * 60f % (strip.Width + 360f));
+        p.DrawText("clipped text strip scrolling by", new RectangleF(x, strip.Y, 360, strip.Height), 20f, Vector4.One, TextAnchor.MiddleLeft, default);
+        p.PopClip();
+    }
+
+    /// <summary>A fan over the circle inscribed in the rectangle, swept clockwise from the top.</summary>
+    private static int RadialFan(RectangleF r, float amount, Vector2[] points)
+    {
+        var c = new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f);
+        int steps = (int)MathF.Ceiling(amount * (points.Length - 2));
+        points[0] = c;
+        for (int i = 0; i <= steps; i++)
+        {
+            float a = MathF.Tau * amount * i / Math.Max(steps, 1);
+            points[i + 1] = c + new Vector2(MathF.Sin(a) * r.Width / 2f, -MathF.Cos(a) * r.Height / 2f);
+        }
+        return steps + 2;
     }
 }
