@@ -50,7 +50,7 @@ internal sealed class BitmapFont : IDisposable
     {
         Font source = Raylib.GetFontDefault();
         BaseSize = source.BaseSize > 0 ? source.BaseSize : 10;
-        Image sheet = Raylib.LoadImageFromTexture(source.Texture);
+        Raylib_cs.Image sheet = Raylib.LoadImageFromTexture(source.Texture);
         Color* pixels = Raylib.LoadImageColors(sheet);
         int sheetW = sheet.Width;
 
@@ -106,7 +106,7 @@ internal sealed class BitmapFont : IDisposable
         }
         fixed (byte* data = rgba)
         {
-            var image = new Image { Data = data, Width = AtlasWidth, Height = atlasH, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Raylib_cs.Image { Data = data, Width = AtlasWidth, Height = atlasH, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             _texture = Raylib.LoadTextureFromImage(image);
         }
         Raylib.GenTextureMipmaps(ref _texture);

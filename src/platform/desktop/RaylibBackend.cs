@@ -115,7 +115,7 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
     public unsafe bool SaveScreenshot(string path)
     {
         path = Path.GetFullPath(path, _launchFolder);
-        Image shot = Raylib.LoadImageFromTexture(_target.Texture);
+        Raylib_cs.Image shot = Raylib.LoadImageFromTexture(_target.Texture);
         // Render targets are stored bottom-up.
         Raylib.ImageFlipVertical(&shot);
         bool ok = Export(shot, path);
@@ -123,7 +123,7 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
         return ok;
     }
 
-    private static unsafe bool Export(Image image, string path)
+    private static unsafe bool Export(Raylib_cs.Image image, string path)
     {
         var bytes = Encoding.UTF8.GetBytes(path + "\0");
         fixed (byte* p = bytes) return Raylib.ExportImage(image, (sbyte*)p);
@@ -286,7 +286,7 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
             Note($"screenshot {path}: folder cannot be created ({ex.Message})");
             return;
         }
-        Image shot = Raylib.LoadImageFromScreen();
+        Raylib_cs.Image shot = Raylib.LoadImageFromScreen();
         bool ok = Export(shot, path);
         Raylib.UnloadImage(shot);
         Note(ok ? $"screenshot saved: {path}" : $"screenshot {path}: could not be written");

@@ -14,7 +14,7 @@ internal static class SandboxArt
     public static void Paint(SpriteLibrary library)
     {
         var page = new AtlasPage(PageSize, PageSize);
-        var c = new Canvas(page);
+        var c = new PagePainter(page);
 
         // Ground: dirt with a grass band on top.
         c.Add(library, "sandbox/ground", 0, 0, 256, 64, new Vector2(4f, 1f), new Vector2(0.5f, 1f), (x, y) =>
@@ -132,7 +132,7 @@ internal static class SandboxArt
     }
 
     /// <summary>Paints rectangles of the page pixel by pixel and registers them as sprites.</summary>
-    private sealed class Canvas(AtlasPage page)
+    private sealed class PagePainter(AtlasPage page)
     {
         public void Add(SpriteLibrary library, string name, int px, int py, int w, int h, Vector2 size, Vector2 pivot,
             Func<float, float, Vector4> shade)
