@@ -67,4 +67,11 @@ public abstract class Renderer : Component
     {
         gameObject._world?.Rendering.Register(this);
     }
+
+    // A spawned copy starts unlisted: it is listed at its own creation call.
+    internal override void OnCloned(Component source, CloneMap map)
+    {
+        _registered = false;
+        _resolvedName = null;
+    }
 }

@@ -97,6 +97,21 @@ public class DrawListTests
     }
 
     [Fact]
+    public void Spawned_copies_of_a_drawn_object_and_of_a_detached_template_are_drawn()
+    {
+        var f = new RenderFixture();
+        var original = f.Place("crate", Vector3.Zero);
+        f.World.RunFrame(1f / 60f);
+        GameObject.Spawn(original.gameObject, new Vector3(1f, 0, 0), System.Numerics.Quaternion.Identity);
+
+        var template = new GameObject("coin");
+        template.AddComponent(new SpriteRenderer { sprite = f.Square, sortingOrder = 2 });
+        GameObject.Spawn(template, new Vector3(-1f, 0, 0), System.Numerics.Quaternion.Identity);
+
+        Assert.Equal(new[] { "crate", "crate", "coin" }, f.Drawn());
+    }
+
+    [Fact]
     public void No_main_camera_draws_nothing_and_a_retagged_camera_takes_over()
     {
         var f = new RenderFixture();
