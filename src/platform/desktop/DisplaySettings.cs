@@ -12,7 +12,7 @@ internal sealed class DisplaySettings
 
     public bool fullscreen { get; set; }
 
-    public static DisplaySettings Load(string folder, DebugLog log)
+    public static DisplaySettings Load(string folder, Action<string> report)
     {
         var path = Path.Combine(folder, FileName);
         if (!File.Exists(path)) return new DisplaySettings();
@@ -22,12 +22,12 @@ internal sealed class DisplaySettings
         }
         catch (Exception ex) when (ex is JsonException or IOException or UnauthorizedAccessException)
         {
-            log.Write($"{path}: display settings unreadable ({ex.Message}); using the defaults");
+            report($"{path}: display settings unreadable ({ex.Message}); using the defaults");
             return new DisplaySettings();
         }
     }
 
-    public void Save(string folder, DebugLog log)
+    public void Save(string folder, Action<string> report)
     {
         var path = Path.Combine(folder, FileName);
         try
@@ -39,7 +39,7 @@ internal sealed class DisplaySettings
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            log.Write($"{path}: display settings not saved ({ex.Message})");
+            report($"{path}: display settings not saved ({ex.Message})");
         }
     }
 }

@@ -34,7 +34,8 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
     private readonly string _launchFolder = Directory.GetCurrentDirectory();
     private readonly string _screenshotFolder;
     private readonly DisplaySettings _settings;
-    private readonly List<string> _earlyLog = new();
+    // Messages from before the world exists wait for its first frame.
+    private readonly List<string> _pendingNotes = new();
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private readonly TextureStore _textures = new();
     private readonly BitmapFont _font;
@@ -61,12 +62,15 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
     public Action<IScreenPainter>? DrawUi;
 
     /// <summary>Opens the window. <paramref name="dataFolder"/> holds the settings and the screenshots.</summary>
+    /// <exception cref="InvalidOperationException">There is no display to open the window on.</exception>
     public RaylibBackend(string dataFolder, bool vsync = false, int targetFrameRate = 60)
     {
+        if (DisplayProbe.WhyNoDisplay() is { } why)
+            throw new InvalidOperationException($"The game window cannot be opened: {why}. Run with --headless for automation.");
         _dataFolder = Path.GetFullPath(dataFolder);
         _screenshotFolder = Path.Combine(_dataFolder, ScreenshotFolder);
         Directory.CreateDirectory(_screenshotFolder);
-        _settings = DisplaySettings.Load(_dataFolder, NoteLog);
+        _settings = DisplaySettings.Load(_dataFolder, Note);
 
         // The bundled library saves its own F12 and Ctrl+F12 captures into the working directory;
         // point it at the screenshots folder. Everything else resolves from the application folder.
@@ -77,6 +81,8 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
         if (vsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(VirtualWidth, VirtualHeight, WindowTitle);
+        if (!Raylib.IsWindowReady())
+            throw new InvalidOperationException("The game window could not be opened (no OpenGL driver?). Run with --headless for automation.");
         Raylib.SetWindowMinSize(VirtualWidth / 4, VirtualHeight / 4);
         // Esc belongs to the game (the pause button), never to the library.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -205,7 +211,7 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
     {
         Raylib.ToggleBorderlessWindowed();
         _settings.fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
-        _settings.Save(_dataFolder, NoteLog);
+        _settings.Save(_dataFolder, Note);
     }
 
     private static Letterbox CurrentLetterbox() =>
@@ -216,7 +222,7 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
     public void Render(Runtime world)
     {
         _log = world.Log;
-        FlushEarlyLog();
+        FlushPendingNotes();
         SetFrameRate(world.Clock.targetFrameRate);
         long frame = _frameIndex++;
         if (_held) return;
@@ -294,20 +300,17 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
 
     // ---- log ----------------------------------------------------------------------------------------
 
-    private DebugLog NoteLog => _log ?? (Runtime.HasCurrent ? Runtime.Current.Log : EarlyLog);
-
-    // Messages from before the world exists wait for the first frame.
-    private DebugLog EarlyLog => _earlyLogSink ??= new DebugLog();
-    private DebugLog? _earlyLogSink;
-
-    private void Note(string message) => NoteLog.Write(message);
-
-    private void FlushEarlyLog()
+    private void Note(string message)
     {
-        if (_earlyLogSink == null) return;
-        foreach (var line in _earlyLogSink.Recent) _log!.Write(line);
-        _earlyLogSink.Dispose();
-        _earlyLogSink = null;
+        if (_log != null) _log.Write(message);
+        else _pendingNotes.Add(message);
+    }
+
+    private void FlushPendingNotes()
+    {
+        if (_pendingNotes.Count == 0 || _log == null) return;
+        foreach (var line in _pendingNotes) _log.Write(line);
+        _pendingNotes.Clear();
     }
 
     public void Shutdown()
