@@ -84,6 +84,7 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("The game window could not be opened (no OpenGL driver?). Run with --headless for automation.");
         Raylib.SetWindowMinSize(VirtualWidth / 4, VirtualHeight / 4);
+        WindowIcon.Apply();
         // Esc belongs to the game (the pause button), never to the library.
         Raylib.SetExitKey(KeyboardKey.Null);
         SetFrameRate(targetFrameRate);
