@@ -16,6 +16,8 @@ internal sealed class BitmapFont : IDisposable
     private const int Upscale = 6;
     private const int Margin = Upscale + 2;
     private const int AtlasWidth = 1024;
+    // Empty space between cells, so the smaller mipmap levels never blend in a neighbouring glyph.
+    private const int Gutter = 16;
     // Edges: the blended coverage of the enlarged glyph is turned into alpha between these levels.
     private const float EdgeLow = 0.28f, EdgeHigh = 0.62f;
     private const float LineSpacing = 1.3f;
@@ -62,7 +64,7 @@ internal sealed class BitmapFont : IDisposable
         {
             var rec = source.Recs[i];
             int w = (int)rec.Width, h = (int)rec.Height;
-            int cellW = (w * Upscale + 2 * Margin) * 2, cellH = h * Upscale + 2 * Margin;
+            int cellW = (w * Upscale + 2 * Margin + Gutter) * 2, cellH = h * Upscale + 2 * Margin + Gutter;
             if (penX + cellW > AtlasWidth) { penX = 0; penY += rowH; rowH = 0; }
             cells[i] = (source.Glyphs[i].Value, (int)rec.X, (int)rec.Y, w, h, penX, penY);
             penX += cellW;
@@ -80,14 +82,14 @@ internal sealed class BitmapFont : IDisposable
             var grown = Dilate(bits, w, h);
             int cellW = w * Upscale + 2 * Margin, cellH = h * Upscale + 2 * Margin;
             Paint(rgba, bits, w, h, 0, x, y);
-            Paint(rgba, grown, w, h, 1, x + cellW, y);
+            Paint(rgba, grown, w, h, 1, x + cellW + Gutter, y);
             if (code < 0 || code >= _glyphs.Length) continue;
             _glyphs[code] = new Glyph
             {
                 Present = true, Width = w, Height = h,
                 Advance = w + LetterSpacing,
                 FillUv = new Vector4(x, y, x + cellW, y + cellH),
-                OutlineUv = new Vector4(x + cellW, y, x + 2 * cellW, y + cellH),
+                OutlineUv = new Vector4(x + cellW + Gutter, y, x + 2 * cellW + Gutter, y + cellH),
             };
         }
         Raylib.UnloadImageColors(pixels);
