@@ -27,6 +27,8 @@ public static class GameContent
     private static void Setup(HostSession session)
     {
         Register(session.World);
+        // In a window the sound goes to the real device; headless runs stay silent.
+        if (!session.World.Backend.IsHeadless) session.World.Audio.UseDevice(new Platform.Desktop.RaylibAudioDevice());
         session.Dump.Record = GameRecord.Snapshot;
         session.Dump.Store = session.World.Store.Snapshot;
     }

@@ -44,6 +44,7 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
     private readonly char[] _counterText = new char[64];
     private RenderTexture2D _target;
     private DebugLog? _log;
+    private Runtime? _world;
 
     private double _lastTick;
     private bool _held, _everFocused;
@@ -223,6 +224,7 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
     public void Render(Runtime world)
     {
         _log = world.Log;
+        _world = world;
         FlushPendingNotes();
         SetFrameRate(world.Clock.targetFrameRate);
         long frame = _frameIndex++;
@@ -318,6 +320,8 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
     {
         if (_closed) return;
         _closed = true;
+        // The sound device lives inside the window's library: close it first.
+        _world?.Audio.Shutdown();
         _font.Dispose();
         _textures.Dispose();
         Raylib.UnloadRenderTexture(_target);
