@@ -42,6 +42,9 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
     private readonly WorldPainter _worldPainter;
     private readonly RaylibUiPainter _uiPainter;
     private readonly char[] _counterText = new char[64];
+    private readonly bool[] _keyDown = new bool[DeviceNames.Keys.Length];
+    private readonly bool[] _padDown = new bool[DeviceNames.PadButtons.Length];
+    private bool _reported;
     private RenderTexture2D _target;
     private DebugLog? _log;
     private Runtime? _world;
@@ -182,7 +185,16 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
 
     public void PollDevices(InputSystem input)
     {
-        foreach (var (name, key) in DeviceNames.Keys) input.SetKey(name, Raylib.IsKeyDown(key));
+        // Keys and buttons are reported when they change (held or released from then on); the
+        // first poll reports them all.
+        var keys = DeviceNames.Keys;
+        for (int i = 0; i < keys.Length; i++)
+        {
+            bool down = Raylib.IsKeyDown(keys[i].Key);
+            if (_reported && down == _keyDown[i]) continue;
+            _keyDown[i] = down;
+            input.SetKey(keys[i].Name, down);
+        }
 
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
         if (Raylib.IsKeyPressed(KeyboardKey.F3)) _showCounter = !_showCounter;
@@ -198,8 +210,15 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
         input.SetPointer(box.WindowToVirtual(window), touching || Raylib.IsMouseButtonDown(MouseButton.Left));
 
         bool pad = Raylib.IsGamepadAvailable(0);
-        foreach (var (name, button) in DeviceNames.PadButtons)
-            input.SetPadButton(name, pad && Raylib.IsGamepadButtonDown(0, button));
+        var buttons = DeviceNames.PadButtons;
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            // A pad unplugged mid-press reads as released.
+            bool down = pad && Raylib.IsGamepadButtonDown(0, buttons[i].Button);
+            if (_reported && down == _padDown[i]) continue;
+            _padDown[i] = down;
+            input.SetPadButton(buttons[i].Name, down);
+        }
         foreach (var (name, axis) in DeviceNames.PadAxes)
         {
             float v = pad ? Raylib.GetGamepadAxisMovement(0, axis) : 0f;
@@ -207,6 +226,7 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
             if (axis is GamepadAxis.LeftY or GamepadAxis.RightY) v = -v;
             input.SetPadAxis(name, v);
         }
+        _reported = true;
     }
 
     private void ToggleFullscreen()
