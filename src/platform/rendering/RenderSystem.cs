@@ -10,7 +10,8 @@ namespace FarmhandFury.Platform;
 ///
 /// Bodies and the camera move in 0.02 s physics steps while frames come at the screen's rate, so
 /// drawing blends them between their last two step positions by the unpaid step fraction (a jump of
-/// more than <see cref="SnapDistance"/> snaps). Only the drawn matrices change; transforms stay exact.
+/// more than <see cref="SnapDistance"/> snaps). The camera is blended only while drawn bodies are.
+/// Only the drawn matrices change; transforms stay exact.
 /// It does not draw anything itself: a backend walks <see cref="DrawList"/>.
 /// </summary>
 public sealed class RenderSystem
@@ -34,6 +35,8 @@ public sealed class RenderSystem
     private Vector2 _cameraBeforeStep, _cameraPrevious, _cameraCurrent;
     private uint _cameraStepVersion;
     private bool _cameraStepValid;
+    // The camera is blended only while bodies are too: one without the other would judder.
+    private bool _bodiesBlended;
 
     internal RenderSystem(Runtime world) => _world = world;
 
@@ -108,6 +111,7 @@ public sealed class RenderSystem
         var viewMax = center + half;
 
         int kept = 0;
+        bool bodiesSeen = false;
         for (int i = 0; i < _renderers.Count; i++)
         {
             var r = _renderers[i];
@@ -119,7 +123,11 @@ public sealed class RenderSystem
 
             var m4 = r.transform.localToWorldMatrix;
             var m = new Matrix3x2(m4.M11, m4.M12, m4.M21, m4.M22, m4.M41, m4.M42);
-            if (Interpolate) m.Translation += BodyBlend(owner, alpha);
+            if (Interpolate && BodyBlend(owner, alpha, out var shift))
+            {
+                m.Translation += shift;
+                bodiesSeen = true;
+            }
             if (!Overlaps(m, localMin, localMax, viewMin, viewMax)) continue;
 
             if (_count == _items.Length) Grow();
@@ -129,6 +137,7 @@ public sealed class RenderSystem
             _count++;
         }
         _renderers.RemoveRange(kept, _renderers.Count - kept);
+        _bodiesBlended = bodiesSeen;
 
         _keys.AsSpan(0, _count).Sort(s_byDrawOrder);
         for (int i = 0; i < _count; i++) _sorted[i] = _items[_keys[i].Index];
@@ -157,21 +166,26 @@ public sealed class RenderSystem
     private Vector2 CameraDrawCenter(Camera cam, float alpha)
     {
         var actual = Flat(cam.transform.position);
-        if (!Interpolate || !_cameraStepValid || cam != _stepCamera) return actual;
+        if (!Interpolate || !_bodiesBlended || !_cameraStepValid || cam != _stepCamera) return actual;
         // Moved by code since the step (a cut, a hold in the arena): draw it where it is.
         if (cam.transform.ChainVersion != _cameraStepVersion) return actual;
         return Blend(_cameraPrevious, _cameraCurrent, alpha, actual);
     }
 
-    /// <summary>How far the nearest body at or above the object is drawn from its step pose.</summary>
-    private static Vector2 BodyBlend(GameObject owner, float alpha)
+    /// <summary>
+    /// How far the nearest body at or above the object is drawn from its step pose; false when the
+    /// object has no body.
+    /// </summary>
+    private static bool BodyBlend(GameObject owner, float alpha, out Vector2 shift)
     {
+        shift = Vector2.Zero;
         var body = owner.GetComponentInParent<IInterpolatedPose>();
-        if (body == null) return Vector2.Zero;
+        if (body == null) return false;
         var current = body.CurrentPosition;
         if (body is Component c && Vector2.DistanceSquared(Flat(c.transform.position), current) > MovedSinceStep * MovedSinceStep)
-            return Vector2.Zero;
-        return Blend(body.PreviousPosition, current, alpha, current) - current;
+            return true;
+        shift = Blend(body.PreviousPosition, current, alpha, current) - current;
+        return true;
     }
 
     private static Vector2 Blend(Vector2 previous, Vector2 current, float alpha, Vector2 fallback)

@@ -20,12 +20,32 @@ public class DrawBlendTests
         public Vector2 CurrentPosition { get; set; }
     }
 
+    /// <summary>A world with a drawn body at rest, so the camera may be blended.</summary>
+    private static RenderFixture WithRestingBody()
+    {
+        var f = new RenderFixture();
+        var crate = f.Place("crate", Vector3.Zero);
+        crate.gameObject.AddComponent(new FakeBody());
+        f.World.Rendering.BuildDrawList();
+        return f;
+    }
+
+    [Fact]
+    public void Without_drawn_bodies_the_camera_is_not_blended()
+    {
+        var f = new RenderFixture();
+        f.CameraObject.AddComponent(new StepMover { perStep = 0.5f });
+        f.World.RunFrame(0.03f);
+        f.World.Rendering.BuildDrawList();
+        Assert.Equal(0.5f, f.World.Rendering.ViewCenter.X, 5);
+    }
+
     [Theory]
     [InlineData(0.8f, 0.4f)]
     [InlineData(3f, 3f)]    // a jump longer than one unit snaps
     public void Half_a_step_left_over_draws_halfway_and_a_long_step_snaps(float perStep, float drawnX)
     {
-        var f = new RenderFixture();
+        var f = WithRestingBody();
         f.CameraObject.AddComponent(new StepMover { perStep = perStep });
         // 0.03 s: one step of 0.02 s paid, half a step left over.
         f.World.RunFrame(0.03f);
@@ -37,7 +57,7 @@ public class DrawBlendTests
     [Fact]
     public void A_camera_moved_by_code_after_the_step_is_drawn_where_it_is()
     {
-        var f = new RenderFixture();
+        var f = WithRestingBody();
         f.CameraObject.AddComponent(new StepMover { perStep = 0.5f });
         f.World.RunFrame(0.03f);
         f.CameraObject.transform.position = new Vector3(0.7f, 0f, -10f);
