@@ -9,7 +9,8 @@ namespace FarmhandFury.Platform.Desktop;
 /// <summary>
 /// The desktop device layer over Raylib: one resizable window ("Farmhand Fury", 1280×720 at first)
 /// showing the 1280×720 virtual screen, rendered into an off-screen target and letterboxed into the
-/// window; keyboard, mouse, touch and gamepad 0 sampled into the input system; F11 fullscreen
+/// window, with the UI and the ad overlays over the world; keyboard, mouse, touch (four fingers) and
+/// gamepad 0 sampled into the input system; F11 fullscreen
 /// (remembered), F3 frame counter, F12 screenshot. While the window is minimised or has lost focus
 /// the game holds: frames report no time and nothing is drawn.
 /// One window per process: the library keeps static state, so tests never create this.
@@ -41,6 +42,7 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
     private readonly BitmapFont _font;
     private readonly WorldPainter _worldPainter;
     private readonly RaylibUiPainter _uiPainter;
+    private readonly UiPainter _ui;
     private readonly char[] _counterText = new char[64];
     private readonly bool[] _keyDown = new bool[DeviceNames.Keys.Length];
     private readonly bool[] _padDown = new bool[DeviceNames.PadButtons.Length];
@@ -60,8 +62,8 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
     private bool _closed;
 
     /// <summary>
-    /// Draws the UI over the world each frame (the UI toolkit's painter hook); null draws no UI.
-    /// Called inside the virtual screen, after the world and before the ad overlays.
+    /// Extra screen drawing each frame, after the world's UI and before the ad overlays (tools and
+    /// the sandbox's panel); null for none.
     /// </summary>
     public Action<IScreenPainter>? DrawUi;
 
@@ -99,6 +101,7 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
         _font = BitmapFont.Build();
         _worldPainter = new WorldPainter(_textures, _font);
         _uiPainter = new RaylibUiPainter(_textures, _font);
+        _ui = new UiPainter(_uiPainter);
         _lastTick = _clock.Elapsed.TotalSeconds;
     }
 
@@ -204,10 +207,17 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
             Note($"screenshot saved in {_screenshotFolder}");
         }
 
+        // The mouse, or the first finger, is the pointer; further fingers only hold on-screen controls.
         var box = CurrentLetterbox();
-        bool touching = Raylib.GetTouchPointCount() > 0;
-        var window = touching ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
-        input.SetPointer(box.WindowToVirtual(window), touching || Raylib.IsMouseButtonDown(MouseButton.Left));
+        int fingers = Raylib.GetTouchPointCount();
+        var window = fingers > 0 ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+        input.SetPointer(box.WindowToVirtual(window), fingers > 0 || Raylib.IsMouseButtonDown(MouseButton.Left));
+        for (int i = 1; i < InputSystem.MaxTouches; i++)
+        {
+            // A lifted finger keeps its last position (a position that is not a number is ignored).
+            bool down = i < fingers;
+            input.SetTouch(i, down ? box.WindowToVirtual(Raylib.GetTouchPosition(i)) : new Vector2(float.NaN), down);
+        }
 
         bool pad = Raylib.IsGamepadAvailable(0);
         var buttons = DeviceNames.PadButtons;
@@ -260,6 +270,8 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
         Rlgl.DisableBackfaceCulling();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         _worldPainter.Draw(rendering);
+        world.Ui.Draw(_ui);
+        _uiPainter.ResetClip();
         DrawUi?.Invoke(_uiPainter);
         _uiPainter.ResetClip();
         DrawOverlays(world);
