@@ -261,6 +261,7 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
         if (_held) return;
 
         var rendering = world.Rendering;
+        _textures.Preload(rendering.Sprites);
         rendering.BuildDrawList();
         var cam = rendering.DrawCamera;
 

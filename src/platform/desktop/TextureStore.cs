@@ -18,7 +18,20 @@ internal sealed class TextureStore : IDisposable
     }
 
     private readonly List<Uploaded> _all = new();
+    private int _spritesSeen = -1;
     private byte[] _scratch = Array.Empty<byte>();
+
+    /// <summary>
+    /// Uploads every page the library's sprites use, whenever sprites were added since the last
+    /// call, so a picture first seen mid-level costs no upload then.
+    /// </summary>
+    public void Preload(SpriteLibrary library)
+    {
+        if (library.All.Count == _spritesSeen) return;
+        _spritesSeen = library.All.Count;
+        foreach (var sprite in library.All)
+            if (sprite.page != null) Get(sprite.page);
+    }
 
     /// <summary>The texture id for the page, uploading it if needed.</summary>
     public unsafe uint Get(AtlasPage page)
