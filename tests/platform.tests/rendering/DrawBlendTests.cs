@@ -90,4 +90,22 @@ public class DrawBlendTests
         f.World.Rendering.BuildDrawList();
         foreach (var item in f.World.Rendering.DrawList) Assert.Equal(1f, item.World.Translation.X, 4);
     }
+
+    [Fact]
+    public void A_falling_body_is_drawn_between_its_last_two_steps()
+    {
+        var f = new RenderFixture();
+        var rock = f.Place("rock", new Vector3(0f, 3f, 0f));
+        var body = new RigidBody { gravityScale = 1f };
+        rock.gameObject.AddComponent(body);
+        for (int i = 0; i < 3; i++) f.World.RunFrame(0.02f);
+        // Half a step left over after this frame's one step.
+        f.World.RunFrame(0.03f);
+        f.World.Rendering.BuildDrawList();
+
+        float previous = body.PreviousPosition.Y, current = body.CurrentPosition.Y;
+        Assert.True(current < previous, "the rock falls");
+        Assert.Equal(current, rock.transform.position.Y, 5);
+        Assert.Equal((previous + current) / 2f, f.World.Rendering.DrawList[0].World.Translation.Y, 4);
+    }
 }
