@@ -25,6 +25,11 @@ public class CameraAndTextTests
         var back = cam.ScreenToWorld(new Vector2(sx, sy));
         Assert.Equal(wx, back.X, 2);
         Assert.Equal(wy, back.Y, 2);
+
+        // The drawing goes through the same mapping.
+        var drawn = Vector2.Transform(new Vector2(wx, wy), WorldPainter.WorldToScreen(cam, new Vector2(10f, 2f)));
+        Assert.Equal(sx, drawn.X, 1);
+        Assert.Equal(sy, drawn.Y, 1);
     }
 
     [Theory]
