@@ -266,23 +266,38 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
         var cam = rendering.DrawCamera;
 
         Raylib.BeginTextureMode(_target);
-        Raylib.ClearBackground(cam != null ? TexturedQuads.ToColor(cam.backgroundColor with { W = 1f }) : Color.Black);
-        // Mirrored sprites wind the other way round; both faces must show.
-        Rlgl.DisableBackfaceCulling();
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        _worldPainter.Draw(rendering);
-        world.Ui.Draw(_ui);
-        _uiPainter.ResetClip();
-        DrawUi?.Invoke(_uiPainter);
-        _uiPainter.ResetClip();
-        DrawOverlays(world);
-        Rlgl.SetTexture(0);
-        Raylib.EndBlendMode();
-        // The ad overlays draw with the library's own calls, in its usual blend mode.
-        AdOverlayRenderer.Draw(world.Ads, VirtualWidth, VirtualHeight);
-        Rlgl.SetTexture(0);
-        Raylib.EndTextureMode();
+        try
+        {
+            Raylib.ClearBackground(cam != null ? TexturedQuads.ToColor(cam.backgroundColor with { W = 1f }) : Color.Black);
+            // Mirrored sprites wind the other way round; both faces must show.
+            Rlgl.DisableBackfaceCulling();
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            _worldPainter.Draw(rendering);
+            world.Ui.Draw(_ui);
+            _uiPainter.ResetClip();
+            DrawUi?.Invoke(_uiPainter);
+            _uiPainter.ResetClip();
+            DrawOverlays(world);
+            Rlgl.SetTexture(0);
+            Raylib.EndBlendMode();
+            // The ad overlays draw with the library's own calls, in its usual blend mode.
+            AdOverlayRenderer.Draw(world.Ads, VirtualWidth, VirtualHeight);
+        }
+        finally
+        {
+            // A fault while drawing (logged by the frame loop) must not leave the target bound,
+            // or every later frame would draw into it unseen.
+            _uiPainter.ResetClip();
+            Rlgl.SetTexture(0);
+            Raylib.EndBlendMode();
+            Raylib.EndTextureMode();
+            Present(frame);
+        }
+    }
 
+    /// <summary>Shows the virtual screen letterboxed in the window (and saves a requested screenshot).</summary>
+    private void Present(long frame)
+    {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(TexturedQuads.ToColor(LetterboxBar));
         var dest = CurrentLetterbox().Destination;
