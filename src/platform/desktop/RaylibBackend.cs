@@ -9,7 +9,8 @@ namespace FarmhandFury.Platform.Desktop;
 /// <summary>
 /// The desktop device layer over Raylib: one resizable window ("Farmhand Fury", 1280×720 at first)
 /// showing the 1280×720 virtual screen, rendered into an off-screen target and letterboxed into the
-/// window, with the UI and the ad overlays over the world; keyboard, mouse, touch (four fingers) and
+/// window (the target has the letterboxed picture's own pixel size, so a large or fullscreen window
+/// stays sharp; everything is still drawn in virtual units), with the UI and the ad overlays over the world; keyboard, mouse, touch (four fingers) and
 /// gamepad 0 sampled into the input system; F11 fullscreen
 /// (remembered), F3 frame counter, F12 screenshot. While the window is minimised or has lost focus
 /// the game holds: frames report no time and nothing is drawn.
@@ -23,6 +24,8 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
     public const string ScreenshotFolder = "screenshots";
 
     private const int DefaultFrameRate = 60;
+    // Bounds of the target's size relative to the virtual screen.
+    private const float MinTargetScale = 0.25f, MaxTargetScale = 3f;
     // Seconds to sleep per frame while held, so a minimised game costs nothing.
     private const double HeldSleep = 1.0 / 30.0;
     private const float ToastSeconds = 2.5f;
@@ -48,6 +51,7 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
     private readonly bool[] _padDown = new bool[DeviceNames.PadButtons.Length];
     private bool _reported;
     private RenderTexture2D _target;
+    private float _targetScale;
     private DebugLog? _log;
     private Runtime? _world;
 
@@ -96,8 +100,7 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
         SetFrameRate(targetFrameRate);
         if (_settings.fullscreen) Raylib.ToggleBorderlessWindowed();
 
-        _target = Raylib.LoadRenderTexture(VirtualWidth, VirtualHeight);
-        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        FitTarget(CurrentLetterbox());
         _font = BitmapFont.Build();
         _worldPainter = new WorldPainter(_textures, _font);
         _uiPainter = new RaylibUiPainter(_textures, _font);
@@ -123,8 +126,9 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
     }
 
     /// <summary>
-    /// Writes the last drawn frame, at the virtual resolution, as a PNG (the host's --screenshot).
-    /// Read back from the off-screen target, so it works after the frame was shown and at any window size.
+    /// Writes the last drawn frame as a PNG (the host's --screenshot), at the target's size: the
+    /// virtual 1280×720 in a window of that size. Read back from the off-screen target, so it works
+    /// after the frame was shown.
     /// </summary>
     public unsafe bool SaveScreenshot(string path)
     {
@@ -265,7 +269,13 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
         rendering.BuildDrawList();
         var cam = rendering.DrawCamera;
 
+        var box = CurrentLetterbox();
+        FitTarget(box);
         Raylib.BeginTextureMode(_target);
+        // Everything below is drawn in virtual units, scaled to the target's pixels.
+        Rlgl.PushMatrix();
+        Rlgl.Scalef(_targetScale, _targetScale, 1f);
+        _uiPainter.PixelScale = _targetScale;
         try
         {
             Raylib.ClearBackground(cam != null ? TexturedQuads.ToColor(cam.backgroundColor with { W = 1f }) : Color.Black);
@@ -290,20 +300,35 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
             _uiPainter.ResetClip();
             Rlgl.SetTexture(0);
             Raylib.EndBlendMode();
+            Rlgl.PopMatrix();
             Raylib.EndTextureMode();
-            Present(frame);
+            Present(frame, box);
         }
     }
 
+    /// <summary>(Re)creates the target at the letterboxed picture's pixel size when that changes.</summary>
+    private void FitTarget(Letterbox box)
+    {
+        float scale = Math.Clamp(box.Scale, MinTargetScale, MaxTargetScale);
+        int w = Math.Max(1, (int)MathF.Round(VirtualWidth * scale)), h = Math.Max(1, (int)MathF.Round(VirtualHeight * scale));
+        if (_target.Id != 0 && _target.Texture.Width == w && _target.Texture.Height == h) return;
+        if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+        _target = Raylib.LoadRenderTexture(w, h);
+        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        _targetScale = w / (float)VirtualWidth;
+    }
+
     /// <summary>Shows the virtual screen letterboxed in the window (and saves a requested screenshot).</summary>
-    private void Present(long frame)
+    private void Present(long frame, Letterbox box)
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(TexturedQuads.ToColor(LetterboxBar));
-        var dest = CurrentLetterbox().Destination;
+        var dest = box.Destination;
+        int w = _target.Texture.Width, h = _target.Texture.Height;
         // Render targets are stored bottom-up: a negative source height turns them the right way.
-        Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, VirtualWidth, -VirtualHeight),
-            new Rectangle(dest.X, dest.Y, dest.Z, dest.W), Vector2.Zero, 0f, Color.White);
+        // Whole-pixel placement keeps the usual one-to-one copy sharp.
+        Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, w, -h),
+            new Rectangle(MathF.Round(dest.X), MathF.Round(dest.Y), dest.Z, dest.W), Vector2.Zero, 0f, Color.White);
         if (_shotPath != null && frame >= _shotFrame) SaveRequestedScreenshot(_shotPath);
         Raylib.EndDrawing();
     }

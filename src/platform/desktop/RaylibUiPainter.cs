@@ -16,6 +16,9 @@ internal sealed class RaylibUiPainter(TextureStore textures, BitmapFont font) : 
     private readonly RectangleF[] _clips = new RectangleF[MaxClipDepth];
     private int _clipDepth;
 
+    /// <summary>Target pixels per virtual unit this frame (clips are set in target pixels).</summary>
+    public float PixelScale { get; set; } = 1f;
+
     public void FillRect(RectangleF r, Vector4 color, float cornerRadius = 0f)
     {
         var c = TexturedQuads.Tint(color);
@@ -153,6 +156,9 @@ internal sealed class RaylibUiPainter(TextureStore textures, BitmapFont font) : 
     {
         if (_clipDepth == 0) { Raylib.EndScissorMode(); return; }
         var r = _clips[Math.Min(_clipDepth, MaxClipDepth) - 1];
-        Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), (int)MathF.Ceiling(r.Width), (int)MathF.Ceiling(r.Height));
+        float s = PixelScale;
+        int x0 = (int)MathF.Floor(r.X * s), y0 = (int)MathF.Floor(r.Y * s);
+        int x1 = (int)MathF.Ceiling(r.Right * s), y1 = (int)MathF.Ceiling(r.Bottom * s);
+        Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 }
