@@ -6,7 +6,8 @@ namespace FarmhandFury.Bench;
 
 /// <summary>
 /// Cost of building the frame's sorted, culled draw list for growing numbers of sprites, about a
-/// third of them outside the view. Compare the rows as ratios; allocations should read zero.
+/// third of them outside the view, and of noting their poses around a physics step. Compare the
+/// rows as ratios; allocations should read zero.
 /// </summary>
 [MemoryDiagnoser]
 public class DrawListBench
@@ -38,4 +39,12 @@ public class DrawListBench
 
     [Benchmark]
     public int BuildDrawList() => _world.Rendering.BuildDrawList();
+
+    /// <summary>What each physics step adds: noting every renderer's pose before and after it.</summary>
+    [Benchmark]
+    public void StepPoses()
+    {
+        _world.Rendering.BeforePhysicsStep();
+        _world.Rendering.AfterPhysicsStep();
+    }
 }

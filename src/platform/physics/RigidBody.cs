@@ -13,7 +13,7 @@ namespace FarmhandFury.Platform;
 /// next step or query and keeps its velocity. After each step the body's pose is written back to the
 /// transform (x and y only; rotation only when the body turned).
 /// </summary>
-public sealed class RigidBody : Component, IHasVelocity, IInterpolatedPose
+public sealed class RigidBody : Component, IHasVelocity
 {
     public BodyKind bodyType = BodyKind.Dynamic;
     public float mass = 1f;

@@ -8,19 +8,16 @@ namespace FarmhandFury.Platform;
 /// creation order, with everything outside the camera's view left out. Building the list allocates
 /// nothing once its buffers have grown.
 ///
-/// Bodies and the camera move in 0.02 s physics steps while frames come at the screen's rate, so
-/// drawing blends them between their last two step positions by the unpaid step fraction (a jump of
-/// more than <see cref="SnapDistance"/> snaps). The camera is blended only while drawn bodies are.
-/// Only the drawn matrices change; transforms stay exact.
+/// Bodies, the camera and whatever code moves in physics steps advance in 0.02 s steps while frames
+/// come at the screen's rate, so drawing places each renderer and the camera between where they
+/// stood before and after the last step, by the share of a step not yet paid (a step move longer
+/// than <see cref="SnapDistance"/> snaps). Only the drawn matrices change; transforms stay exact.
 /// It does not draw anything itself: a backend walks <see cref="DrawList"/>.
 /// </summary>
 public sealed class RenderSystem
 {
     /// <summary>A step move longer than this is a teleport and is not blended.</summary>
     public const float SnapDistance = 1f;
-
-    // A body counts as code-moved after its step when its transform is this far from the step pose.
-    private const float MovedSinceStep = 1e-4f;
 
     private readonly Runtime _world;
     private readonly List<Renderer> _renderers = new();
@@ -30,19 +27,15 @@ public sealed class RenderSystem
     private int _count;
     private Camera? _main;
 
-    // The main camera's position around the last physics step, for blending.
+    // The main camera around the last physics step, for blending.
     private Camera? _stepCamera;
-    private Vector2 _cameraBeforeStep, _cameraPrevious, _cameraCurrent;
-    private uint _cameraStepVersion;
-    private bool _cameraStepValid;
-    // The camera is blended only while bodies are too: one without the other would judder.
-    private bool _bodiesBlended;
+    private StepPose _cameraStep;
 
     internal RenderSystem(Runtime world) => _world = world;
 
     public SpriteLibrary Sprites { get; } = new();
 
-    /// <summary>Blend bodies and the camera between physics steps when drawing.</summary>
+    /// <summary>Draw renderers and the camera between their poses around the last physics step.</summary>
     public bool Interpolate = true;
 
     /// <summary>Every renderer created so far that is not removed (compacted while building).</summary>
@@ -76,22 +69,37 @@ public sealed class RenderSystem
         _renderers.Add(r);
     }
 
-    // ---- physics step hooks (camera blending) --------------------------------------------------
+    // ---- physics step hooks (blending between steps) -----------------------------------------
 
     internal void BeforePhysicsStep()
     {
-        _stepCamera = MainCamera;
-        if (_stepCamera != null) _cameraBeforeStep = Flat(_stepCamera.transform.position);
+        if (!Interpolate) return;
+        var cam = MainCamera;
+        if (cam != _stepCamera) { _cameraStep.Invalidate(); _stepCamera = cam; }
+        if (cam != null) _cameraStep.BeforeStep(cam.transform);
+        for (int i = 0; i < _renderers.Count; i++)
+        {
+            var r = _renderers[i];
+            if (Followed(r)) r._step.BeforeStep(r.transform);
+            else r._step.Invalidate();
+        }
     }
 
     internal void AfterPhysicsStep()
     {
-        if (_stepCamera == null || _stepCamera != MainCamera) { _cameraStepValid = false; return; }
-        _cameraPrevious = _cameraBeforeStep;
-        _cameraCurrent = Flat(_stepCamera.transform.position);
-        _cameraStepVersion = _stepCamera.transform.ChainVersion;
-        _cameraStepValid = true;
+        if (!Interpolate) return;
+        if (_stepCamera != null && _stepCamera == MainCamera) _cameraStep.AfterStep(_stepCamera.transform);
+        else _cameraStep.Invalidate();
+        for (int i = 0; i < _renderers.Count; i++)
+        {
+            var r = _renderers[i];
+            if (Followed(r)) r._step.AfterStep(r.transform);
+        }
     }
+
+    /// <summary>Renderers that could be drawn (not removed, on an active object).</summary>
+    private static bool Followed(Renderer r) =>
+        !r._removed && r._owner != null && !r._owner._removed && r._owner.activeInHierarchy;
 
     // ---- the draw list ---------------------------------------------------------------------------
 
@@ -111,7 +119,6 @@ public sealed class RenderSystem
         var viewMax = center + half;
 
         int kept = 0;
-        bool bodiesSeen = false;
         for (int i = 0; i < _renderers.Count; i++)
         {
             var r = _renderers[i];
@@ -123,11 +130,7 @@ public sealed class RenderSystem
 
             var m4 = r.transform.localToWorldMatrix;
             var m = new Matrix3x2(m4.M11, m4.M12, m4.M21, m4.M22, m4.M41, m4.M42);
-            if (Interpolate && BodyBlend(owner, alpha, out var shift))
-            {
-                m.Translation += shift;
-                bodiesSeen = true;
-            }
+            if (Interpolate && r._step.TryShift(r.transform, alpha, SnapDistance, out var shift)) m.Translation += shift;
             if (!Overlaps(m, localMin, localMax, viewMin, viewMax)) continue;
 
             if (_count == _items.Length) Grow();
@@ -137,7 +140,6 @@ public sealed class RenderSystem
             _count++;
         }
         _renderers.RemoveRange(kept, _renderers.Count - kept);
-        _bodiesBlended = bodiesSeen;
 
         _keys.AsSpan(0, _count).Sort(s_byDrawOrder);
         for (int i = 0; i < _count; i++) _sorted[i] = _items[_keys[i].Index];
@@ -166,32 +168,9 @@ public sealed class RenderSystem
     private Vector2 CameraDrawCenter(Camera cam, float alpha)
     {
         var actual = Flat(cam.transform.position);
-        if (!Interpolate || !_bodiesBlended || !_cameraStepValid || cam != _stepCamera) return actual;
-        // Moved by code since the step (a cut, a hold in the arena): draw it where it is.
-        if (cam.transform.ChainVersion != _cameraStepVersion) return actual;
-        return Blend(_cameraPrevious, _cameraCurrent, alpha, actual);
-    }
-
-    /// <summary>
-    /// How far the nearest body at or above the object is drawn from its step pose; false when the
-    /// object has no body.
-    /// </summary>
-    private static bool BodyBlend(GameObject owner, float alpha, out Vector2 shift)
-    {
-        shift = Vector2.Zero;
-        var body = owner.GetComponentInParent<IInterpolatedPose>();
-        if (body == null) return false;
-        var current = body.CurrentPosition;
-        if (body is Component c && Vector2.DistanceSquared(Flat(c.transform.position), current) > MovedSinceStep * MovedSinceStep)
-            return true;
-        shift = Blend(body.PreviousPosition, current, alpha, current) - current;
-        return true;
-    }
-
-    private static Vector2 Blend(Vector2 previous, Vector2 current, float alpha, Vector2 fallback)
-    {
-        if (Vector2.DistanceSquared(previous, current) > SnapDistance * SnapDistance) return fallback;
-        return Vector2.Lerp(previous, current, alpha);
+        if (!Interpolate || cam != _stepCamera) return actual;
+        // Moved since the step (a cut, a hold in the arena) or a jump: drawn where it is.
+        return _cameraStep.TryShift(cam.transform, alpha, SnapDistance, out var shift) ? actual + shift : actual;
     }
 
     /// <summary>True when the transformed local box touches the view rectangle.</summary>

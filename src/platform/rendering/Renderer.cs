@@ -60,6 +60,9 @@ public abstract class Renderer : Component
     /// <summary>Listed by the render system (set once, at the creation call).</summary>
     internal bool _registered;
 
+    /// <summary>The transform around the last physics step, for drawing between steps.</summary>
+    internal StepPose _step;
+
     /// <summary>Creation order, the last tie-breaker of the draw order.</summary>
     internal long CreationOrder => _seq;
 
@@ -73,5 +76,6 @@ public abstract class Renderer : Component
     {
         _registered = false;
         _resolvedName = null;
+        _step = default;
     }
 }

@@ -7,45 +7,27 @@ namespace FarmhandFury.Platform.Tests;
 [Collection("World")]
 public class DrawBlendTests
 {
-    /// <summary>Moves its object right by a set amount on every physics step, like the follow camera.</summary>
+    /// <summary>Moves its object right by a set amount on every physics step, like the follow camera or a flyer.</summary>
     private sealed class StepMover : Component
     {
         public float perStep;
         protected internal override void OnPhysicsStep() => transform.position += new Vector3(perStep, 0f, 0f);
     }
 
-    private sealed class FakeBody : Component, IInterpolatedPose
+    private static float DrawnX(RenderFixture f, string name)
     {
-        public Vector2 PreviousPosition { get; set; }
-        public Vector2 CurrentPosition { get; set; }
-    }
-
-    /// <summary>A world with a drawn body at rest, so the camera may be blended.</summary>
-    private static RenderFixture WithRestingBody()
-    {
-        var f = new RenderFixture();
-        var crate = f.Place("crate", Vector3.Zero);
-        crate.gameObject.AddComponent(new FakeBody());
         f.World.Rendering.BuildDrawList();
-        return f;
-    }
-
-    [Fact]
-    public void Without_drawn_bodies_the_camera_is_not_blended()
-    {
-        var f = new RenderFixture();
-        f.CameraObject.AddComponent(new StepMover { perStep = 0.5f });
-        f.World.RunFrame(0.03f);
-        f.World.Rendering.BuildDrawList();
-        Assert.Equal(0.5f, f.World.Rendering.ViewCenter.X, 5);
+        foreach (var item in f.World.Rendering.DrawList)
+            if (item.Renderer.gameObject.name == name) return item.World.Translation.X;
+        throw new InvalidOperationException(name + " not drawn");
     }
 
     [Theory]
     [InlineData(0.8f, 0.4f)]
     [InlineData(3f, 3f)]    // a jump longer than one unit snaps
-    public void Half_a_step_left_over_draws_halfway_and_a_long_step_snaps(float perStep, float drawnX)
+    public void Half_a_step_left_over_draws_the_camera_halfway_and_a_long_step_snaps(float perStep, float drawnX)
     {
-        var f = WithRestingBody();
+        var f = new RenderFixture();
         f.CameraObject.AddComponent(new StepMover { perStep = perStep });
         // 0.03 s: one step of 0.02 s paid, half a step left over.
         f.World.RunFrame(0.03f);
@@ -55,9 +37,36 @@ public class DrawBlendTests
     }
 
     [Fact]
+    public void What_moves_in_steps_is_drawn_halfway_with_its_children_unless_moved_since()
+    {
+        var f = new RenderFixture();
+        var flyer = f.Place("flyer", new Vector3(1f, 0f, 0f));
+        flyer.gameObject.AddComponent(new StepMover { perStep = 0.4f });
+        var wing = new GameObject("wing");
+        wing.transform.SetParent(flyer.transform, keepWorldPose: false);
+        wing.transform.localPosition = new Vector3(0.5f, 0f, 0f);
+        wing.AddComponent(new SpriteRenderer { sprite = f.Square });
+        f.World.Add(wing);
+        var still = f.Place("still", new Vector3(-1f, 0f, 0f));
+        f.World.RunFrame(0.03f);
+
+        Assert.Equal(1.2f, DrawnX(f, "flyer"), 3);
+        Assert.Equal(1.7f, DrawnX(f, "wing"), 3);
+        Assert.Equal(-1f, DrawnX(f, "still"), 4);
+        Assert.Equal(1.4f, flyer.transform.position.X, 5);
+
+        flyer.transform.position = new Vector3(4f, 0f, 0f);
+        Assert.Equal(4f, DrawnX(f, "flyer"), 4);
+
+        f.World.Rendering.Interpolate = false;
+        f.World.RunFrame(0.03f);
+        Assert.Equal(flyer.transform.position.X, DrawnX(f, "flyer"), 4);
+    }
+
+    [Fact]
     public void A_camera_moved_by_code_after_the_step_is_drawn_where_it_is()
     {
-        var f = WithRestingBody();
+        var f = new RenderFixture();
         f.CameraObject.AddComponent(new StepMover { perStep = 0.5f });
         f.World.RunFrame(0.03f);
         f.CameraObject.transform.position = new Vector3(0.7f, 0f, -10f);
@@ -66,29 +75,29 @@ public class DrawBlendTests
     }
 
     [Fact]
-    public void Sprites_on_a_body_are_drawn_between_its_step_positions_unless_moved_by_code()
+    public void Something_spawned_during_a_step_is_drawn_where_it_is()
     {
         var f = new RenderFixture();
-        var hero = f.Place("hero", new Vector3(1f, 0f, 0f));
-        var child = new GameObject("weapon");
-        child.transform.SetParent(hero.transform, keepWorldPose: false);
-        child.AddComponent(new SpriteRenderer { sprite = f.Square });
-        f.World.Add(child);
-        var body = new FakeBody { PreviousPosition = new Vector2(0.6f, 0f), CurrentPosition = new Vector2(1f, 0f) };
-        hero.gameObject.AddComponent(body);
+        var spawner = new GameObject("spawner");
+        spawner.AddComponent(new SpawnInStep { sprite = f.Square });
+        f.World.Add(spawner);
         f.World.RunFrame(0.03f);
+        Assert.Equal(2f, DrawnX(f, "shot"), 4);
+    }
 
-        f.World.Rendering.BuildDrawList();
-        foreach (var item in f.World.Rendering.DrawList) Assert.Equal(0.8f, item.World.Translation.X, 3);
-
-        hero.transform.position = new Vector3(4f, 0f, 0f);
-        f.World.Rendering.BuildDrawList();
-        foreach (var item in f.World.Rendering.DrawList) Assert.Equal(4f, item.World.Translation.X, 4);
-
-        f.World.Rendering.Interpolate = false;
-        hero.transform.position = new Vector3(1f, 0f, 0f);
-        f.World.Rendering.BuildDrawList();
-        foreach (var item in f.World.Rendering.DrawList) Assert.Equal(1f, item.World.Translation.X, 4);
+    private sealed class SpawnInStep : Component
+    {
+        public Sprite? sprite;
+        private bool _done;
+        protected internal override void OnPhysicsStep()
+        {
+            if (_done) return;
+            _done = true;
+            var shot = new GameObject("shot");
+            shot.transform.position = new Vector3(2f, 0f, 0f);
+            shot.AddComponent(new SpriteRenderer { sprite = sprite });
+            Runtime.Current.Add(shot);
+        }
     }
 
     [Fact]
