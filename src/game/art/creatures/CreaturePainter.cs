@@ -5,7 +5,7 @@ namespace FarmhandFury.Art;
 
 /// <summary>
 /// The farm's animal foes: a wild boar that charges along the ground, a crow that swoops from the sky, a
-/// warty frog that hops, and in the river a crocodile and a leaping fish. Each is drawn from a few parameters (leg phase, wing beat, squash) in its own
+/// warty frog that hops (and its purple poison cousin), and in the river a crocodile and a leaping fish. Each is drawn from a few parameters (leg phase, wing beat, squash) in its own
 /// frame: y up, the origin on the ground under the body, facing right.
 /// </summary>
 public static class CreaturePainter
@@ -20,6 +20,7 @@ public static class CreaturePainter
         ("enemy/boar", [("idle", 2, 3f, true), ("run", 6, 12f, true), ("hurt", 1, 1f, false), ("death", 2, 6f, false)]),
         ("enemy/crow", [("fly", 4, 10f, true), ("hurt", 1, 1f, false), ("death", 2, 6f, false)]),
         ("enemy/frog", [("idle", 2, 3f, true), ("jump", 2, 8f, false), ("hurt", 1, 1f, false), ("death", 1, 1f, false)]),
+        ("enemy/toad", [("idle", 2, 3f, true), ("jump", 2, 8f, false), ("hurt", 1, 1f, false), ("death", 1, 1f, false)]),
         ("enemy/croc", [("swim", 2, 4f, true), ("bite", 3, 10f, false), ("hurt", 1, 1f, false), ("death", 1, 1f, false)]),
         ("enemy/fish", [("swim", 2, 6f, true), ("hurt", 1, 1f, false), ("death", 1, 1f, false)]),
     ];
@@ -28,7 +29,9 @@ public static class CreaturePainter
     private static readonly Vector4 Tusk = ColorMath.Hex("#fbf3dc");
     private static readonly Vector4 Feather = ColorMath.Hex("#2f3347"), FeatherShade = ColorMath.Hex("#1a1c28"), FeatherLight = ColorMath.Hex("#565d7d");
     private static readonly Vector4 Beak = ColorMath.Hex("#f2b632");
-    private static readonly Vector4 FrogSkin = ColorMath.Hex("#6fbf3f"), FrogShade = ColorMath.Hex("#3f7f25"), FrogBelly = ColorMath.Hex("#e7e59a");
+    /// <summary>Skin, shade and belly of the two hoppers: the green frog and the purple poison toad.</summary>
+    private static readonly (Vector4 skin, Vector4 shade, Vector4 belly) GreenFrog = (ColorMath.Hex("#6fbf3f"), ColorMath.Hex("#3f7f25"), ColorMath.Hex("#e7e59a"));
+    private static readonly (Vector4 skin, Vector4 shade, Vector4 belly) PoisonToad = (ColorMath.Hex("#9a5fc8"), ColorMath.Hex("#5e3388"), ColorMath.Hex("#c9f06a"));
     private static readonly Vector4 AngryEye = ColorMath.Hex("#ffe14d");
     private static readonly Vector4 Scales = ColorMath.Hex("#5f8f3a"), ScalesShade = ColorMath.Hex("#3b5f24"), ScalesBelly = ColorMath.Hex("#d8d69a");
     private static readonly Vector4 FishBody = ColorMath.Hex("#f08a3c"), FishShade = ColorMath.Hex("#b8542a"), FishFin = ColorMath.Hex("#ffd07a");
@@ -47,7 +50,8 @@ public static class CreaturePainter
                 "enemy/crow" => Recipe($"{name}/{state}/{i}", 140, 120, c => Crow(c, s, f)),
                 "enemy/croc" => Recipe($"{name}/{state}/{i}", 300, 130, c => Croc(c, s, f)),
                 "enemy/fish" => Recipe($"{name}/{state}/{i}", 120, 80, c => Fish(c, s, f)),
-                _ => Recipe($"{name}/{state}/{i}", 130, 120, c => Frog(c, s, f)),
+                "enemy/toad" => Recipe($"{name}/{state}/{i}", 130, 120, c => Frog(c, s, f, PoisonToad)),
+                _ => Recipe($"{name}/{state}/{i}", 130, 120, c => Frog(c, s, f, GreenFrog)),
             };
         }
     }
@@ -210,41 +214,43 @@ public static class CreaturePainter
 
     // ---- frog -------------------------------------------------------------------------------------
 
-    private static void Frog(PixelCanvas c, string state, int frame)
+    private static void Frog(PixelCanvas c, string state, int frame, (Vector4 skin, Vector4 shade, Vector4 belly) look)
     {
+        var (skin, shade, belly) = look;
         GroundFrame(c, 10);
         bool airborne = state == "jump";
         float squash = state == "idle" ? (frame == 0 ? 1f : 0.94f) : airborne ? (frame == 0 ? 1.15f : 1.05f) : 1f;
         if (!airborne) Shadow(c, 40);
         c.Save();
         if (airborne) c.Translate(0, 12);
-        if (state == "death") { c.Translate(0, 20); c.Rotate(MathF.PI); c.Translate(0, -26); }
+        // Belly up: flipped over so the eyes rest on the ground.
+        if (state == "death") { c.Translate(0, 66); c.Scale(1, -1); }
         c.Scale(1 / MathF.Sqrt(squash), squash);
         // Back legs: folded on the ground, stretched behind in a jump.
         if (airborne)
         {
-            c.FillCapsule(new(-18, 20), new(-44, 4), 9, 6, FrogShade, Palette.Ink, Line);
-            c.FillEllipse(new(-50, 2), new(10, 4), FrogShade, Palette.Ink, Line);
+            c.FillCapsule(new(-18, 20), new(-44, 4), 9, 6, shade, Palette.Ink, Line);
+            c.FillEllipse(new(-50, 2), new(10, 4), shade, Palette.Ink, Line);
         }
         else
         {
-            c.FillEllipse(new(-20, 16), new(18, 15), Paint.Linear(new(-30, 30), FrogSkin, new(-10, 0), FrogShade), Palette.Ink, Line);
-            c.FillEllipse(new(-16, 3), new(16, 4.5f), FrogShade, Palette.Ink, Line);
+            c.FillEllipse(new(-20, 16), new(18, 15), Paint.Linear(new(-30, 30), skin, new(-10, 0), shade), Palette.Ink, Line);
+            c.FillEllipse(new(-16, 3), new(16, 4.5f), shade, Palette.Ink, Line);
         }
         var body = new Vector2(0, 30);
-        c.FillEllipse(body, new(34, 25), Paint.Linear(body + new Vector2(-15, 24), ColorMath.Shade(FrogSkin, 0.2f), body + new Vector2(10, -24), FrogShade), Palette.Ink, Line);
-        c.FillEllipse(body + new Vector2(10, -10), new(20, 12), FrogBelly);
+        c.FillEllipse(body, new(34, 25), Paint.Linear(body + new Vector2(-15, 24), ColorMath.Shade(skin, 0.2f), body + new Vector2(10, -24), shade), Palette.Ink, Line);
+        c.FillEllipse(body + new Vector2(10, -10), new(20, 12), belly);
         // Warts.
         for (int i = 0; i < 5; i++)
-            c.FillCircle(body + new Vector2(-20 + i * 8, 12 + (i % 2) * 6), 2.6f, FrogShade);
+            c.FillCircle(body + new Vector2(-20 + i * 8, 12 + (i % 2) * 6), 2.6f, shade);
         // Front leg.
-        c.FillCapsule(body + new Vector2(16, -8), body + new Vector2(22, -28), 5, 4, FrogSkin, Palette.Ink, Line);
-        c.FillEllipse(body + new Vector2(26, -29), new(7, 3), FrogSkin, Palette.Ink, Line);
+        c.FillCapsule(body + new Vector2(16, -8), body + new Vector2(22, -28), 5, 4, skin, Palette.Ink, Line);
+        c.FillEllipse(body + new Vector2(26, -29), new(7, 3), skin, Palette.Ink, Line);
         // Bulging eyes on top.
         for (int k = 0; k < 2; k++)
         {
             var e = body + new Vector2(12 + k * 12, 24 - k * 2);
-            c.FillCircle(e, 9, ColorMath.Shade(FrogSkin, k == 0 ? -0.15f : 0), Palette.Ink, Line);
+            c.FillCircle(e, 9, ColorMath.Shade(skin, k == 0 ? -0.15f : 0), Palette.Ink, Line);
             if (state is "hurt" or "death")
             {
                 Knocked(c, e, 4, 2f, Palette.Ink);
