@@ -1,0 +1,100 @@
+using System.Collections;
+using FarmhandFury.Platform;
+
+namespace FarmhandFury;
+
+/// <summary>
+/// The end-of-level panel, on the win panel (<see cref="PassLavel"/> set) and the lose panel. Its
+/// first appearance ends the run and, on a won level, stores the next level to unlock (never lower
+/// than before, so replaying an early level keeps later progress). The replay button shows only
+/// while lives remain. The panel must start hidden in the scene: its first appearance is the finish.
+/// </summary>
+public class FinishMenu : Component
+{
+    /// <summary>This is the panel of a won level: it records progress.</summary>
+    public bool PassLavel;
+
+    /// <summary>The replay button, shown only while lives remain.</summary>
+    public GameObject? PlayAgain;
+
+    /// <summary>The panel itself.</summary>
+    public GameObject? finishMenuUI;
+
+    private int Adsran;
+    private int SceneToload;
+
+    protected internal override void OnFirstFrame()
+    {
+        GameManager.HeroPlay = false;
+        GameManager.levelPassed = Prefs.GetInt(PrefKeys.GameLevelPassed);
+        SceneToload = Runtime.Current.Scenes.ActiveBuildIndex;
+        if (PassLavel && SceneToload >= GameManager.levelPassed)
+            Prefs.SetInt(PrefKeys.GameLevelPassed, SceneToload + 1);
+    }
+
+    protected internal override void OnFrame()
+    {
+        GameManager.numLife = Prefs.GetInt(PrefKeys.numLife);
+        if (PlayAgain != null) PlayAgain.SetActive(GameManager.numLife != 0);
+    }
+
+    public void LoadMenu()
+    {
+        GameManager.playingLavel = 0;
+        GameManager.timeOver = false;
+        GameManager.BossSupportIsdie = false;
+        GameManager.HeroPlay = true;
+        if (finishMenuUI != null) finishMenuUI.SetActive(false);
+        Clock.timeScale = 1f;
+        Runtime.Current.Scenes.LoadScene("PlayerManager");
+    }
+
+    public void QuitGame() => Runtime.Current.RequestQuit();
+
+    /// <summary>On to the next level; two times in three an ad shows first.</summary>
+    public void NextLavel()
+    {
+        Adsran = Rand.Int(0, 2);
+        if (Adsran != 0)
+        {
+            var ads = Admanager.instance;
+            if (ads != null) ads.ShowFullScreenAd();
+        }
+        GameFinish();
+    }
+
+    /// <summary>On to the next level without an ad.</summary>
+    public void GameFinish()
+    {
+        GameManager.timeOver = false;
+        Clock.timeScale = 1f;
+        GameManager.BossSupportIsdie = false;
+        GameManager.HeroPlay = true;
+        SceneToload += 1;
+        GameManager.playingLavel = 0;
+        StartRoutine(LoadNextLevel(SceneToload));
+    }
+
+    /// <summary>Plays the level again at once; the stored lives are not touched.</summary>
+    public void restartTheGame()
+    {
+        GameManager.timeOver = false;
+        Clock.timeScale = 1f;
+        GameManager.BossSupportIsdie = false;
+        GameManager.HeroPlay = true;
+        Runtime.Current.Scenes.LoadScene(SceneToload);
+    }
+
+    // No bar here: the panel stays on screen until the next level replaces it.
+    private static IEnumerator LoadNextLevel(int buildIndex)
+    {
+        var operation = Runtime.Current.Scenes.LoadSceneAsync(buildIndex);
+        if (operation.Refused) yield break;
+        operation.allowActivation = false;
+        while (!operation.isDone)
+        {
+            if (operation.progress == SceneLoad.HeldProgress) operation.allowActivation = true;
+            yield return null;
+        }
+    }
+}

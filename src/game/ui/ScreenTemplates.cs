@@ -1,0 +1,20 @@
+using FarmhandFury.Platform;
+
+namespace FarmhandFury;
+
+/// <summary>
+/// Puts the shared screens into a level: each template (the in-level display "HudCanvas", the pause
+/// screen "PauseCanvas", the finish panels "FinishCanvas") becomes a root of the scene under its own
+/// name, so its texts sit at the paths the game looks them up by ("/playerHUDCanvas/..."). It
+/// spawns them in its creation call, so they are there before any first-frame call of the scene.
+/// </summary>
+public class ScreenTemplates : Component
+{
+    public GameObject[] templates = [];
+
+    protected internal override void OnCreate()
+    {
+        foreach (var template in templates)
+            if (template != null) Spawn(template, template.transform.localPosition, template.transform.localRotation);
+    }
+}
