@@ -47,6 +47,7 @@ public static class GameContent
         scenes.SetBuildList(BuildList);
         var content = scenes.Content;
         content.RegisterAssembly(typeof(GameContent).Assembly);
+        ControllerLibrary.RegisterBehaviourTypes(typeof(GameContent).Assembly);
         content.LayerByName = name => Array.IndexOf(s_layers, name);
         content.LayerName = layer => layer >= 0 && layer < s_layers.Length && s_layers[layer] is { } n ? n : layer.ToString(System.Globalization.CultureInfo.InvariantCulture);
         content.IsKnownTag = s_tags.Contains;
