@@ -16,15 +16,6 @@ public static class GameContent
         "Credits", "Shop", "sandbox",
     ];
 
-    // TODO(physics): use Layers.NameToLayer / Layers.LayerToName and Tags.IsKnown once they are on main;
-    // until then the loader checks against the same names here.
-    private static readonly string?[] s_layers = BuildLayerTable();
-    private static readonly HashSet<string> s_tags =
-    [
-        "Untagged", "MainCamera", "Player", "Enemy", "Extras", "Heroine", "HitPlayer", "HitEnemy", "BoatHero",
-        "HerdMaterial", "SmallStump", "BigStump",
-    ];
-
     /// <summary>What the executable's host needs of the game.</summary>
     public static HostGame Host() => new()
     {
@@ -48,26 +39,11 @@ public static class GameContent
         var content = scenes.Content;
         content.RegisterAssembly(typeof(GameContent).Assembly);
         ControllerLibrary.RegisterBehaviourTypes(typeof(GameContent).Assembly);
-        content.LayerByName = name => Array.IndexOf(s_layers, name);
-        content.LayerName = layer => layer >= 0 && layer < s_layers.Length && s_layers[layer] is { } n ? n : layer.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        content.IsKnownTag = s_tags.Contains;
-    }
-
-    private static string?[] BuildLayerTable()
-    {
-        var table = new string?[32];
-        table[0] = "Default";
-        table[8] = "Player";
-        table[9] = "Shootable";
-        table[10] = "Enemy";
-        table[11] = "Ground";
-        table[12] = "OnRoof";
-        table[13] = "Cable";
-        table[14] = "DamageEnemy";
-        table[15] = "HeroShot";
-        table[16] = "Boss";
-        table[17] = "BoatHero";
-        table[18] = "Extars";
-        return table;
+        content.LayerByName = Layers.NameToLayer;
+        content.LayerName = layer => Layers.LayerToName(layer) is { Length: > 0 } n ? n : layer.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        content.IsKnownTag = Tags.IsKnown;
+        // The synthesised sounds, which content names by clip name.
+        Sound.GameSounds.Register(world.Audio.Clips);
+        content.RegisterAsset(world.Audio.Clips.Get, "sound");
     }
 }

@@ -10,11 +10,11 @@ public sealed class InputSystem
     internal void Update() => _world.Backend.PollDevices(this);
 
     /// <summary>A keyboard key held this frame (names as RIGHT, LEFT, SPACE, X, ESCAPE ...).</summary>
-    public void SetKey(string key, bool held) { }
-    public void SetPadButton(string button, bool held) { }
+    public void SetKey(string key, bool held) => _world.Ads.KeyInput(key, held);
+    public void SetPadButton(string button, bool held) => _world.Ads.PadInput(button, held);
     public void SetPadAxis(string axis, float value) { }
     /// <summary>Pointer in UI units of the 1280×720 canvas.</summary>
-    public void SetPointer(Vector2 uiPosition, bool down) { }
+    public void SetPointer(Vector2 uiPosition, bool down) => _world.Ads.PointerInput(uiPosition, down);
     /// <summary>Scripted input: the virtual axis holds this value for the frame.</summary>
     public void ForceAxis(string axis, float value) { }
     /// <summary>Scripted input: the virtual button is held this frame.</summary>

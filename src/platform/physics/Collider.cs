@@ -1,14 +1,89 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using ABody = nkast.Aether.Physics2D.Dynamics.Body;
+using Fixture = nkast.Aether.Physics2D.Dynamics.Fixture;
+
 namespace FarmhandFury.Platform;
 
-/// <summary>A collider on an object (placeholder until the physics module lands).</summary>
+/// <summary>
+/// A collision shape on an object. It joins the body on its own object or on the nearest ancestor as a
+/// fixture of that body; with no body above it, it is static. Offset and size are in the object's local
+/// units and follow the absolute world scale; a negative scale mirrors them. Turning the component off,
+/// hiding the object or asking for its removal takes it out of contacts from the next physics step, with
+/// no exit call. Trigger and collision calls go to the components of this collider's own object.
+/// </summary>
 public abstract class Collider : Component
 {
+    public Vector2 offset;
     public bool isTrigger;
-}
 
-/// <summary>A collision between two bodies, as delivered to collision begin and end.</summary>
-public sealed class Collision
-{
-    public Collider? collider;
-    public GameObject? gameObject;
+    // ---- engine state (owned by PhysicsWorld) -------------------------------------------------
+
+    internal int _id;
+    internal bool _registered;
+    internal bool _removalPending;
+    internal bool _effective;
+    internal bool _needsResolve;
+    internal bool _needsBuild;
+    internal RigidBody? _host;
+    internal ABody? _hostBody;
+    internal ABody? _ownStatic;
+    internal List<Fixture> _fixtures = new();
+    internal uint _poseVersion;
+    internal Matrix3x2 _shapeToHost;
+    internal bool _builtTrigger;
+    internal Vector2 _builtOffset;
+    internal int _queryStamp;
+    internal bool _reportedDegenerate;
+
+    // Pose of the own static body (colliders with no body above them).
+    internal Vector2 _syncedPos;
+    internal Quaternion _syncedRot;
+
+    /// <summary>The body this collider moves with, or null when it is static.</summary>
+    public RigidBody? attachedBody => _host is { _removed: false } h ? h : null;
+
+    protected internal override void OnCreate()
+    {
+        if (_owner?._world != null) _owner._world.Physics.Register(this);
+    }
+
+    protected internal override void OnRemove()
+    {
+        if (_registered) _owner?._world?.Physics.Unregister(this);
+    }
+
+    internal override void OnCloned(Component source, CloneMap map)
+    {
+        _id = 0;
+        _registered = _removalPending = _effective = _needsResolve = _needsBuild = false;
+        _host = null;
+        _hostBody = _ownStatic = null;
+        _fixtures = new List<Fixture>();
+        _poseVersion = 0;
+        _queryStamp = 0;
+        _reportedDegenerate = false;
+        OnClonedShape(source);
+    }
+
+    /// <summary>Subclasses copy private shape state here after a spawn's shallow copy.</summary>
+    private protected virtual void OnClonedShape(Component source) { }
+
+    /// <summary>True when the shape's own settings differ from those the fixtures were built from.</summary>
+    internal bool SettingsChanged() => isTrigger != _builtTrigger || offset != _builtOffset || ShapeChanged();
+
+    internal void RememberSettings()
+    {
+        _builtTrigger = isTrigger;
+        _builtOffset = offset;
+        RememberShape();
+    }
+
+    private protected abstract bool ShapeChanged();
+    private protected abstract void RememberShape();
+
+    /// <summary>Adds this collider's shapes, in the host body's frame, given the collider-to-host mapping.</summary>
+    private protected abstract void BuildShapes(in Matrix3x2 toHost, List<Shape> shapes);
+
+    internal void BuildShapesInto(in Matrix3x2 toHost, List<Shape> shapes) => BuildShapes(toHost, shapes);
 }

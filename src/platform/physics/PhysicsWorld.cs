@@ -1,11 +1,741 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using ABody = nkast.Aether.Physics2D.Dynamics.Body;
+using AVec = nkast.Aether.Physics2D.Common.Vector2;
+using AWorld = nkast.Aether.Physics2D.Dynamics.World;
+
 namespace FarmhandFury.Platform;
 
-/// <summary>2D physics over Aether (placeholder until the physics module lands).</summary>
+/// <summary>
+/// The 2D physics of the running world, over Aether. It owns the Aether world, one Aether body per
+/// <see cref="RigidBody"/> (plus one static body per collider that has no body above it), the fixtures of
+/// every collider, and the contact pairs. One fixed step (<see cref="Step"/>), in order: structural
+/// changes and code moves are synced to Aether; gravity and the gathered forces are applied; the world
+/// steps; moved bodies are written back to their transforms; trigger and collision calls are delivered.
+/// It does not own the layer matrix (process-wide, in <see cref="Physics2D"/>) nor the objects themselves.
+/// </summary>
 public sealed class PhysicsWorld
 {
-    private readonly Runtime _world;
-    internal PhysicsWorld(Runtime world) => _world = world;
+    internal const float MinMass = 1e-4f;
+    private const float Friction = 0.4f;
+
+    public static readonly Vector2 DefaultGravity = new(0f, -9.81f);
+
+    /// <summary>The world's gravity; each body scales it by its own <see cref="RigidBody.gravityScale"/>.</summary>
+    public Vector2 gravity = DefaultGravity;
+
+    private readonly Runtime _runtime;
+    private readonly AWorld _world;
+    private readonly ContactTracker _contacts = new();
+    private readonly List<RigidBody> _bodies = new();
+    private readonly List<RigidBody> _writeOrder = new();
+    private readonly List<Collider> _colliders = new();
+    private readonly List<Collider> _resolveQueue = new();
+    private readonly List<Shape> _shapeScratch = new();
+    private readonly List<Collider> _queryScratch = new();
+    private readonly QueryReportFixtureDelegate _queryCallback;
+    private bool _activityDirty, _writeOrderDirty, _listsDirty;
+    private readonly List<Transform> _written = new();
+    private bool _everSynced;
+    private int _nextColliderId = 1;
+
+    private Vector2 _queryCenter;
+    private float _queryRadius;
+    private int _queryMask;
+    private List<Collider>? _queryResults;
+    private int _queryStamp;
+
+    internal PhysicsWorld(Runtime runtime)
+    {
+        _runtime = runtime;
+        // Continuous collision allocates on every step for every awake body; the game's speeds do not need it.
+        nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
+        _world = new AWorld(AVec.Zero);
+        _world.ContactManager.PreSolve = OnPreSolve;
+        _queryCallback = OnQueryFixture;
+    }
+
+    /// <summary>Bodies and colliders currently known to the world (for tests and the debug overlay).</summary>
+    public int BodyCount => _bodies.Count(static b => b._registered);
+    public int ColliderCount => _colliders.Count(static c => c._registered);
+    internal int TrackedPairCount => _contacts.Count;
+    internal AWorld Aether => _world;
+
+    // ---- the fixed step ---------------------------------------------------------------------------
 
     /// <summary>One fixed step: sync code moves to bodies, step, write back, deliver contact calls.</summary>
-    internal void Step() { }
+    internal void Step()
+    {
+        SyncAll(fullStep: true);
+        ApplyForces();
+        foreach (var rb in _bodies)
+        {
+            if (!rb._active) continue;
+            rb._centerBefore = rb._body!.WorldCenter;
+            rb._angleBefore = rb._body.Rotation;
+        }
+        _world.Step(ClockState.FixedStep);
+        WriteBack();
+        _contacts.Collect(_world);
+        // Objects spawned by this step's physics calls get their first-frame call before any contact call.
+        _runtime.RunPendingStarts();
+        _contacts.Dispatch(_runtime);
+    }
+
+    private void ApplyForces()
+    {
+        var g = gravity;
+        foreach (var rb in _bodies)
+        {
+            var body = rb._body;
+            if (body != null && rb._active && body.BodyType == BodyType.Dynamic)
+            {
+                var f = rb._force + g * (rb.gravityScale * rb.EffectiveMass);
+                if (f != Vector2.Zero && float.IsFinite(f.X) && float.IsFinite(f.Y))
+                {
+                    var af = new AVec(f.X, f.Y);
+                    body.ApplyForce(ref af);
+                }
+                if (rb._torque != 0f && !rb.freezeRotation) body.ApplyTorque(rb._torque);
+            }
+            rb._force = Vector2.Zero;
+            rb._torque = 0f;
+        }
+    }
+
+    /// <summary>Writes moved bodies back to their transforms, parents before child bodies.</summary>
+    private void WriteBack()
+    {
+        foreach (var rb in _writeOrder)
+        {
+            if (!rb._active) continue;
+            rb.PreviousPosition = rb.CurrentPosition;
+            var body = rb._body!;
+            if (body.BodyType == BodyType.Static) continue;
+            var t = rb.transform;
+            // Comparing the centre of mass (what the solver integrates) keeps an unmoved body's transform
+            // untouched: recomputing the origin from it can differ in the last bit.
+            bool moved = body.WorldCenter != rb._centerBefore;
+            bool turned = body.Rotation != rb._angleBefore;
+            bool carried = rb._hasBodyAncestor && t.ChainVersion != rb._syncedVersion;
+            if (moved || carried)
+            {
+                var p = body.Position;
+                if (t.parent == null)
+                {
+                    t.localPosition = new Vector3(p.X, p.Y, t.localPosition.Z);
+                    rb._syncedPos = new Vector2(p.X, p.Y);
+                }
+                else
+                {
+                    t.position = new Vector3(p.X, p.Y, t.position.Z);
+                    var back = t.position;
+                    rb._syncedPos = new Vector2(back.X, back.Y);
+                }
+                rb.CurrentPosition = new Vector2(p.X, p.Y);
+            }
+            if (turned)
+            {
+                t.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, body.Rotation);
+                rb._syncedRot = t.rotation;
+            }
+        }
+        foreach (var rb in _writeOrder)
+            if (rb._active) rb._syncedVersion = rb.transform.ChainVersion;
+        // Everything written since the sync at the start of the step is this write-back.
+        ForgetWrites();
+    }
+
+    // ---- sync: structure, settings and code moves into Aether -----------------------------------
+
+    /// <summary>Records a pose written by code (or by write-back) so that a query syncs only what moved.</summary>
+    internal void NotePoseWrite(Transform t)
+    {
+        if (t._physicsQueued) return;
+        t._physicsQueued = true;
+        _written.Add(t);
+    }
+
+    private void ForgetWrites()
+    {
+        foreach (var t in _written) t._physicsQueued = false;
+        _written.Clear();
+    }
+
+    /// <summary>Before a query: structural changes sync everything; otherwise only the written subtrees.</summary>
+    private void SyncIfNeeded()
+    {
+        if (!_everSynced || _activityDirty || _listsDirty || _writeOrderDirty || _resolveQueue.Count > 0)
+        {
+            SyncAll(fullStep: false);
+            return;
+        }
+        if (_written.Count == 0) return;
+        for (int i = 0; i < _written.Count; i++) SyncSubtree(_written[i].gameObject);
+        ForgetWrites();
+        foreach (var rb in _bodies)
+            if (rb._massDirty) ApplyMass(rb);
+    }
+
+    private void SyncSubtree(GameObject go)
+    {
+        foreach (var comp in go._components)
+        {
+            if (comp is RigidBody { _registered: true, _active: true } rb) SyncBodyPose(rb);
+            else if (comp is Collider { _registered: true } c) SyncCollider(c, fullStep: false);
+        }
+        foreach (var child in go.transform._children) SyncSubtree(child.gameObject);
+    }
+
+    /// <summary>
+    /// Brings Aether up to date with the objects. A full step also picks up changed body settings and
+    /// collider shapes; queries only need structure and poses.
+    /// </summary>
+    private void SyncAll(bool fullStep)
+    {
+        if (_listsDirty)
+        {
+            _colliders.RemoveAll(static c => !c._registered);
+            _bodies.RemoveAll(static b => !b._registered);
+            _listsDirty = false;
+        }
+        if (_activityDirty)
+        {
+            _activityDirty = false;
+            foreach (var rb in _bodies) UpdateBodyActive(rb);
+            foreach (var c in _colliders) UpdateEffective(c);
+        }
+        if (_resolveQueue.Count > 0)
+        {
+            for (int i = 0; i < _resolveQueue.Count; i++)
+            {
+                var c = _resolveQueue[i];
+                if (c._registered && c._needsResolve) ResolveHost(c);
+            }
+            _resolveQueue.Clear();
+        }
+        if (_writeOrderDirty) RebuildWriteOrder();
+
+        foreach (var rb in _bodies)
+        {
+            if (!rb._active) continue;
+            if (fullStep) ApplyBodySettings(rb);
+            SyncBodyPose(rb);
+        }
+        foreach (var c in _colliders) SyncCollider(c, fullStep);
+        foreach (var rb in _bodies)
+            if (rb._massDirty) ApplyMass(rb);
+
+        ForgetWrites();
+        _everSynced = true;
+    }
+
+    private void UpdateBodyActive(RigidBody rb)
+    {
+        bool active = rb._registered && !rb._removed && rb._owner is { _removed: false } go && go.activeInHierarchy;
+        if (active == rb._active) return;
+        rb._active = active;
+        rb._body!.Enabled = active;
+        if (active) rb._forceSync = true;
+    }
+
+    private void UpdateEffective(Collider c)
+    {
+        bool effective = c._registered && !c._removed && !c._removalPending && c.enabled
+                         && c._owner is { _removed: false } go && go.activeInHierarchy;
+        if (effective == c._effective) return;
+        c._effective = effective;
+        if (effective) c._needsBuild = true;
+        else DestroyFixtures(c);
+    }
+
+    private void ResolveHost(Collider c)
+    {
+        c._needsResolve = false;
+        UpdateEffective(c);
+        var host = FindHost(c);
+        if (host == c._host && c._hostBody != null) return;
+        DestroyFixtures(c);
+        c._host = host;
+        if (host != null)
+        {
+            if (c._ownStatic != null) { _world.Remove(c._ownStatic); c._ownStatic = null; }
+            c._hostBody = host._body;
+        }
+        else
+        {
+            if (c._ownStatic == null)
+            {
+                var (p, q) = StartPose(c.transform);
+                c._ownStatic = _world.CreateBody(new AVec(p.X, p.Y), AngleOf(q), BodyType.Static);
+                c._syncedPos = new Vector2(p.X, p.Y);
+                c._syncedRot = q;
+            }
+            c._hostBody = c._ownStatic;
+        }
+        c._needsBuild = true;
+    }
+
+    private static RigidBody? FindHost(Collider c)
+    {
+        for (var t = c._owner!.transform; t != null; t = t.parent)
+            foreach (var comp in t.gameObject._components)
+                if (comp is RigidBody rb && rb._registered && !rb._removed) return rb;
+        return null;
+    }
+
+    private void RebuildWriteOrder()
+    {
+        _writeOrderDirty = false;
+        _writeOrder.Clear();
+        foreach (var rb in _bodies)
+        {
+            rb._hasBodyAncestor = false;
+            for (var t = rb.transform.parent; t != null; t = t.parent)
+                if (t.gameObject.GetComponent<RigidBody>() is { _registered: true }) { rb._hasBodyAncestor = true; break; }
+            _writeOrder.Add(rb);
+        }
+        _writeOrder.Sort(static (a, b) =>
+        {
+            int da = Depth(a.transform), db = Depth(b.transform);
+            return da != db ? da.CompareTo(db) : a._seq.CompareTo(b._seq);
+        });
+    }
+
+    private static int Depth(Transform t)
+    {
+        int d = 0;
+        for (var p = t.parent; p != null; p = p.parent) d++;
+        return d;
+    }
+
+    private static void ApplyBodySettings(RigidBody rb)
+    {
+        var body = rb._body!;
+        if (rb.bodyType != rb._appliedType)
+        {
+            body.BodyType = ToAether(rb.bodyType);
+            rb._appliedType = rb.bodyType;
+            rb._massDirty = true;
+        }
+        if (rb.freezeRotation != rb._appliedFreeze)
+        {
+            body.FixedRotation = rb.freezeRotation;
+            rb._appliedFreeze = rb.freezeRotation;
+            rb._massDirty = true;
+        }
+        if (!rb.linearDamping.Equals(rb._appliedLinearDamping))
+        {
+            body.LinearDamping = float.IsFinite(rb.linearDamping) ? Math.Max(0f, rb.linearDamping) : 0f;
+            rb._appliedLinearDamping = rb.linearDamping;
+        }
+        if (!rb.angularDamping.Equals(rb._appliedAngularDamping))
+        {
+            body.AngularDamping = float.IsFinite(rb.angularDamping) ? Math.Max(0f, rb.angularDamping) : 0f;
+            rb._appliedAngularDamping = rb.angularDamping;
+        }
+        if (rb.isBullet != rb._appliedBullet)
+        {
+            body.IsBullet = rb.isBullet;
+            rb._appliedBullet = rb.isBullet;
+        }
+        if (!rb.mass.Equals(rb._appliedMass)) rb._massDirty = true;
+    }
+
+    /// <summary>
+    /// Mass is the body's own setting, not the shapes' area. The shapes only give the centre of mass and the
+    /// rotational inertia, scaled to that mass. Trigger shapes count only on a body that has no solid one.
+    /// </summary>
+    private static void ApplyMass(RigidBody rb)
+    {
+        rb._massDirty = false;
+        rb._appliedMass = rb.mass;
+        var body = rb._body!;
+        if (body.BodyType != BodyType.Dynamic) return;
+        bool anySolid = false;
+        foreach (var f in body.FixtureList) if (!IsTrigger(f)) { anySolid = true; break; }
+        foreach (var f in body.FixtureList)
+        {
+            float density = anySolid && IsTrigger(f) ? 0f : 1f;
+            if (f.Shape.Density != density) f.Shape.Density = density;
+        }
+        body.ResetMassData();
+        float m0 = body.Mass, i0 = body.Inertia;
+        float m = rb.EffectiveMass;
+        body.Mass = m;
+        if (!rb.freezeRotation)
+            body.Inertia = i0 > 0f && m0 > 0f && float.IsFinite(i0) ? i0 * (m / m0) : FallbackInertia(m);
+    }
+
+    private static bool IsTrigger(Fixture f) => f.Tag is Collider { _builtTrigger: true };
+
+    /// <summary>Inertia of a body with no area: that of a disc of radius 0.5 with the same mass.</summary>
+    internal static float FallbackInertia(float mass) => mass * 0.125f;
+
+    private static void SyncBodyPose(RigidBody rb)
+    {
+        var t = rb.transform;
+        uint v = t.ChainVersion;
+        if (!rb._forceSync && v == rb._syncedVersion) return;
+        rb._syncedVersion = v;
+        var p3 = t.position;
+        var pos = new Vector2(p3.X, p3.Y);
+        var q = t.rotation;
+        bool moved = pos != rb._syncedPos, turned = q != rb._syncedRot;
+        if (!moved && !turned && !rb._forceSync) return;
+        // A broken pose from code (NaN, infinity) would poison the broad phase: the body stays put.
+        if (!IsFinite(pos) || !IsFinite(q)) return;
+        rb._forceSync = false;
+        var body = rb._body!;
+        float angle = turned ? AngleOf(q) : body.Rotation;
+        // A teleport keeps the velocity; the body must be awake so its contacts are re-evaluated.
+        body.SetTransform(new AVec(pos.X, pos.Y), angle);
+        body.Awake = true;
+        rb._syncedPos = pos;
+        rb._syncedRot = q;
+        rb.PreviousPosition = rb.CurrentPosition = pos;
+    }
+
+    private void SyncCollider(Collider c, bool fullStep)
+    {
+        if (!c._effective) return;
+        var t = c._owner!.transform;
+        uint v = t.ChainVersion;
+        bool build = c._needsBuild;
+        if (v != c._poseVersion || build)
+        {
+            c._poseVersion = v;
+            if (c._ownStatic != null) SyncStaticPose(c, t);
+            var m = ShapeToHost(c);
+            if (m != c._shapeToHost) { c._shapeToHost = m; build = true; }
+        }
+        if (fullStep && !build && c.SettingsChanged()) build = true;
+        if (build) Rebuild(c);
+    }
+
+    private static void SyncStaticPose(Collider c, Transform t)
+    {
+        var p3 = t.position;
+        var pos = new Vector2(p3.X, p3.Y);
+        var q = t.rotation;
+        bool moved = pos != c._syncedPos, turned = q != c._syncedRot;
+        if (!moved && !turned) return;
+        if (!IsFinite(pos) || !IsFinite(q)) return;
+        var body = c._ownStatic!;
+        body.SetTransform(new AVec(pos.X, pos.Y), turned ? AngleOf(q) : body.Rotation);
+        c._syncedPos = pos;
+        c._syncedRot = q;
+    }
+
+    /// <summary>
+    /// Collider frame to host-body frame. It depends only on the local poses between the collider and its
+    /// body and on the body's world scale, never on where the body is, so a moving body does not rebuild.
+    /// </summary>
+    private static Matrix3x2 ShapeToHost(Collider c)
+    {
+        var t = c._owner!.transform;
+        if (c._host == null)
+        {
+            var s = t.lossyScale;
+            return Matrix3x2.CreateScale(s.X, s.Y);
+        }
+        var hostT = c._host.transform;
+        var m = Matrix3x2.Identity;
+        for (var x = t; x != null && x != hostT; x = x.parent) m *= LocalAffine(x);
+        var hs = hostT.lossyScale;
+        return m * Matrix3x2.CreateScale(hs.X, hs.Y);
+    }
+
+    private static Matrix3x2 LocalAffine(Transform t)
+    {
+        var r = Matrix4x4.CreateFromQuaternion(t.localRotation);
+        var s = t.localScale;
+        var p = t.localPosition;
+        return new Matrix3x2(s.X * r.M11, s.X * r.M12, s.Y * r.M21, s.Y * r.M22, p.X, p.Y);
+    }
+
+    private void Rebuild(Collider c)
+    {
+        c._needsBuild = false;
+        DestroyFixtures(c);
+        c.RememberSettings();
+        var body = c._hostBody;
+        if (body == null) return;
+        _shapeScratch.Clear();
+        c.BuildShapesInto(c._shapeToHost, _shapeScratch);
+        foreach (var shape in _shapeScratch)
+        {
+            var f = body.CreateFixture(shape);
+            f.Tag = c;
+            // Triggers are ordinary fixtures whose response is switched off in PreSolve: Aether's sensor
+            // overlap test allocates on every step for every sensor contact.
+            f.IsSensor = false;
+            f.Friction = Friction;
+            f.Restitution = 0f;
+            c._fixtures.Add(f);
+        }
+        _shapeScratch.Clear();
+        if (c._host != null) c._host._massDirty = true;
+    }
+
+    private static void DestroyFixtures(Collider c)
+    {
+        if (c._fixtures.Count == 0) return;
+        var body = c._hostBody;
+        if (body?.World != null)
+            foreach (var f in c._fixtures) body.Remove(f);
+        c._fixtures.Clear();
+        if (c._host != null) c._host._massDirty = true;
+    }
+
+    // ---- registration (from the components' creation and removal) -------------------------------
+
+    internal void Register(RigidBody rb)
+    {
+        if (rb._registered) return;
+        var t = rb.transform;
+        var (p, q) = StartPose(t);
+        var body = _world.CreateBody(new AVec(p.X, p.Y), AngleOf(q), ToAether(rb.bodyType));
+        body.Tag = rb;
+        body.SleepingAllowed = false;
+        body.IgnoreGravity = true;
+        rb._body = body;
+        rb._registered = true;
+        rb._appliedType = rb.bodyType;
+        rb._syncedPos = new Vector2(p.X, p.Y);
+        rb._syncedRot = q;
+        rb._syncedVersion = t.ChainVersion;
+        rb.PreviousPosition = rb.CurrentPosition = rb._syncedPos;
+        rb._active = true;
+        rb._massDirty = true;
+        if (rb.bodyType != BodyKind.Static)
+        {
+            var v = rb._pendingVelocity;
+            body.LinearVelocity = new AVec(v.X, v.Y);
+            if (!rb.freezeRotation) body.AngularVelocity = rb._pendingAngularVelocity * (MathF.PI / 180f);
+        }
+        rb._pendingVelocity = Vector2.Zero;
+        rb._pendingAngularVelocity = 0f;
+        ApplyBodySettings(rb);
+        _bodies.Add(rb);
+        _writeOrderDirty = true;
+        _activityDirty = true;
+        QueueSubtree(rb._owner!);
+    }
+
+    internal void Unregister(RigidBody rb)
+    {
+        if (!rb._registered) return;
+        rb._registered = false;
+        // Its colliders lose their fixtures with the Aether body and look for a new host.
+        foreach (var c in _colliders)
+        {
+            if (c._host != rb) continue;
+            c._fixtures.Clear();
+            c._host = null;
+            c._hostBody = null;
+            QueueResolve(c);
+        }
+        if (rb._body != null)
+        {
+            var v = rb._body.LinearVelocity;
+            rb._pendingVelocity = new Vector2(v.X, v.Y);
+            _world.Remove(rb._body);
+            rb._body = null;
+        }
+        rb._active = false;
+        _listsDirty = true;
+        _writeOrderDirty = true;
+    }
+
+    internal void Register(Collider c)
+    {
+        if (c._registered) return;
+        c._registered = true;
+        c._id = _nextColliderId++;
+        c._effective = false;
+        _colliders.Add(c);
+        QueueResolve(c);
+    }
+
+    internal void Unregister(Collider c)
+    {
+        if (!c._registered) return;
+        DestroyFixtures(c);
+        if (c._ownStatic != null) { _world.Remove(c._ownStatic); c._ownStatic = null; }
+        c._registered = false;
+        c._effective = false;
+        c._host = null;
+        c._hostBody = null;
+        _listsDirty = true;
+    }
+
+    private void QueueResolve(Collider c)
+    {
+        if (c._needsResolve) return;
+        c._needsResolve = true;
+        _resolveQueue.Add(c);
+    }
+
+    private void QueueSubtree(GameObject go)
+    {
+        foreach (var comp in go._components)
+            if (comp is Collider c && c._registered) QueueResolve(c);
+        foreach (var child in go.transform._children) QueueSubtree(child.gameObject);
+    }
+
+    // ---- notifications from the object model ------------------------------------------------------
+
+    /// <summary>A component was turned on or off, or an object shown or hidden.</summary>
+    internal void OnActivityChanged() => _activityDirty = true;
+
+    /// <summary>An object got a new parent: its colliders may belong to another body now.</summary>
+    internal void OnHierarchyChanged(GameObject go)
+    {
+        QueueSubtree(go);
+        ForcePoseChecks(go);
+        _writeOrderDirty = true;
+        _activityDirty = true;
+    }
+
+    /// <summary>A new chain of parents can sum to an old version count; re-read these poses regardless.</summary>
+    private static void ForcePoseChecks(GameObject go)
+    {
+        foreach (var comp in go._components)
+        {
+            if (comp is RigidBody { _registered: true } rb) rb._forceSync = true;
+            else if (comp is Collider { _registered: true } c) c._poseVersion = 0;
+        }
+        foreach (var child in go.transform._children) ForcePoseChecks(child.gameObject);
+    }
+
+    /// <summary>
+    /// A removal was requested (it happens at the end of the frame). The object's colliders leave contacts
+    /// and queries from the next sync, so that a second physics step in the same frame cannot hit them again.
+    /// </summary>
+    internal void OnRemovalRequested(EngineObject target)
+    {
+        switch (target)
+        {
+            case GameObject go when go._world == _runtime:
+                MarkRemovalPending(go);
+                _activityDirty = true;
+                break;
+            case Collider c when c._registered:
+                c._removalPending = true;
+                _activityDirty = true;
+                break;
+        }
+    }
+
+    private static void MarkRemovalPending(GameObject go)
+    {
+        foreach (var comp in go._components)
+            if (comp is Collider c && c._registered) c._removalPending = true;
+        foreach (var child in go.transform._children) MarkRemovalPending(child.gameObject);
+    }
+
+    // ---- queries ----------------------------------------------------------------------------------
+
+    internal int OverlapCircle(Vector2 center, float radius, int layerMask, List<Collider> results)
+    {
+        results.Clear();
+        if (!float.IsFinite(center.X) || !float.IsFinite(center.Y) || !float.IsFinite(radius) || radius < 0f) return 0;
+        SyncIfNeeded();
+        _queryCenter = center;
+        _queryRadius = radius;
+        _queryMask = layerMask;
+        _queryResults = results;
+        _queryStamp++;
+        var aabb = new AABB(new AVec(center.X - radius, center.Y - radius), new AVec(center.X + radius, center.Y + radius));
+        _world.QueryAABB(_queryCallback, ref aabb);
+        _queryResults = null;
+        SortByCreation(results);
+        return results.Count;
+    }
+
+    internal Collider[] OverlapCircleAll(Vector2 center, float radius, int layerMask)
+    {
+        OverlapCircle(center, radius, layerMask, _queryScratch);
+        var array = _queryScratch.Count == 0 ? Array.Empty<Collider>() : _queryScratch.ToArray();
+        _queryScratch.Clear();
+        return array;
+    }
+
+    internal Collider? OverlapCircleFirst(Vector2 center, float radius, int layerMask)
+    {
+        OverlapCircle(center, radius, layerMask, _queryScratch);
+        var first = _queryScratch.Count > 0 ? _queryScratch[0] : null;
+        _queryScratch.Clear();
+        return first;
+    }
+
+    private bool OnQueryFixture(Fixture fixture)
+    {
+        if (fixture.Tag is not Collider c || c._queryStamp == _queryStamp) return true;
+        var go = c._owner;
+        if (go == null || (uint)go.layer >= Layers.Count || (_queryMask & (1 << go.layer)) == 0) return true;
+        if (!c._effective || !c.isActiveAndEnabled) return true;
+        if (!ShapeOverlap.CircleTouches(fixture, _queryCenter, _queryRadius)) return true;
+        c._queryStamp = _queryStamp;
+        _queryResults!.Add(c);
+        return true;
+    }
+
+    /// <summary>Insertion sort: results are few and nearly ordered, and List.Sort would allocate a comparison.</summary>
+    private static void SortByCreation(List<Collider> list)
+    {
+        for (int i = 1; i < list.Count; i++)
+        {
+            var item = list[i];
+            int j = i - 1;
+            while (j >= 0 && list[j]._seq > item._seq) { list[j + 1] = list[j]; j--; }
+            list[j + 1] = item;
+        }
+    }
+
+    // ---- Aether seam ------------------------------------------------------------------------------
+
+    /// <summary>
+    /// Called for every touching contact before the solver: triggers never push, and the layer matrix
+    /// silences solid pairs for this step (so a change acts at once and needs no re-filtering).
+    /// </summary>
+    private static void OnPreSolve(Contact contact, ref Manifold oldManifold)
+    {
+        if (contact.FixtureA.Tag is not Collider a || contact.FixtureB.Tag is not Collider b) return;
+        if (a._builtTrigger || b._builtTrigger || Physics2D.IsIgnored(a._owner!.layer, b._owner!.layer))
+            contact.Enabled = false;
+    }
+
+    private static BodyType ToAether(BodyKind kind) => kind switch
+    {
+        BodyKind.Kinematic => BodyType.Kinematic,
+        BodyKind.Static => BodyType.Static,
+        _ => BodyType.Dynamic,
+    };
+
+    /// <summary>The pose a new Aether body starts from; a broken one starts at the origin instead.</summary>
+    private (Vector3, Quaternion) StartPose(Transform t)
+    {
+        var p = t.position;
+        var q = t.rotation;
+        if (IsFinite(new Vector2(p.X, p.Y)) && IsFinite(q)) return (p, q);
+        _runtime.Log.Write($"physics: {t.gameObject.Path} has a broken pose; its body starts at the origin");
+        return (Vector3.Zero, Quaternion.Identity);
+    }
+
+    private static bool IsFinite(Vector2 v) => float.IsFinite(v.X) && float.IsFinite(v.Y);
+
+    private static bool IsFinite(Quaternion q) =>
+        float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W);
+
+    /// <summary>The angle about the depth axis of a rotation (its right vector projected onto the plane).</summary>
+    internal static float AngleOf(Quaternion q)
+    {
+        var right = Vector3.Transform(Vector3.UnitX, q);
+        return MathF.Atan2(right.Y, right.X);
+    }
 }

@@ -52,6 +52,17 @@ public sealed class Runtime
     private int _buildDepth;
     private double _accumulator;
     private bool _listsDirty;
+
+    // The subsystem phases as delegates made once, so a frame allocates none.
+    private readonly Action _inputUpdate;
+    private readonly Action _uiDispatch;
+    private readonly Action _adsDispatch;
+    private readonly Action _physicsStep;
+    private readonly Action _animationUpdate;
+    private readonly Action _sceneSwitch;
+    private readonly Action _storeCommit;
+    private readonly Action _audioUpdate;
+    private readonly Action _render;
     private bool _inStarts;
     private readonly List<Component> _startBatch = new();
 
@@ -71,6 +82,15 @@ public sealed class Runtime
         Scenes = new SceneManager(this);
         Store = new KeyValueStore(this);
         Ads = new AdNetwork(this);
+        _inputUpdate = Input.Update;
+        _uiDispatch = Ui.Dispatch;
+        _adsDispatch = Ads.DispatchEvents;
+        _physicsStep = Physics.Step;
+        _animationUpdate = Animation.Update;
+        _sceneSwitch = Scenes.ApplyPendingSwitch;
+        _storeCommit = Store.CommitFrame;
+        _audioUpdate = Audio.Update;
+        _render = () => Backend.Render(this);
     }
 
     /// <summary>Makes this world the one the static facades reach (tests with several worlds).</summary>
@@ -95,9 +115,9 @@ public sealed class Runtime
         Clock._frameCount++;
 
         // 2. Input, then UI events (button handlers run here), then queued advertising events.
-        Guard(Input.Update);
-        Guard(Ui.Dispatch);
-        Guard(Ads.DispatchEvents);
+        Guard(_inputUpdate);
+        Guard(_uiDispatch);
+        Guard(_adsDispatch);
 
         // 3. First-frame calls.
         RunPendingStarts();
@@ -115,7 +135,7 @@ public sealed class Runtime
             {
                 RunPendingStarts();
                 RunPhase(_physicsList, static c => c.OnPhysicsStep());
-                Guard(Physics.Step);
+                Guard(_physicsStep);
             }
             finally { Clock._inPhysics = false; }
         }
@@ -131,7 +151,7 @@ public sealed class Runtime
         Routines.ResumeAll();
 
         // 7. Animators.
-        Guard(Animation.Update);
+        Guard(_animationUpdate);
 
         // 8. Late steps.
         RunPendingStarts();
@@ -139,10 +159,10 @@ public sealed class Runtime
 
         // 9. End of frame.
         ProcessRemovals();
-        Guard(Scenes.ApplyPendingSwitch);
-        Guard(Store.CommitFrame);
-        Guard(() => Backend.Render(this));
-        Guard(Audio.Update);
+        Guard(_sceneSwitch);
+        Guard(_storeCommit);
+        Guard(_render);
+        Guard(_audioUpdate);
     }
 
     /// <summary>Scaled time not yet paid in physics steps, as a fraction of a step (for drawing).</summary>
@@ -277,17 +297,20 @@ public sealed class Runtime
 
     internal void OnEnabledChanged(Component c)
     {
+        if (c is Collider) Physics.OnActivityChanged();
         // A component enabled for the first time gets its first-frame call at the next point.
         if (c.enabled && c._created && !c._started && !_pendingStart.Contains(c)) _pendingStart.Add(c);
     }
 
     internal void OnActiveChanged(GameObject go, bool nowActive)
     {
+        Physics.OnActivityChanged();
         if (nowActive) CreateSubtree(go);
     }
 
     internal void OnHierarchyChanged(GameObject go)
     {
+        Physics.OnHierarchyChanged(go);
         if (go._world != null && go.activeInHierarchy) CreateSubtree(go);
     }
 
@@ -342,13 +365,17 @@ public sealed class Runtime
 
     internal void RequestRemoval(GameObject go, float delay)
     {
-        if (delay <= 0f) { _removals.Add(go); return; }
+        if (delay <= 0f) { _removals.Add(go); Physics.OnRemovalRequested(go); return; }
         float at = Clock.Time + delay;
         if (float.IsPositiveInfinity(go._removeAt)) _timedRemovals.Add(go);
         if (at < go._removeAt) go._removeAt = at;
     }
 
-    internal void RequestRemoval(Component c) => _removals.Add(c);
+    internal void RequestRemoval(Component c)
+    {
+        _removals.Add(c);
+        Physics.OnRemovalRequested(c);
+    }
 
     private void CollectDueRemovals()
     {

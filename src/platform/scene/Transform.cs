@@ -19,6 +19,9 @@ public sealed class Transform
     /// <summary>Counts local pose writes; physics compares it to notice code moves.</summary>
     internal uint _version;
 
+    /// <summary>Set while physics holds this transform in its list of poses written since its last sync.</summary>
+    internal bool _physicsQueued;
+
     public GameObject gameObject { get; }
 
     internal Transform(GameObject owner) => gameObject = owner;
@@ -28,9 +31,15 @@ public sealed class Transform
     public Transform GetChild(int index) => _children[index];
     public Transform root { get { var t = this; while (t._parent != null) t = t._parent; return t; } }
 
-    public Vector3 localPosition { get => _localPosition; set { _localPosition = value; _version++; } }
-    public Quaternion localRotation { get => _localRotation; set { _localRotation = value; _version++; } }
-    public Vector3 localScale { get => _localScale; set { _localScale = value; _version++; } }
+    public Vector3 localPosition { get => _localPosition; set { _localPosition = value; Written(); } }
+    public Quaternion localRotation { get => _localRotation; set { _localRotation = value; Written(); } }
+    public Vector3 localScale { get => _localScale; set { _localScale = value; Written(); } }
+
+    private void Written()
+    {
+        _version++;
+        gameObject._world?.Physics.NotePoseWrite(this);
+    }
 
     /// <summary>Sum of this transform's and all ancestors' write counters: changes when the world pose may have.</summary>
     internal uint ChainVersion
@@ -105,7 +114,7 @@ public sealed class Transform
             var ps = newParent?.lossyScale ?? Vector3.One;
             localScale = new Vector3(Div(ws.X, ps.X), Div(ws.Y, ps.Y), Div(ws.Z, ps.Z));
         }
-        _version++;
+        Written();
         gameObject.OnParentChanged();
     }
 

@@ -1,0 +1,4 @@
+namespace FarmhandFury.Platform;
+
+/// <summary>What is on screen from the ad network.</summary>
+public enum AdOverlayKind { None, Interstitial, RewardedVideo }

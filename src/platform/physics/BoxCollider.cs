@@ -1,0 +1,25 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
+
+namespace FarmhandFury.Platform;
+
+/// <summary>An axis-aligned box in the object's frame: <see cref="size"/> around <see cref="Collider.offset"/>.</summary>
+public sealed class BoxCollider : Collider
+{
+    public Vector2 size = Vector2.One;
+    private Vector2 _builtSize;
+
+    private protected override bool ShapeChanged() => size != _builtSize;
+    private protected override void RememberShape() => _builtSize = size;
+
+    private protected override void BuildShapes(in Matrix3x2 toHost, List<Shape> shapes)
+    {
+        float hx = size.X * 0.5f, hy = size.Y * 0.5f;
+        Span<Vector2> corners = stackalloc Vector2[4];
+        corners[0] = offset + new Vector2(-hx, -hy);
+        corners[1] = offset + new Vector2(hx, -hy);
+        corners[2] = offset + new Vector2(hx, hy);
+        corners[3] = offset + new Vector2(-hx, hy);
+        ShapeFactory.AddPolygon(corners, toHost, shapes, this);
+    }
+}

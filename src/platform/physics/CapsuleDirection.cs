@@ -1,0 +1,4 @@
+namespace FarmhandFury.Platform;
+
+/// <summary>The long axis of a capsule collider.</summary>
+public enum CapsuleDirection { Vertical, Horizontal }

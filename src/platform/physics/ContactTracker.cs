@@ -1,0 +1,136 @@
+using nkast.Aether.Physics2D.Dynamics.Contacts;
+using AWorld = nkast.Aether.Physics2D.Dynamics.World;
+
+namespace FarmhandFury.Platform;
+
+/// <summary>
+/// Turns Aether's touching contacts into the game's calls, per collider pair and step: trigger enter then
+/// stay in the first step, one stay per later step, exit on the first step apart; collision begin and end.
+/// A pair whose collider was removed, hidden or turned off simply vanishes, with no exit or end. Calls go
+/// in pair creation order, side A (the older collider) before side B, and all exits come last.
+/// </summary>
+internal sealed class ContactTracker
+{
+    private readonly Dictionary<long, ContactPair> _byKey = new();
+    private readonly List<ContactPair> _pairs = new();
+    private readonly Stack<ContactPair> _pool = new();
+    private Component[] _receivers = new Component[8];
+    private int _step;
+
+    private enum Call { Enter, Stay, Exit, Begin, End }
+
+    public int Count => _pairs.Count;
+
+    /// <summary>Marks every collider pair touching after this step; new pairs are appended.</summary>
+    public void Collect(AWorld world)
+    {
+        _step++;
+        var head = world.ContactList;
+        for (var c = head.Next; c != null && c != head; c = c.Next)
+        {
+            if (!c.IsTouching) continue;
+            if (c.FixtureA.Tag is not Collider a || c.FixtureB.Tag is not Collider b || a == b) continue;
+            bool trigger = a._builtTrigger || b._builtTrigger;
+            if (!trigger && Physics2D.IsIgnored(a._owner!.layer, b._owner!.layer)) continue;
+            if (a._id > b._id) (a, b) = (b, a);
+            long key = ((long)a._id << 32) | ((long)b._id << 1) | (trigger ? 1L : 0L);
+            if (!_byKey.TryGetValue(key, out var pair))
+            {
+                pair = _pool.Count > 0 ? _pool.Pop() : new ContactPair();
+                pair.Key = key;
+                pair.A = a;
+                pair.B = b;
+                pair.IsTrigger = trigger;
+                pair.IsNew = true;
+                _byKey.Add(key, pair);
+                _pairs.Add(pair);
+            }
+            pair.LastSeenStep = _step;
+        }
+    }
+
+    /// <summary>Delivers this step's calls, then forgets the pairs that came apart.</summary>
+    public void Dispatch(Runtime runtime)
+    {
+        int n = _pairs.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var p = _pairs[i];
+            if (p.LastSeenStep != _step) continue;
+            if (p.IsTrigger)
+            {
+                if (p.IsNew)
+                {
+                    Send(runtime, p.A, p.B, Call.Enter);
+                    Send(runtime, p.B, p.A, Call.Enter);
+                }
+                Send(runtime, p.A, p.B, Call.Stay);
+                Send(runtime, p.B, p.A, Call.Stay);
+            }
+            else if (p.IsNew)
+            {
+                Send(runtime, p.A, p.B, Call.Begin);
+                Send(runtime, p.B, p.A, Call.Begin);
+            }
+            p.IsNew = false;
+        }
+
+        int kept = 0;
+        for (int i = 0; i < n; i++)
+        {
+            var p = _pairs[i];
+            if (p.LastSeenStep == _step) { _pairs[kept++] = p; continue; }
+            // Only a pair that came apart while both sides still take part reports it.
+            if (StillTakesPart(p.A) && StillTakesPart(p.B))
+            {
+                var call = p.IsTrigger ? Call.Exit : Call.End;
+                Send(runtime, p.A, p.B, call);
+                Send(runtime, p.B, p.A, call);
+            }
+            _byKey.Remove(p.Key);
+            p.Clear();
+            _pool.Push(p);
+        }
+        _pairs.RemoveRange(kept, n - kept);
+    }
+
+    /// <summary>Forgets every pair without calls (the world is being cleared).</summary>
+    public void Clear()
+    {
+        foreach (var p in _pairs) { p.Clear(); _pool.Push(p); }
+        _pairs.Clear();
+        _byKey.Clear();
+    }
+
+    private static bool StillTakesPart(Collider c) =>
+        !c._removed && c._registered && !c._removalPending && c.enabled && c._owner is { _removed: false } go && go.activeInHierarchy;
+
+    private void Send(Runtime runtime, Collider self, Collider other, Call call)
+    {
+        var go = self._owner;
+        if (go == null || go._removed) return;
+        var list = go._components;
+        int n = list.Count;
+        if (_receivers.Length < n) _receivers = new Component[Math.Max(n, _receivers.Length * 2)];
+        list.CopyTo(_receivers);
+        Collision? collision = null;
+        for (int i = 0; i < n; i++)
+        {
+            var c = _receivers[i];
+            _receivers[i] = null!;
+            if (!Runtime.IsLive(c)) continue;
+            try
+            {
+                switch (call)
+                {
+                    case Call.Enter: c.OnTriggerEnter(other); break;
+                    case Call.Stay: c.OnTriggerStay(other); break;
+                    case Call.Exit: c.OnTriggerExit(other); break;
+                    case Call.Begin: c.OnCollisionBegin(collision ??= new Collision(self, other)); break;
+                    case Call.End: c.OnCollisionEnd(collision ??= new Collision(self, other)); break;
+                }
+            }
+            catch (Exception ex) { runtime.Log.Error(c, ex); }
+        }
+    }
+}

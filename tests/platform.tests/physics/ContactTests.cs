@@ -1,0 +1,244 @@
+using System.Numerics;
+using Xunit;
+using static FarmhandFury.Platform.Tests.PhysicsKit;
+
+namespace FarmhandFury.Platform.Tests;
+
+[Collection("World")]
+public class ContactTests
+{
+    /// <summary>A gravity-free body with a trigger box, moving right at 10 units/s (0.2 per step).</summary>
+    private static (GameObject go, RigidBody rb, CallRecorder log) Runner(Runtime world, Vector2 at, bool trigger = true)
+    {
+        var rb = Body(gravityScale: 0f);
+        var log = new CallRecorder();
+        var go = Make(world, "runner", at, components: new Component[] { rb, Box(0.5f, 0.5f, trigger), log });
+        rb.velocity = new Vector2(10, 0);
+        return (go, rb, log);
+    }
+
+    private static (GameObject go, CallRecorder log) Wall(Runtime world, Vector2 at, float width = 0.5f, bool trigger = false)
+    {
+        var log = new CallRecorder();
+        var go = Make(world, "wall", at, components: new Component[] { Box(width, 4f, trigger), log });
+        return (go, log);
+    }
+
+    [Fact]
+    public void Trigger_enters_and_stays_in_the_same_step_stays_once_per_step_and_exits_on_the_first_step_apart()
+    {
+        var world = NewWorld();
+        var (_, _, runnerLog) = Runner(world, new Vector2(-0.7f, 0));
+        var (_, wallLog) = Wall(world, Vector2.Zero);
+
+        var perStep = new List<string>();
+        for (int i = 0; i < 12; i++)
+        {
+            world.Step();
+            perStep.Add(string.Join(",", runnerLog.Take()));
+        }
+        // Apart at -0.5 (edges at -0.25 and -0.25 only touch after the move), then inside for a while, then out.
+        int first = perStep.FindIndex(s => s.Length > 0);
+        Assert.Equal("enter wall,stay wall", perStep[first]);
+        int last = perStep.FindLastIndex(s => s.Length > 0);
+        Assert.Equal("exit wall", perStep[last]);
+        for (int i = first + 1; i < last; i++) Assert.Equal("stay wall", perStep[i]);
+        Assert.True(last - first >= 3);
+        // The solid side gets the calls too, with the trigger as the other collider.
+        Assert.Equal("enter runner", wallLog.Calls[0]);
+        Assert.Equal("exit runner", wallLog.Calls[^1]);
+    }
+
+    [Fact]
+    public void Code_moves_into_a_trigger_enter_at_the_very_next_step_for_either_side()
+    {
+        var world = NewWorld();
+        var rb = Body(gravityScale: 0f);
+        var log = new CallRecorder();
+        var runner = Make(world, "runner", new Vector2(-50, 0), components: new Component[] { rb, Box(0.5f, 0.5f, trigger: true), log });
+        Make(world, "zone", Vector2.Zero, components: new Component[] { Box() });
+        var zone2 = Make(world, "zone2", new Vector2(30, 0), components: new Component[] { Box() });
+        world.Step(3);
+
+        runner.transform.position = Vector3.Zero;          // the body moves
+        world.Step();
+        Assert.Equal(new[] { "enter zone", "stay zone" }, log.Take());
+        zone2.transform.position = Vector3.Zero;           // a static collider moves onto it
+        world.Step();
+        Assert.Equal(new[] { "stay zone", "enter zone2", "stay zone2" }, log.Take());
+    }
+
+    public enum Leave { Remove, Deactivate, DisableCollider, RemoveCollider }
+
+    [Theory]
+    [InlineData(Leave.Remove)]
+    [InlineData(Leave.Deactivate)]
+    [InlineData(Leave.DisableCollider)]
+    [InlineData(Leave.RemoveCollider)]
+    public void Leaving_a_trigger_by_removal_hiding_or_disabling_gives_no_exit(Leave how)
+    {
+        var world = NewWorld();
+        var rb = Body(gravityScale: 0f);
+        var box = Box(0.5f, 0.5f, trigger: true);
+        var runnerLog = new CallRecorder();
+        var runner = Make(world, "runner", Vector2.Zero, components: new Component[] { rb, box, runnerLog });
+        var (_, wallLog) = Wall(world, Vector2.Zero, width: 2f);
+        world.Step(2);
+        Assert.Equal(new[] { "enter wall", "stay wall", "stay wall" }, runnerLog.Take());
+        wallLog.Take();
+
+        switch (how)
+        {
+            case Leave.Remove: GameObject.Remove(runner); break;
+            case Leave.Deactivate: runner.SetActive(false); break;
+            case Leave.DisableCollider: box.enabled = false; break;
+            case Leave.RemoveCollider: Component.Remove(box); break;
+        }
+        world.Step(3);
+        Assert.Empty(runnerLog.Calls);
+        Assert.Empty(wallLog.Calls);
+        Assert.Equal(0, world.Physics.TrackedPairCount);
+
+        if (how is Leave.Deactivate or Leave.DisableCollider)
+        {
+            // Back again: a fresh enter.
+            if (how == Leave.Deactivate) runner.SetActive(true); else box.enabled = true;
+            world.Step();
+            Assert.Equal(new[] { "enter wall", "stay wall" }, runnerLog.Take());
+            Assert.Equal(new[] { "enter runner", "stay runner" }, wallLog.Take());
+        }
+    }
+
+    [Fact]
+    public void Collision_begins_once_names_the_other_body_and_ends_when_its_layer_pair_is_ignored()
+    {
+        var world = NewWorld();
+        var rb = Body();
+        var log = new CallRecorder();
+        var ball = Make(world, "ball", new Vector2(0, 0.6f), layer: Layers.Player, components: new Component[] { rb, new CircleCollider { radius = 0.5f }, log });
+        var ground = Make(world, "ground", Vector2.Zero, layer: Layers.Ground, components: new Component[] { Box(10f, 0.5f), new CallRecorder() });
+
+        for (int i = 0; i < 30; i++)
+        {
+            // Game parts rewrite their pairs every frame; an unchanged value must not disturb the contact.
+            Physics2D.IgnoreLayerCollision(Layers.Player, Layers.Ground, false);
+            world.Step();
+        }
+        Assert.Equal(new[] { "begin ground" }, log.Take());
+        Assert.Same(ground, log.LastCollision!.gameObject);
+        Assert.Same(ball.GetComponent<CircleCollider>(), log.LastCollision.otherCollider);
+        Assert.Null(log.LastCollision.rigidbody);
+        Assert.Equal("begin ball", ground.GetComponent<CallRecorder>()!.Calls.Single());
+        float restingY = ball.transform.position.Y;
+        Assert.InRange(restingY, 0.7f, 0.8f);
+
+        Physics2D.IgnoreLayerCollision(Layers.Ground, Layers.Player);
+        world.Step();
+        Assert.Equal(new[] { "end ground" }, log.Take());
+        world.Step(10);
+        Assert.True(ball.transform.position.Y < restingY - 0.1f);  // fell through at once
+        Assert.Empty(log.Calls);
+    }
+
+    [Fact]
+    public void Ignored_layer_pairs_still_report_triggers()
+    {
+        var world = NewWorld();
+        Physics2D.IgnoreLayerCollision(Layers.Player, Layers.DamageEnemy);
+        var (runner, _, log) = Runner(world, new Vector2(-1f, 0), trigger: false);
+        runner.layer = Layers.Player;
+        var (shot, _) = Wall(world, Vector2.Zero, trigger: true);
+        shot.layer = Layers.DamageEnemy;
+        world.Step(4);
+        Assert.Contains("enter wall", log.Calls);
+    }
+
+    [Fact]
+    public void Contacts_need_a_dynamic_body_on_one_side()
+    {
+        var world = NewWorld();
+        var zone = Body(kind: BodyKind.Kinematic);
+        var log = new CallRecorder();
+        Make(world, "zone", Vector2.Zero, components: new Component[] { zone, Box(2, 2, trigger: true), log });
+        Make(world, "groundTile", Vector2.Zero, components: new Component[] { Box() });
+        var pickupBody = Body(gravityScale: 0f);
+        Make(world, "coin", new Vector2(0.5f, 0), components: new Component[] { pickupBody, new CircleCollider { radius = 0.2f, isTrigger = true } });
+        world.Step(2);
+        Assert.Equal(new[] { "enter coin", "stay coin", "stay coin" }, log.Calls);
+    }
+
+    [Fact]
+    public void Mirroring_a_body_rebuilds_its_child_colliders_mirrored_and_keeps_their_contacts()
+    {
+        var world = NewWorld();
+        var rb = Body(gravityScale: 0f);
+        var crabLog = new CallRecorder();
+        var crab = Make(world, "crab", Vector2.Zero, components: new Component[] { rb, crabLog });
+        var areaLog = new CallRecorder();
+        var area = Make(world, "attackArea", new Vector2(1f, 0), parent: crab.transform,
+            components: new Component[] { Box(3f, 1f, trigger: true), areaLog });
+        Make(world, "hero", new Vector2(0.5f, 0), components: new Component[] { Box(0.4f, 0.4f, trigger: true) });
+        world.Step();
+        Assert.Equal(new[] { "enter hero", "stay hero" }, areaLog.Take());
+        Assert.Same(rb, area.GetComponent<BoxCollider>()!.attachedBody);
+        Assert.Equal(1, world.Physics.BodyCount);
+
+        Assert.Contains(area.GetComponent<BoxCollider>(), Physics2D.OverlapCircleAll(new Vector2(2.2f, 0), 0.1f));
+        crab.transform.localScale = new Vector3(-1, 1, 1);
+        world.Step(2);
+        Assert.Equal(new[] { "stay hero", "stay hero" }, areaLog.Take());
+        Assert.Empty(Physics2D.OverlapCircleAll(new Vector2(2.2f, 0), 0.1f));
+        Assert.Contains(area.GetComponent<BoxCollider>(), Physics2D.OverlapCircleAll(new Vector2(-2.2f, 0), 0.1f));
+
+        // Resizing and shifting rebuild the fixture too, and keep the contact as well.
+        var box = area.GetComponent<BoxCollider>()!;
+        box.size = new Vector2(3.5f, 1.2f);
+        box.offset = new Vector2(0.1f, 0f);
+        world.Step();
+        Assert.Equal(new[] { "stay hero" }, areaLog.Take());
+        Assert.NotNull(Physics2D.OverlapCircle(new Vector2(-2.7f, 0), 0.05f));
+        Assert.Empty(crabLog.Calls);   // the body's own object hears nothing of its child's contacts
+    }
+
+    [Fact]
+    public void A_removal_asked_for_in_a_contact_call_keeps_the_object_out_of_the_frames_next_step()
+    {
+        var world = NewWorld();
+        var rb = Body(gravityScale: 0f);
+        var shot = Make(world, "shot", Vector2.Zero, components: new Component[] { rb, Box(0.3f, 0.3f, trigger: true) });
+        var hits = new HitCounter { removeOnHit = shot };
+        Make(world, "hero", Vector2.Zero, components: new Component[] { Box(1, 1, trigger: true), hits });
+
+        world.RunFrame(2 * ClockState.FixedStep);   // one frame, two physics steps
+        Assert.Equal(1, hits.stays);
+        Assert.False(shot.IsAlive);
+    }
+
+    private sealed class HitCounter : Component
+    {
+        public int stays;
+        public GameObject? removeOnHit;
+        protected internal override void OnTriggerStay(Collider other)
+        {
+            stays++;
+            GameObject.Remove(removeOnHit);
+        }
+    }
+
+    [Fact]
+    public void Enabling_and_disabling_a_solid_collider_takes_effect_at_the_next_step()
+    {
+        var world = NewWorld();
+        var rb = Body();
+        var ball = Make(world, "ball", new Vector2(0, 0.8f), components: new Component[] { rb, new CircleCollider() });
+        Collider floor = new EdgeCollider { points = new[] { new Vector2(-5, 0.25f), new Vector2(5, 0.25f) } };
+        Make(world, "floor", Vector2.Zero, components: new Component[] { floor });
+        world.Step(30);
+        float rest = ball.transform.position.Y;
+        Assert.InRange(rest, 0.7f, 0.8f);
+
+        floor.enabled = false;
+        world.Step(10);
+        Assert.True(ball.transform.position.Y < rest - 0.1f);
+    }
+}
