@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Globalization;
 using FarmhandFury.Platform;
 
 namespace FarmhandFury;
@@ -20,8 +21,29 @@ public class FinishMenu : Component
     /// <summary>The panel itself.</summary>
     public GameObject? finishMenuUI;
 
+    private const string ResultsPath = "/CanvasFinish/FinishMenu/finishBG/";
+
     private int Adsran;
     private int SceneToload;
+
+    /// <summary>
+    /// Writes the run's results on the win panel. Show the panel first: the texts are found by path,
+    /// and path look-ups see active objects only.
+    /// </summary>
+    public static void ShowResults(int score, int coins, int enemiesKilled, float seconds)
+    {
+        SetText("PlayerScore", string.Concat("PlayerScore : ", score.ToString(CultureInfo.InvariantCulture)));
+        SetText("PlayerCoinPlay", string.Concat("PlayerCoinPlay : ", coins.ToString(CultureInfo.InvariantCulture)));
+        SetText("PlayerEnemyDie", string.Concat("PlayerEnemyDie : ", enemiesKilled.ToString(CultureInfo.InvariantCulture)));
+        SetText("PlayerTime", string.Concat("PlayerTime :  ", PlayTimeText.Format(seconds)));
+    }
+
+    private static void SetText(string name, string content)
+    {
+        var go = GameObject.Find(ResultsPath + name);
+        var text = go == null ? null : go.GetComponent<Text>();
+        if (text != null) text.text = content;
+    }
 
     protected internal override void OnFirstFrame()
     {

@@ -12,9 +12,18 @@ public class ScreenTemplates : Component
 {
     public GameObject[] templates = [];
 
+    /// <summary>This level's number (1 to 11) for the in-level display; 0 keeps the template's.</summary>
+    public int playLavel;
+
     protected internal override void OnCreate()
     {
         foreach (var template in templates)
-            if (template != null) Spawn(template, template.transform.localPosition, template.transform.localRotation);
+        {
+            if (template == null) continue;
+            var copy = Spawn(template, template.transform.localPosition, template.transform.localRotation);
+            // The display's first frame has not run yet, so it starts the run with this level's number.
+            if (playLavel > 0)
+                foreach (var display in copy.GetComponentsInChildren<showPlayChart>()) display.playLavel = playLavel;
+        }
     }
 }
