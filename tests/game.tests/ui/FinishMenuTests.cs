@@ -39,6 +39,8 @@ public class FinishMenuTests
     public void Winning_level_one_opens_level_two_in_the_menu()
     {
         using var f = new ScreensFixture();
+        f.Store.SetInt(PrefKeys.firstTime, 2);
+        f.Store.SetInt(PrefKeys.numLife, 3);
         f.Open("Lavel1");
         ShowPanel(f, "FinishMenu");
 

@@ -8,9 +8,10 @@ public class InLevelDisplayTests
 {
     private const string Ui = "/playerHUDCanvas/playerHealthUI";
 
-    private static string[] Figures(ScreensFixture f) =>
-        ["TextHealth", "TextPower", "TextScore", "ImageCoin/TextCoinPlay", "ImageEnemy/TextEnemyDie"]
-            .Select(p => f.TextAt($"{Ui}/{p}")).ToArray();
+    private static readonly string[] s_figures =
+        ["TextHealth", "TextPower", "TextScore", "ImageCoin/TextCoinPlay", "ImageEnemy/TextEnemyDie"];
+
+    private static string[] Figures(ScreensFixture f) => s_figures.Select(p => f.TextAt($"{Ui}/{p}")).ToArray();
 
     [Fact]
     public void A_level_start_zeroes_the_run_counters_and_names_the_level()

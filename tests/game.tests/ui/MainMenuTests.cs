@@ -9,7 +9,7 @@ public class MainMenuTests
     private const string Levels = "/Canvas2/PanelLevels/LevelButtons";
 
     private static bool[] OpenLevels(ScreensFixture f) =>
-        Enumerable.Range(1, 11).Select(n => f.Component<Button>($"{Levels}/Level{n}").interactable).ToArray();
+        Enumerable.Range(1, 11).Select(n => f.Child("/Canvas2/PanelLevels", $"LevelButtons/Level{n}").GetComponent<Button>()!.interactable).ToArray();
 
     [Theory]
     // stored next level to unlock, stored levels passed, highest open level, levels passed after
@@ -51,7 +51,7 @@ public class MainMenuTests
         for (int i = 0; i < 20 && f.World.Scenes.ActiveSceneName == "PlayerManager"; i++)
         {
             f.Run(1);
-            if (f.World.Scenes.ActiveSceneName == "PlayerManager") shown.Add(bar.value);
+            shown.Add(bar.value);
         }
 
         Assert.Equal(("Lavel2", 3), (f.World.Scenes.ActiveSceneName, f.World.Scenes.ActiveBuildIndex));

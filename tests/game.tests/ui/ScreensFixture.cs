@@ -32,7 +32,7 @@ internal sealed class ScreensFixture : IDisposable
         {"objects": [
           {"name": "GameManager", "components": [{"class": "GameManager"}]},
           {"name": "Screens", "components": [{"class": "ScreenTemplates",
-            "fields": {"templates": ["HudCanvas", "PauseCanvas", "FinishCanvas"], "playLavel": {{level}}}}]}
+            "fields": {"templates": ["HudCanvas", "PauseCanvas", "FinishCanvas"], "playLavel": {{level}} } }]}
         ]}
         """;
 
