@@ -7,8 +7,9 @@ namespace FarmhandFury;
 /// <summary>
 /// The end-of-level panel, on the win panel (<see cref="PassLavel"/> set) and the lose panel. Its
 /// first appearance ends the run and, on a won level, stores the next level to unlock (never lower
-/// than before, so replaying an early level keeps later progress). The replay button shows only
-/// while lives remain. The panel must start hidden in the scene: its first appearance is the finish.
+/// than before, so replaying an early level keeps later progress) together with the total time of
+/// won levels. The replay button shows only while lives remain. The panel must start hidden in the
+/// scene: its first appearance is the finish.
 /// </summary>
 public class FinishMenu : Component
 {
@@ -52,6 +53,9 @@ public class FinishMenu : Component
         SceneToload = Runtime.Current.Scenes.ActiveBuildIndex;
         if (PassLavel && SceneToload >= GameManager.levelPassed)
             Prefs.SetInt(PrefKeys.GameLevelPassed, SceneToload + 1);
+        // The win has just added this level's time to the total; keep it for the menu's records,
+        // which read the total from the store.
+        if (PassLavel) Prefs.SetFloat(PrefKeys.AllTimeToPlay, GameManager.AllTimeToPlay);
     }
 
     protected internal override void OnFrame()

@@ -28,10 +28,13 @@ public class FinishMenuTests
         f.Store.SetInt(PrefKeys.GameLevelPassed, storedNext);
         f.Open(level);
         Assert.True(GameManager.HeroPlay);
+        // The win has added the level's time to the total.
+        GameManager.AllTimeToPlay = 95.5f;
 
         ShowPanel(f, panel);
 
         Assert.Equal(storedAfter, f.Store.GetInt(PrefKeys.GameLevelPassed));
+        Assert.Equal(panel == "FinishMenu" ? 95.5f : 0f, f.Store.GetFloat(PrefKeys.AllTimeToPlay));
         Assert.False(GameManager.HeroPlay);
     }
 

@@ -110,4 +110,42 @@ public class MainMenuTests
         f.Run(1);
         Assert.Equal("PlayerManager", f.World.Scenes.ActiveSceneName);
     }
+
+    [Fact]
+    public void The_keyboard_picks_a_level_from_the_open_buttons()
+    {
+        using var f = new ScreensFixture();
+        f.Store.SetInt(PrefKeys.GameLevelPassed, 4);
+        f.Open("PlayerManager");
+
+        // The first arrow shows the focus on level 1; the next moves it to level 2; Enter presses it.
+        foreach (var key in new[] { "RIGHT", "RIGHT", "ENTER" })
+        {
+            f.World.Input.SetKey(key, true);
+            f.Run(1);
+            f.World.Input.SetKey(key, false);
+            f.Run(1);
+        }
+
+        Assert.True(f.Object("/Canvas2/LoadingPanel").activeSelf);
+        f.Run(6);
+        Assert.Equal("Lavel2", f.World.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public void A_steady_menu_frame_makes_no_garbage()
+    {
+        using var f = new ScreensFixture();
+        f.Store.SetInt(PrefKeys.firstTime, 2);
+        f.Store.SetInt(PrefKeys.numLife, 8);
+        f.Store.SetFloat(PrefKeys.GoodTime(2), 41.5f);
+        f.Open("PlayerManager");
+        f.Run(30);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        f.Run(120);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(allocated == 0, $"{allocated} bytes allocated in 120 menu frames");
+    }
 }

@@ -33,8 +33,11 @@ public class PauseMenuTests
 
         Assert.Equal((0f, shownAtPause, timeAtPause, 0), (f.World.Clock.timeScale, f.TextAt(RunTime), GameManager.timePlaying, probe.rings));
 
-        // The same button resumes, even with time stopped.
-        f.Click(PauseButton);
+        // The pause button's key resumes, even with time stopped.
+        f.World.Input.SetKey("ESCAPE", true);
+        f.Run(1);
+        f.World.Input.SetKey("ESCAPE", false);
+        f.Run(1);
         Assert.Equal((false, 1f), (PauseMenu.GameIsPaused, f.World.Clock.timeScale));
         Assert.False(f.Child("/PauseScreens", "CanvasPauseMenu").activeSelf);
         f.RunSeconds(1f);
@@ -88,6 +91,45 @@ public class PauseMenuTests
         f.Run(2);
         Assert.Equal("PlayerManager", f.World.Scenes.ActiveSceneName);
         Assert.Equal((0, 0), (GameManager.numLife, f.Store.GetInt(PrefKeys.numLife)));
+    }
+
+    [Fact]
+    public void A_delayed_restart_waits_while_time_stands_still_and_then_reloads_the_level()
+    {
+        using var f = new ScreensFixture();
+        f.Open("Lavel2");
+        var restart = f.World.CreateObject("Restart").AddComponent<restartGame>();
+        restart.restartTime = 1f;
+        f.Run(1);
+
+        restart.restartTheGame();
+        f.World.Clock.timeScale = 0f;
+        f.RunSeconds(3f);
+        Assert.True(restart.gameObject.InWorld);
+
+        f.World.Clock.timeScale = 1f;
+        f.RunSeconds(1.1f);
+        Assert.False(restart.gameObject.InWorld);
+        Assert.Equal(("Lavel2", 3), (f.World.Scenes.ActiveSceneName, f.World.Scenes.ActiveBuildIndex));
+    }
+
+    [Fact]
+    public void The_countdown_bar_empties_then_shows_time_up_and_freezes_the_game()
+    {
+        using var f = new ScreensFixture();
+        f.Open("Lavel1");
+        var bar = f.World.CreateObject("Bar", f.Object("/playerHUDCanvas").transform);
+        var image = bar.AddComponent<Image>();
+        var timesUp = f.World.CreateObject("TimesUp");
+        var timer = new TimerRunScript { maxTime = 2f, timesUpText = timesUp };
+        bar.AddComponent(timer);
+
+        f.RunSeconds(1f);
+        Assert.InRange(image.fillAmount, 0.49f, 0.51f);
+        Assert.False(timesUp.activeSelf);
+
+        f.RunSeconds(1.1f);
+        Assert.Equal((true, 0f), (timesUp.activeSelf, f.World.Clock.timeScale));
     }
 
     private sealed class DelayedProbe : Component
