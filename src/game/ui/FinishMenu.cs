@@ -22,10 +22,28 @@ public class FinishMenu : Component
     /// <summary>The panel itself.</summary>
     public GameObject? finishMenuUI;
 
+    private const string CanvasName = "CanvasFinish";
     private const string ResultsPath = "/CanvasFinish/FinishMenu/finishBG/";
 
     private int Adsran;
     private int SceneToload;
+
+    /// <summary>
+    /// Shows the level's win panel (<paramref name="won"/>) or lose panel, found under the finish
+    /// canvas whether hidden or not, and returns it; null when the level has no such panel.
+    /// </summary>
+    public static GameObject? ShowPanel(bool won)
+    {
+        var canvas = GameObject.Find(CanvasName);
+        if (canvas == null) return null;
+        foreach (var menu in canvas.GetComponentsInChildren<FinishMenu>(includeInactive: true))
+        {
+            if (menu.PassLavel != won) continue;
+            menu.gameObject.SetActive(true);
+            return menu.gameObject;
+        }
+        return null;
+    }
 
     /// <summary>
     /// Writes the run's results on the win panel. Show the panel first: the texts are found by path,

@@ -25,7 +25,14 @@ public class PauseMenu : Component
     private int SceneToload;
     private bool isClick;
 
-    protected internal override void OnFirstFrame() => SceneToload = Runtime.Current.Scenes.ActiveBuildIndex;
+    protected internal override void OnFirstFrame()
+    {
+        SceneToload = Runtime.Current.Scenes.ActiveBuildIndex;
+        // A level starts running with its panel hidden. The flag outlives scenes, and pausing on the
+        // finish screen then leaving through it would otherwise carry "paused" into this level, where
+        // the first press of the pause button would resume instead of pause.
+        if (pauseMenuUI == null || !pauseMenuUI.activeSelf) GameIsPaused = false;
+    }
 
     protected internal override void OnFrame()
     {

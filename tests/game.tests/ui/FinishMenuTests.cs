@@ -8,10 +8,10 @@ public class FinishMenuTests
 {
     private static GameObject ShowPanel(ScreensFixture f, string panel)
     {
-        var go = f.Child("/CanvasFinish", panel);
-        go.SetActive(true);
+        var go = FinishMenu.ShowPanel(won: panel == "FinishMenu");
+        Assert.Equal(panel, go?.name);
         f.Run(1);
-        return go;
+        return go!;
     }
 
     [Theory]

@@ -94,6 +94,28 @@ public class PauseMenuTests
     }
 
     [Fact]
+    public void Pausing_on_the_finish_screen_and_leaving_through_it_starts_the_next_level_unpaused()
+    {
+        using var f = new ScreensFixture();
+        f.Open("Lavel1");
+        FinishMenu.ShowPanel(won: true);
+        f.Run(1);
+        f.World.Input.SetKey("ESCAPE", true);
+        f.Run(2);
+        Assert.True(PauseMenu.GameIsPaused);
+
+        f.Component<FinishMenu>("/CanvasFinish/FinishMenu").restartTheGame();
+        f.Run(2);
+        f.World.Input.SetKey("ESCAPE", false);
+        f.Run(1);
+        Assert.False(PauseMenu.GameIsPaused);
+
+        f.Click(PauseButton);
+        Assert.True(f.Object("/PauseScreens/CanvasPauseMenu").activeSelf);
+        Assert.Equal((true, 0f), (PauseMenu.GameIsPaused, f.World.Clock.timeScale));
+    }
+
+    [Fact]
     public void A_delayed_restart_waits_while_time_stands_still_and_then_reloads_the_level()
     {
         using var f = new ScreensFixture();
