@@ -28,11 +28,13 @@ internal sealed class ScreensFixture : IDisposable
         World.Scenes.Content.ContentRoot = _content;
     }
 
+    // A level places the shared screens as template instances and names its number on the display.
     private static string LevelJson(int level) => $$"""
         {"objects": [
           {"name": "GameManager", "components": [{"class": "GameManager"}]},
-          {"name": "Screens", "components": [{"class": "ScreenTemplates",
-            "fields": {"templates": ["HudCanvas", "PauseCanvas", "FinishCanvas"], "playLavel": {{level}} } }]}
+          {"template": "HudCanvas", "components": [{"class": "showPlayChart", "fields": {"playLavel": {{level}} } }]},
+          {"template": "PauseCanvas"},
+          {"template": "FinishCanvas"}
         ]}
         """;
 
