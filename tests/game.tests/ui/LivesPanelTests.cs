@@ -40,6 +40,18 @@ public class LivesPanelTests
     }
 
     [Fact]
+    public void A_first_launch_starts_with_ten_lives_300_coins_and_one_charge_of_each_weapon()
+    {
+        using var f = new ScreensFixture();
+        f.Open("PlayerManager");
+
+        Assert.Equal(("MONEY 300$", "X 300"), (f.TextAt("/Canvas2/PanelStats/txtMoney"), f.TextAt("/Canvas2/PanelOptions/CoinAll1/TextCoin")));
+        Assert.Equal([300, 1, 1, 1, 1, 10, 2],
+            new[] { PrefKeys.totalCoinPlayer, PrefKeys.numSkill1, PrefKeys.numSkill2, PrefKeys.numSkill3, PrefKeys.numSkill4, PrefKeys.numLife, PrefKeys.firstTime }
+                .Select(k => f.Store.GetInt(k)));
+    }
+
+    [Fact]
     public void Hearts_show_the_lives_capped_at_the_slots_and_extra_slots_stay_hidden()
     {
         using var f = new ScreensFixture();
@@ -65,6 +77,7 @@ public class LivesPanelTests
     public void The_records_panel_shows_the_stored_totals_and_best_times()
     {
         using var f = new ScreensFixture();
+        f.Store.SetInt(PrefKeys.firstTime, 2);
         f.Store.SetInt(PrefKeys.totalCoinPlayer, 250);
         f.Store.SetInt(PrefKeys.totalScorePlaye, 1234);
         f.Store.SetInt(PrefKeys.GameLevelPassed, 5);
