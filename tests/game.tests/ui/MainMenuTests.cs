@@ -111,20 +111,24 @@ public class MainMenuTests
         Assert.Equal("PlayerManager", f.World.Scenes.ActiveSceneName);
     }
 
-    [Fact]
-    public void The_keyboard_picks_a_level_from_the_open_buttons()
+    [Theory]
+    [InlineData(false, "RIGHT", "ENTER")]
+    [InlineData(true, "DPAD_RIGHT", "A")]
+    public void The_keyboard_and_the_pad_pick_a_level_from_the_open_buttons(bool pad, string right, string press)
     {
         using var f = new ScreensFixture();
         f.Store.SetInt(PrefKeys.GameLevelPassed, 4);
         f.Open("PlayerManager");
 
-        // The first arrow shows the focus on level 1; the next moves it to level 2; Enter presses it.
-        foreach (var key in new[] { "RIGHT", "RIGHT", "ENTER" })
+        // The first move shows the focus on level 1; the next moves it to level 2; then press it.
+        foreach (var control in new[] { right, right, press })
         {
-            f.World.Input.SetKey(key, true);
-            f.Run(1);
-            f.World.Input.SetKey(key, false);
-            f.Run(1);
+            foreach (bool held in new[] { true, false })
+            {
+                if (pad) f.World.Input.SetPadButton(control, held);
+                else f.World.Input.SetKey(control, held);
+                f.Run(1);
+            }
         }
 
         Assert.True(f.Object("/Canvas2/LoadingPanel").activeSelf);
