@@ -30,6 +30,8 @@ public class MainMenuTests
         f.Open("PlayerManager");
 
         Assert.Equal(Enumerable.Range(1, 11).Select(n => n <= highestOpen), OpenLevels(f));
+        Assert.Equal(Enumerable.Range(2, 10).Select(n => n > highestOpen),
+            Enumerable.Range(2, 10).Select(n => f.Component<Image>($"{Levels}/Level{n}/Lock").enabled));
         Assert.Equal((levelsPassed, gameLevelPassed), (f.Store.GetInt(PrefKeys.CheckLevelPast), f.Store.GetInt(PrefKeys.GameLevelPassed)));
         Assert.Equal($"Level Past : {levelsPassed}/11", f.TextAt("/Canvas2/PanelStats/txtLevelPast"));
     }
