@@ -5,8 +5,8 @@ namespace FarmhandFury;
 /// <summary>
 /// The pause screen of a level: the pause button toggles the panel on the next frame step (frame
 /// steps run at time scale 0 too, so the same button resumes), and the panel offers resume, restart,
-/// back to the menu and quit. Pausing stops game time unless <see cref="timeRun"/> is set, which
-/// holds the run timer and every delayed call. Leaving the level through the menu or quit buttons
+/// back to the menu and quit. Pausing stops game time, so the run timer and every delayed call wait,
+/// unless <see cref="timeRun"/> is set. Leaving the level through the menu or quit buttons
 /// costs a stored life, but only while the run is live: after the hero's death or the level's finish
 /// that life has already been settled, so leaving then costs nothing more.
 /// </summary>
