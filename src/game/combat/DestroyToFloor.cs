@@ -11,6 +11,8 @@ public class DestroyToFloor : Component
     public GameObject? explosionEffect;
 
     private IProjectileBody? myPC;
+    // Enter and stay come in the same step; the projectile lands once.
+    private bool _landed;
 
     protected internal override void OnFirstFrame() => myPC = GetComponentInParent<IProjectileBody>();
 
@@ -20,7 +22,8 @@ public class DestroyToFloor : Component
 
     private void Land(Collider other)
     {
-        if (other.gameObject.layer != Layers.NameToLayer("Ground")) return;
+        if (_landed || other.gameObject.layer != Layers.NameToLayer("Ground")) return;
+        _landed = true;
         // Contacts can arrive before this object's first frame (a projectile spawned inside the ground).
         myPC ??= GetComponentInParent<IProjectileBody>();
         myPC?.removeForce();

@@ -17,6 +17,9 @@ public class RocketHit : Component
 
     private float push;
     private IProjectileBody? myPC;
+    // Set once the weapon has burst or been spent: its removal waits for the end of the frame, and
+    // what it touches meanwhile (a second enemy, the ground under the first) must not burst it again.
+    private bool _spent;
 
     protected internal override void OnCreate()
     {
@@ -30,6 +33,7 @@ public class RocketHit : Component
 
     protected internal override void OnTriggerEnter(Collider other)
     {
+        if (_spent) return;
         var touched = other.gameObject;
 
         if (touched.CompareTag("Extras"))
@@ -37,6 +41,7 @@ public class RocketHit : Component
             touched.GetComponent<IBystander>()?.KickExtras();
             myPC?.removeForce();
             GameObject.Remove(gameObject);
+            _spent = true;
         }
 
         if (touched.CompareTag("HitEnemy"))
@@ -65,7 +70,7 @@ public class RocketHit : Component
 
     protected internal override void OnTriggerStay(Collider other)
     {
-        if (other.gameObject.layer == Layers.NameToLayer("Ground")) Burst(explosionEffect);
+        if (!_spent && other.gameObject.layer == Layers.NameToLayer("Ground")) Burst(explosionEffect);
     }
 
     private void Burst(GameObject? effect)
@@ -73,5 +78,6 @@ public class RocketHit : Component
         if (effect != null) Spawn(effect, transform.position, transform.rotation);
         myPC?.removeForce();
         GameObject.Remove(gameObject);
+        _spent = true;
     }
 }

@@ -184,4 +184,19 @@ public class HeroWeaponTests
         // Thrown weapons' layer no longer collides with the default layer.
         Assert.True(Physics2D.GetIgnoreLayerCollision(0, 15));
     }
+
+    [Fact]
+    public void A_thrown_weapon_bursts_once_even_when_it_reaches_two_enemies_and_the_ground_in_one_step()
+    {
+        var world = NewWorld();
+        Ground(world, new Vector2(0f, -0.5f));
+        var first = MakeEnemy(world, new Vector2(0.3f, 0f));
+        var second = MakeEnemy(world, new Vector2(-0.3f, 0f));
+        world.Spawn(ThrownTemplate(2), Vector3.Zero, Quaternion.Identity, null);
+
+        world.Step(3);
+
+        Assert.Equal(1, Count(world, "Burst"));
+        Assert.Equal(16f, first.Health.currentHealth + second.Health.currentHealth);
+    }
 }
