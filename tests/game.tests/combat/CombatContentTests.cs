@@ -35,11 +35,11 @@ public class CombatContentTests
         var tool = world.Spawn(world.Scenes.Content.Templates.Get(template)!, Vector3.Zero, Rotations.Z(turn), null);
         Assert.Equal("HitPlayer", tool.tag);
         var art = tool.transform.Find("Art")!;
-        world.Step(5);
+        world.Advance(5);
         Assert.Equal(side, MathF.Sign(tool.transform.position.X));
         Assert.NotEqual(Quaternion.Identity, art.localRotation);
 
-        world.Step(55);
+        world.Advance(55);
         Assert.False(tool.InWorld);
         Assert.True(enemy.Health.currentHealth < 100f);
     }
@@ -50,11 +50,11 @@ public class CombatContentTests
         var world = NewWorld();
         var enemy = MakeEnemy(world, new Vector2(0.4f, 0f), maxHealth: 100f);
         var kick = world.Spawn(world.Scenes.Content.Templates.Get("KickHit")!, Vector3.Zero, Quaternion.Identity, null);
-        world.Step(2);
+        world.Advance(2);
         Assert.Equal(95f, enemy.Health.currentHealth);
         Assert.True(enemy.Body.velocity.X > 0f);
         Assert.Equal(1, Count(world, "HitSpark"));
-        world.Step(10);
+        world.Advance(10);
         Assert.False(kick.InWorld);
     }
 
@@ -64,9 +64,9 @@ public class CombatContentTests
         var world = NewWorld();
         var enemy = MakeEnemy(world, new Vector2(3f, 1f), maxHealth: 50f);
         enemy.Health.FloatingTextPrefab = world.Scenes.Content.Templates.Get("FloatingDamage");
-        world.Step();
+        world.Advance();
         enemy.Health.addDamage(12.5f);
-        world.Step();
+        world.Advance();
         var number = world.Objects.All.Single(o => o.name == "FloatingDamage" && o.InWorld);
         Assert.Equal("37", number.GetComponent<TextMesh>()!.text);
         Assert.Equal(3f, number.transform.position.Y, 4);

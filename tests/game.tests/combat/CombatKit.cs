@@ -16,7 +16,7 @@ internal static class CombatKit
     }
 
     /// <summary>Frames of exactly one physics step each.</summary>
-    public static void Step(this Runtime world, int frames = 1)
+    public static void Advance(this Runtime world, int frames = 1)
     {
         for (int i = 0; i < frames; i++) world.RunFrame(ClockState.FixedStep);
     }

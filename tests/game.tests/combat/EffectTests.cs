@@ -24,9 +24,9 @@ public class EffectTests
         var template = Marker("Fx");
         template.AddComponent(new DestroyMe { aliveTime = aliveTime });
         var fx = world.Spawn(template, Vector3.Zero, Quaternion.Identity, null);
-        world.Step(lastFrame - 1);
+        world.Advance(lastFrame - 1);
         Assert.True(fx.InWorld);
-        world.Step();
+        world.Advance();
         Assert.False(fx.InWorld);
     }
 
@@ -36,9 +36,9 @@ public class EffectTests
         var world = NewWorld();
         var burst = world.Spawn(world.Scenes.Content.Templates.Get("Burst")!, Vector3.Zero, Quaternion.Identity, null);
         var animator = burst.GetComponentInChildren<Animator>()!;
-        world.Step(2);
+        world.Advance(2);
         Assert.Equal("Burst", animator.CurrentStateName);
-        world.Step(15);
+        world.Advance(15);
         Assert.False(burst.InWorld);
     }
 
@@ -51,7 +51,7 @@ public class EffectTests
         var splash = Make(world, "Splash", new Vector2(3f, 3f),
             components: new Component[] { new RigidBody(), Trigger(0.2f), new DestroyMeEffect { explosionEffect = Marker("Puff") } });
         var passer = Make(world, "Passer", new Vector2(-3f, -1f), layer: Layers.Shootable, components: new Component[] { Floating(), Trigger() });
-        world.Step(100);
+        world.Advance(100);
         Assert.False(drop.InWorld);
         Assert.False(splash.InWorld);
         Assert.True(passer.InWorld);
@@ -74,7 +74,7 @@ public class EffectTests
 
         var bomb = world.Spawn(template, new Vector3(0f, -1f, 0f), Quaternion.Identity, null);
         var spawnedTip = bomb.transform.Find("Tip")!.gameObject;
-        world.Step();
+        world.Advance();
 
         Assert.Equal(1, bomb.GetComponent<ProjectileBodyStub>()!.Stops);
         Assert.Equal(1, Count(world, "Blast"));
@@ -94,7 +94,7 @@ public class EffectTests
             piece.transform.SetParent(crate.transform, keepWorldPose: false);
         }
         var spawned = world.Spawn(crate, Vector3.Zero, Quaternion.Identity, null);
-        world.Step();
+        world.Advance();
 
         var bodies = spawned.GetComponentsInChildren<RigidBody>();
         Assert.Equal(6, bodies.Count);
@@ -104,9 +104,9 @@ public class EffectTests
         Assert.Equal(6, bodies.Select(b => b.velocity).Distinct().Count());
         Assert.Contains(bodies, b => b.angularVelocity != 0f);
 
-        world.Step(98);
+        world.Advance(98);
         Assert.True(spawned.InWorld);
-        world.Step(2);
+        world.Advance(2);
         Assert.False(spawned.InWorld);
     }
 
@@ -119,7 +119,7 @@ public class EffectTests
         var at = new Vector3(1f, 1f, 0f);
         var a = world.Spawn(template, at, Quaternion.Identity, null);
         var b = world.Spawn(template, at, Quaternion.Identity, null);
-        world.Step();
+        world.Advance();
 
         foreach (var n in new[] { a, b })
         {
@@ -129,7 +129,7 @@ public class EffectTests
         }
         Assert.NotEqual(a.transform.position.X, b.transform.position.X);
 
-        world.Step(150);
+        world.Advance(150);
         Assert.False(a.InWorld);
         Assert.False(b.InWorld);
     }

@@ -14,7 +14,7 @@ public class EnemyHealthTests
         var world = NewWorld();
         Prefs.SetInt(PrefKeys.totalScorePlaye, 100);
         var enemy = MakeEnemy(world, Vector2.Zero, maxHealth: 10f, aliveTime: 1f);
-        world.Step();
+        world.Advance();
 
         enemy.Health.addDamage(10f);
 
@@ -28,9 +28,9 @@ public class EnemyHealthTests
         // Health exactly 0 shows no number.
         Assert.Equal(0, Count(world, "Popup"));
 
-        world.Step(45);
+        world.Advance(45);
         Assert.True(enemy.Root.InWorld);
-        world.Step(10);
+        world.Advance(10);
         Assert.False(enemy.Root.InWorld);
         Assert.Equal(1, GameManager.currentEnemyDie);
     }
@@ -40,14 +40,14 @@ public class EnemyHealthTests
     {
         var world = NewWorld();
         var enemy = MakeEnemy(world, Vector2.Zero, maxHealth: 5f, aliveTime: 2f);
-        world.Step();
+        world.Advance();
         enemy.Health.addDamage(5f);
-        world.Step();
+        world.Advance();
         enemy.Body.velocity = Vector2.Zero;
 
         enemy.Health.addDamage(5f);
         enemy.Health.makePush(300f, true);
-        world.Step();
+        world.Advance();
 
         Assert.Equal(5, showPlayChart.currentScore);
         Assert.Equal(1, GameManager.currentEnemyDie);
@@ -65,7 +65,7 @@ public class EnemyHealthTests
         var world = NewWorld();
         var enemy = MakeEnemy(world, new Vector2(2f, 1f), maxHealth: max);
         enemy.Root.transform.rotation = Rotations.Z(180);
-        world.Step();
+        world.Advance();
 
         enemy.Health.addDamage(hit);
 
@@ -86,11 +86,11 @@ public class EnemyHealthTests
     {
         var world = NewWorld();
         var enemy = MakeEnemy(world, Vector2.Zero, pushEnemy: pushEnemy, justSore: justSore);
-        world.Step();
+        world.Advance();
         enemy.Body.velocity = justSore ? Vector2.Zero : new Vector2(3f, -1f);
 
         enemy.Health.makePush(push, sideways);
-        world.Step();
+        world.Advance();
 
         // One step of force F on a mass of 1 changes the velocity by F × 0.02.
         Assert.Equal(vx, enemy.Body.velocity.X, 3);
@@ -103,19 +103,19 @@ public class EnemyHealthTests
     {
         var world = NewWorld();
         var enemy = MakeEnemy(world, Vector2.Zero, maxHealth: 100f, injury: true);
-        world.Step();
+        world.Advance();
 
         enemy.Health.addDamage(1f);
         Assert.Equal(1.6f, enemy.Controller.dezedTime);
         Assert.True(enemy.Controller.Injury);
-        world.Step(25);
+        world.Advance(25);
         enemy.Controller.dezedTime = 0f;
         enemy.Health.addDamage(1f);
         Assert.Equal(1.6f, enemy.Controller.dezedTime);
 
-        world.Step(24);
+        world.Advance(24);
         Assert.True(enemy.Controller.Injury);
-        world.Step(2);
+        world.Advance(2);
         Assert.False(enemy.Controller.Injury);
     }
 
@@ -127,7 +127,7 @@ public class EnemyHealthTests
         enemy.Health.crashDead = true;
         var hero = Make(world, "Hero", new Vector2(10f, 0f), "Player", Layers.Player,
             Floating(), new BoxCollider { size = Vector2.One }, new playerHealth());
-        world.Step();
+        world.Advance();
         float full = GameManager.statusHealth;
         var heroCollider = hero.GetComponent<Collider>()!;
 
@@ -137,10 +137,10 @@ public class EnemyHealthTests
         Assert.Equal(1, GameManager.currentEnemyDie);
 
         // Within the contact rate a new touch does nothing; after it, it hurts but kills no second time.
-        world.Step(10);
+        world.Advance(10);
         enemy.Health.OnTriggerEnter(heroCollider);
         Assert.Equal(full - 10f, GameManager.statusHealth);
-        world.Step(20);
+        world.Advance(20);
         enemy.Health.OnTriggerEnter(heroCollider);
         Assert.Equal(full - 20f, GameManager.statusHealth);
         Assert.Equal(1, GameManager.currentEnemyDie);
@@ -155,16 +155,16 @@ public class EnemyHealthTests
         Make(world, "Hero", new Vector2(0.2f, 0f), "Player", Layers.Player,
             Floating(), new BoxCollider { size = Vector2.One }, new playerHealth());
         // Hurt on the first step of the contact, then again once the half second has passed.
-        world.Step();
+        world.Advance();
         Assert.Equal(GameManager.fullHealth - 10f, GameManager.statusHealth);
-        world.Step(20);
+        world.Advance(20);
         Assert.Equal(GameManager.fullHealth - 10f, GameManager.statusHealth);
-        world.Step(10);
+        world.Advance(10);
         Assert.Equal(GameManager.fullHealth - 20f, GameManager.statusHealth);
 
         enemy.Health.addDamage(5f);
         float atDeath = GameManager.statusHealth;
-        world.Step(50);
+        world.Advance(50);
         Assert.Equal(atDeath, GameManager.statusHealth);
     }
 }

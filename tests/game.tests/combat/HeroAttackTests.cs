@@ -18,7 +18,7 @@ public class HeroAttackTests
     public void Each_weapon_in_hand_spawns_its_object_and_hurts_the_enemy_ahead(int weapon, string spawned, float distance)
     {
         var hero = new HeroFixture();
-        hero.World.Step();
+        hero.World.Advance();
         GameManager.statusSkill = weapon;
         // The enemy's middle at the height of the hero's hands.
         var enemy = MakeEnemy(hero.World, new Vector2(distance, HeroFixture.GroundTop + 0.8f), maxHealth: 200f);

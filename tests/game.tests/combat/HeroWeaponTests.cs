@@ -39,15 +39,15 @@ public class HeroWeaponTests
         var first = MakeEnemy(world, Vector2.Zero);
         var second = MakeEnemy(world, new Vector2(3f, 0f));
         HitVolume(world, Vector2.Zero);
-        world.Step(2);
+        world.Advance(2);
         Assert.Equal(7f, first.Health.currentHealth);
         Assert.Equal(1, Count(world, "Spark"));
 
         second.Root.transform.position = new Vector3(0.3f, 0f, 0f);
-        world.Step(3);
+        world.Advance(3);
         Assert.Equal(10f, second.Health.currentHealth);
         // Staying inside after the rate has passed does not count either: only entries do.
-        world.Step(40);
+        world.Advance(40);
         Assert.Equal(10f, second.Health.currentHealth);
         Assert.Equal(7f, first.Health.currentHealth);
     }
@@ -65,7 +65,7 @@ public class HeroWeaponTests
         var world = NewWorld();
         var enemy = MakeEnemy(world, new Vector2(enemyX, 0f));
         var hit = HitVolume(world, Vector2.Zero, up, scenePush);
-        world.Step(2);
+        world.Advance(2);
 
         Assert.Equal(push, hit.push);
         Assert.Equal(vx, enemy.Body.velocity.X, 3);
@@ -79,11 +79,11 @@ public class HeroWeaponTests
         var shot = new ProjectileStub();
         Make(world, "Shot", new Vector2(0.2f, 0f), "HitEnemy", Layers.DamageEnemy, Floating(), Trigger(0.3f), shot);
         HitVolume(world, new Vector2(2f, 3f));
-        world.Step(2);
+        world.Advance(2);
         Assert.Equal(0, shot.Broken);
 
         world.Objects.All.Single(o => o.name == "HitVolume").transform.position = Vector3.Zero;
-        world.Step();
+        world.Advance();
         Assert.Equal(1, shot.Broken);
         var spark = world.Objects.All.Single(o => o.name == "Spark");
         // The spark sits one unit along world x from the volume.
@@ -91,7 +91,7 @@ public class HeroWeaponTests
 
         var bystander = new BystanderStub();
         Make(world, "Villager", new Vector2(0.2f, 0f), "Extras", Layers.Extars, Floating(), Trigger(), bystander);
-        world.Step();
+        world.Advance();
         Assert.Equal(1, bystander.Kicks);
         Assert.Equal(0, Count(world, "HitVolume"));
     }
@@ -107,7 +107,7 @@ public class HeroWeaponTests
         var weapon = world.Spawn(ThrownTemplate(kind), Vector3.Zero, Rotations.Z(turn), null);
         var body = weapon.GetComponent<RigidBody>()!;
         Assert.Equal(side * 10f, body.velocity.X, 3);
-        world.Step();
+        world.Advance();
 
         Assert.Equal(side * 10f, body.velocity.X, 3);
         // The arcing throw also got one step of the upward force (500 × 0.02).
@@ -123,7 +123,7 @@ public class HeroWeaponTests
         Make(world, "Shot", new Vector2(1f, 0f), "HitEnemy", Layers.DamageEnemy, Floating(), Trigger(0.3f), shot);
         world.Spawn(ThrownTemplate(1), Vector3.Zero, Quaternion.Identity, null);
 
-        world.Step(10);
+        world.Advance(10);
 
         Assert.Equal(1, shot.Broken);
         Assert.Equal(0, Count(world, "Shot"));
@@ -138,7 +138,7 @@ public class HeroWeaponTests
         var world = NewWorld();
         var enemy = MakeEnemy(world, new Vector2(1.5f, 0f));
         world.Spawn(ThrownTemplate(1), Vector3.Zero, Quaternion.Identity, null);
-        world.Step(15);
+        world.Advance(15);
         Assert.Equal(6f, enemy.Health.currentHealth);
         Assert.True(enemy.Body.velocity.X > 0f);
         Assert.Equal(1, Count(world, "Burst"));
@@ -146,7 +146,7 @@ public class HeroWeaponTests
 
         Ground(world, new Vector2(0f, -2f));
         world.Spawn(ThrownTemplate(2, gravity: 1f), new Vector3(-5f, 0f, 0f), Quaternion.Identity, null);
-        world.Step(60);
+        world.Advance(60);
         Assert.Equal(2, Count(world, "Burst"));
         Assert.Equal(0, Count(world, "Thrown"));
     }
@@ -158,14 +158,14 @@ public class HeroWeaponTests
         var boss = new BossStub();
         Make(world, "Boss", new Vector2(1f, 0f), layer: Layers.Boss, components: new Component[] { Floating(), Trigger(), boss });
         world.Spawn(ThrownTemplate(1), Vector3.Zero, Quaternion.Identity, null);
-        world.Step(10);
+        world.Advance(10);
         Assert.Equal(4f, boss.Taken);
         Assert.Equal(1, Count(world, "Burst"));
 
         var bystander = new BystanderStub();
         Make(world, "Villager", new Vector2(-1f, 0f), "Extras", Layers.Extars, Floating(), Trigger(), bystander);
         world.Spawn(ThrownTemplate(1), Vector3.Zero, Rotations.Z(180), null);
-        world.Step(10);
+        world.Advance(10);
         Assert.Equal(1, bystander.Kicks);
         Assert.Equal(0, Count(world, "Thrown"));
         Assert.Equal(1, Count(world, "Burst"));
@@ -176,9 +176,9 @@ public class HeroWeaponTests
     {
         var world = NewWorld();
         var weapon = world.Spawn(ThrownTemplate(1), Vector3.Zero, Quaternion.Identity, null);
-        world.Step();
+        world.Advance();
         weapon.GetComponent<RocketHit>()!.DestroyMe();
-        world.Step();
+        world.Advance();
         Assert.False(weapon.InWorld);
         Assert.Equal(0, Count(world, "Burst") + Count(world, "Burst2"));
         // Thrown weapons' layer no longer collides with the default layer.
@@ -194,7 +194,7 @@ public class HeroWeaponTests
         var second = MakeEnemy(world, new Vector2(-0.3f, 0f));
         world.Spawn(ThrownTemplate(2), Vector3.Zero, Quaternion.Identity, null);
 
-        world.Step(3);
+        world.Advance(3);
 
         Assert.Equal(1, Count(world, "Burst"));
         Assert.Equal(16f, first.Health.currentHealth + second.Health.currentHealth);

@@ -28,13 +28,13 @@ public class MeleeSweepTests
         });
         world.Add(hero);
         playerAmatorHero.Hit = true;
-        world.Step();
+        world.Advance();
     }
 
     private static void Kick(Runtime world)
     {
         world.Input.ForceButton("Fire1", true);
-        world.Step();
+        world.Advance();
     }
 
     [Fact]
