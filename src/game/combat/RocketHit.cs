@@ -24,7 +24,7 @@ public class RocketHit : Component
     protected internal override void OnCreate()
     {
         // Thrown weapons fly on their own layer, which must not collide with the default layer.
-        Physics2D.IgnoreLayerCollision(0, 15, true);
+        Physics2D.IgnoreLayerCollision(Layers.Default, Layers.HeroShot, true);
         myPC = GetComponentInParent<IProjectileBody>();
     }
 

@@ -37,12 +37,18 @@ public class enemyHealth : Component
     private int player;
     private int EnemyAll;
 
+    // Set once the first-frame set-up has run; a hit can land earlier (an enemy spawned into a swing).
+    private bool _ready;
     private enemyWasPushed? enemyWas;
     // The enemy's controllers, the first of each kind on this volume or else on its nearest ancestor.
     private readonly List<EnemyController> _controllers = new();
 
-    protected internal override void OnFirstFrame()
+    protected internal override void OnFirstFrame() => Ready();
+
+    private void Ready()
     {
+        if (_ready) return;
+        _ready = true;
         player = Layers.NameToLayer("Player");
         EnemyAll = Layers.NameToLayer("Enemy");
         currentHealth = enemyMaxHealth;
@@ -58,6 +64,7 @@ public class enemyHealth : Component
 
     public void addDamage(float damageAt)
     {
+        Ready();
         if (dead) return;
 
         addSore();
@@ -89,6 +96,7 @@ public class enemyHealth : Component
     /// <summary>Knocks the enemy back: sideways by <paramref name="push"/> when <paramref name="pushUp"/> is set, else upwards.</summary>
     public void makePush(float push, bool pushUp)
     {
+        Ready();
         if (dead || enemyWas == null) return;
         if (pushUp) enemyWas.pushEnemyBack(push);
         else enemyWas.pushEnemyUp(push);

@@ -36,6 +36,19 @@ public class EnemyHealthTests
     }
 
     [Fact]
+    public void A_hit_landing_before_the_enemy_s_first_frame_counts_against_its_full_health()
+    {
+        var world = NewWorld();
+        var enemy = MakeEnemy(world, Vector2.Zero, maxHealth: 10f);
+
+        enemy.Health.addDamage(3f);
+        world.Advance();
+
+        Assert.Equal(7f, enemy.Health.currentHealth);
+        Assert.False(enemy.Health.dead);
+    }
+
+    [Fact]
     public void A_hit_on_a_dead_enemy_changes_nothing()
     {
         var world = NewWorld();
