@@ -51,7 +51,8 @@ public class EffectTests
         var splash = Make(world, "Splash", new Vector2(3f, 3f),
             components: new Component[] { new RigidBody(), Trigger(0.2f), new DestroyMeEffect { explosionEffect = Marker("Puff") } });
         var passer = Make(world, "Passer", new Vector2(-3f, -1f), layer: Layers.Shootable, components: new Component[] { Floating(), Trigger() });
-        world.Advance(100);
+        // Frames of two physics steps: the landing step may be followed by another before the removal.
+        for (int i = 0; i < 50; i++) world.RunFrame(2 * ClockState.FixedStep);
         Assert.False(drop.InWorld);
         Assert.False(splash.InWorld);
         Assert.True(passer.InWorld);
