@@ -98,19 +98,20 @@ public class enemyMovementController : Component, IEnemyAttackFlag
 
     private void Animate()
     {
-        if (enemyAnimator == null) return;
-        if (!charging) enemyAnimator.SetBool(RunBool, true);
-        if (charging) enemyAnimator.SetTrigger(AttackTrigger);
+        var animator = enemyAnimator;
+        bool animated = animator != null;
+        if (!charging && animated) animator!.SetBool(RunBool, true);
+        if (charging && animated) animator!.SetTrigger(AttackTrigger);
         if (Dead)
         {
             dirX = 0f;
             if (enemyRB != null) enemyRB.velocity = Vector2.Zero;
-            enemyAnimator.SetTrigger(DeadTrigger);
+            if (animated) animator!.SetTrigger(DeadTrigger);
             Attack = false;
         }
-        else if (Attack)
+        else if (Attack && animated)
         {
-            enemyAnimator.SetTrigger(AttackTrigger);
+            animator!.SetTrigger(AttackTrigger);
         }
     }
 
