@@ -167,10 +167,12 @@ public class enemyMovementController : Component, IEnemyAttackFlag
         Face();
     }
 
-    // The art faces left at a positive x scale.
+    // The art faces left at a positive x scale. An unchanged scale is not written again, so the body
+    // is not re-synced to its own pose every frame.
     private void Face()
     {
         float sx = MathF.Abs(localScale.X);
-        transform.localScale = new Vector3(facingRight ? sx : -sx, localScale.Y, localScale.Z);
+        var scale = new Vector3(facingRight ? sx : -sx, localScale.Y, localScale.Z);
+        if (transform.localScale != scale) transform.localScale = scale;
     }
 }
