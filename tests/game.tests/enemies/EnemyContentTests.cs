@@ -93,4 +93,29 @@ public class EnemyContentTests
         Assert.Equal(GameManager.fullHealth - 30f, GameManager.statusHealth);
         Assert.Equal(1, world.Objects.All.Count(o => o.name == "SnapTrapSprung" && o.InWorld));
     }
+
+    [Fact]
+    public void The_heros_kick_sends_a_shot_in_reach_away_with_its_kick_flash_and_takes_no_hurt()
+    {
+        var world = NewWorld();
+        Ground(world);
+        var hero = Place(world, "Hero", new Vector2(0f, 0.4f));
+        world.Step(30);
+        var kickPoint = hero.transform.Find("GunKick")!.position;
+        var flash = new GameObject("KickFlash");
+        var template = world.Scenes.Content.Templates.Get("EnemyRock")!;
+        var rock = world.Spawn(template, kickPoint + new Vector3(0.2f, 0f, 0f), Quaternion.Identity, null);
+        // Held still where the kick reaches it: no motion kind, and its kick picture is known.
+        rock.GetComponent<enemyDamageController>()!.TypeAttackt = 0;
+        rock.GetComponent<enemyShoot>()!.EffectKickGun = flash;
+
+        world.Input.SetKey("X", true);
+        world.Step();
+        world.Input.SetKey("X", false);
+        world.Step(10);
+
+        Assert.False(rock.InWorld);
+        Assert.Equal(1, world.Objects.All.Count(o => o.name == "KickFlash" && o.InWorld));
+        Assert.Equal(GameManager.fullHealth, GameManager.statusHealth);
+    }
 }
