@@ -130,4 +130,20 @@ public class EnemyDamageVolumeTests
         for (int i = 0; i < 20 && heroBody.velocity.X == 0f; i++) world.Step();
         Assert.Equal(-4f, heroBody.velocity.X, 3);
     }
+
+    [Fact]
+    public void A_roof_volume_lets_the_hero_through_roofs_whatever_stays_in_it_even_on_a_dead_enemy()
+    {
+        var world = NewWorld();
+        var enemy = Make(world, "Enemy", new Vector2(0f, 5f), components: [new enemyMovementController { Dead = true, spaceMove = 0f }]);
+        Make(world, "Claw", new Vector2(0f, -5f), parent: enemy.transform,
+            components: [Box(1f, 1f, trigger: true), new enemyDamage { damage = 10, damageRate = 1, notOnRoof = true }]);
+        var crate = Make(world, "Crate", new Vector2(5f, 0f), components: [Body(), Box()]);
+        world.Step(2);
+        Assert.False(Physics2D.GetIgnoreLayerCollision(Layers.Player, Layers.OnRoof));
+
+        crate.transform.position = Vector3.Zero;
+        world.Step(2);
+        Assert.True(Physics2D.GetIgnoreLayerCollision(Layers.Player, Layers.OnRoof));
+    }
 }
