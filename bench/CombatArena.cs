@@ -13,7 +13,7 @@ namespace FarmhandFury.Bench;
 public sealed class CombatArena
 {
     public const float ArenaStart = 100f;
-    public const float EnemySpacing = 11f;
+    public const float EnemySpacing = 21f;
     public const float GroundTop = -2f;
     private const float SegmentLength = 40f;
 
@@ -56,7 +56,8 @@ public sealed class CombatArena
                 new Vector3(x, GroundTop + 0.8f, 0f), Quaternion.Identity);
             var mover = enemy.GetComponent<enemyMovementController>()!;
             mover.birthEnemy = true;
-            mover.currentPosition = x - 5f;
+            // Each beat starts at its own point of the 10-unit stretch, so the patrols do not all turn together.
+            mover.currentPosition = x - (i * 37 % 100) / 10f;
             arena.Patrols.Add(enemy);
         }
 

@@ -6,10 +6,11 @@ public static class Program
 {
     public static void Main(string[] args)
     {
-        if (args is ["--rebuild-probe", ..]) { RebuildProbe.Run(); return; }
         if (args is ["--combat-probe", ..])
         {
-            CombatAllocationProbe.Run();
+            int patrols = args.Length > 1 ? int.Parse(args[1]) : CombatFrameBench.Patrols;
+            int shots = args.Length > 2 ? int.Parse(args[2]) : CombatFrameBench.Shots;
+            CombatAllocationProbe.Run(patrols, shots);
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
