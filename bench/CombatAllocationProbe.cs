@@ -20,16 +20,18 @@ public static class CombatAllocationProbe
 
         var facing = new float[arena.Patrols.Count];
         for (int i = 0; i < facing.Length; i++) facing[i] = arena.Patrols[i].transform.localScale.X;
-        long afterTurnBytes = 0, otherBytes = 0, turns = 0;
+        long afterTurnBytes = 0, otherBytes = 0, turns = 0, afterTurnTicks = 0, otherTicks = 0;
         int afterTurnFrames = 0, otherFrames = 0, turnedBefore = 0;
         var watch = System.Diagnostics.Stopwatch.StartNew();
         for (int f = 0; f < Frames; f++)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
             world.RunFrame(ClockState.FixedStep);
+            long ticks = System.Diagnostics.Stopwatch.GetTimestamp() - start;
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (turnedBefore > 0) { afterTurnFrames++; afterTurnBytes += bytes; }
-            else { otherFrames++; otherBytes += bytes; }
+            if (turnedBefore > 0) { afterTurnFrames++; afterTurnBytes += bytes; afterTurnTicks += ticks; }
+            else { otherFrames++; otherBytes += bytes; otherTicks += ticks; }
             turnedBefore = 0;
             for (int i = 0; i < facing.Length; i++)
             {
@@ -42,14 +44,16 @@ public static class CombatAllocationProbe
         watch.Stop();
         Console.WriteLine($"{patrols} patrols, {shots} shots, {Frames} frames of one physics step");
         Console.WriteLine($"  {(afterTurnBytes + otherBytes) / (double)Frames:F1} B/frame, {watch.Elapsed.TotalMilliseconds / Frames:F3} ms/frame");
-        Console.WriteLine($"  {turns} patrol turns; {afterTurnFrames} frames right after a turn: {afterTurnBytes / (double)Math.Max(1, turns):F0} B per turn");
-        Console.WriteLine($"  {otherFrames} other frames: {otherBytes / (double)Math.Max(1, otherFrames):F1} B/frame");
+        Console.WriteLine($"  {turns} patrol turns; {afterTurnFrames} frames right after a turn: {afterTurnBytes / (double)Math.Max(1, turns):F0} B per turn, {Ms(afterTurnTicks, afterTurnFrames):F3} ms/frame");
+        Console.WriteLine($"  {otherFrames} other frames: {otherBytes / (double)Math.Max(1, otherFrames):F1} B/frame, {Ms(otherTicks, otherFrames):F3} ms/frame");
 
         // The steady part, phase by phase (patrols still walking, but the frames measured are those with no turn).
         Console.WriteLine($"  one physics step alone: {Measure(() => { world.Clock._inPhysics = true; world.Physics.Step(); world.Clock._inPhysics = false; }):F1} B");
         Console.WriteLine($"  animators alone: {Measure(world.Animation.Update):F1} B");
         Console.WriteLine($"  level fault: {arena.Fault() ?? "none"}; shots put back: {arena.ShotResets()}");
     }
+
+    private static double Ms(long ticks, int frames) => ticks * 1000.0 / System.Diagnostics.Stopwatch.Frequency / Math.Max(1, frames);
 
     private static double Measure(Action action)
     {
