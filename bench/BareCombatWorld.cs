@@ -44,6 +44,17 @@ public sealed class BareCombatWorld
     private readonly List<Flyer> _flyers = new();
 
     public int BodyCount => _world.BodyList.Count;
+    public AWorld Aether => _world;
+
+    /// <summary>Contacts Aether holds and those touching now (to check both worlds solve alike).</summary>
+    public static (int Held, int Touching) Contacts(AWorld world)
+    {
+        int touching = 0;
+        var head = world.ContactList;
+        for (var c = head.Next; c != null && c != head; c = c.Next)
+            if (c.IsTouching) touching++;
+        return (world.ContactCount, touching);
+    }
 
     public static BareCombatWorld CopyOf(CombatArena arena)
     {

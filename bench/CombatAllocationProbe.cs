@@ -48,18 +48,22 @@ public static class CombatAllocationProbe
         Console.WriteLine($"  {otherFrames} other frames: {otherBytes / (double)Math.Max(1, otherFrames):F1} B/frame, {Ms(otherTicks, otherFrames):F3} ms/frame");
 
         // The steady part, phase by phase (patrols still walking, but the frames measured are those with no turn).
-        Console.WriteLine($"  one physics step alone: {Measure(() => { world.Clock._inPhysics = true; world.Physics.Step(); world.Clock._inPhysics = false; }):F1} B");
-        Console.WriteLine($"  animators alone: {Measure(world.Animation.Update):F1} B");
+        Console.WriteLine($"  our physics step alone: {Measure(() => { world.Clock._inPhysics = true; world.Physics.Step(); world.Clock._inPhysics = false; })}");
+        Console.WriteLine($"  its Aether step alone: {Measure(() => world.Physics.Aether.Step(ClockState.FixedStep))}");
+        Console.WriteLine($"  animators alone: {Measure(world.Animation.Update)}");
         Console.WriteLine($"  level fault: {arena.Fault() ?? "none"}; shots put back: {arena.ShotResets()}");
     }
 
     private static double Ms(long ticks, int frames) => ticks * 1000.0 / System.Diagnostics.Stopwatch.Frequency / Math.Max(1, frames);
 
-    private static double Measure(Action action)
+    /// <summary>Bytes and time per call, over 100 calls after one to warm up (a rough figure beside the benchmark).</summary>
+    private static string Measure(Action action)
     {
         action();
         long before = GC.GetAllocatedBytesForCurrentThread();
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         for (int i = 0; i < 100; i++) action();
-        return (GC.GetAllocatedBytesForCurrentThread() - before) / 100.0;
+        long ticks = System.Diagnostics.Stopwatch.GetTimestamp() - start;
+        return $"{(GC.GetAllocatedBytesForCurrentThread() - before) / 100.0:F1} B, {Ms(ticks, 100):F3} ms";
     }
 }

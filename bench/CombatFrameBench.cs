@@ -37,8 +37,12 @@ public class CombatFrameBench
         Check("after warm-up");
         _bare = BareCombatWorld.CopyOf(_arena);
         for (int i = 0; i < WarmFrames; i++) _bare.Step();
-        Console.WriteLine($"// arena: {_arena.World.Physics.BodyCount} bodies, {_arena.World.Physics.ColliderCount} colliders, "
-                          + $"{_arena.World.Objects.All.Count} objects; bare world: {_bare.BodyCount} bodies");
+        var ours = BareCombatWorld.Contacts(_arena.World.Physics.Aether);
+        var bare = BareCombatWorld.Contacts(_bare.Aether);
+        Console.WriteLine($"// arena: {_arena.World.Physics.BodyCount} rigid bodies, {_arena.World.Physics.ColliderCount} colliders, "
+                          + $"{_arena.World.Objects.All.Count} objects, {_arena.World.Physics.Aether.BodyList.Count} Aether bodies, "
+                          + $"contacts {ours.Held} held / {ours.Touching} touching; bare world: {_bare.BodyCount} bodies, "
+                          + $"contacts {bare.Held} held / {bare.Touching} touching");
     }
 
     [GlobalCleanup]
