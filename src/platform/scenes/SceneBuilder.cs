@@ -10,7 +10,7 @@ namespace FarmhandFury.Platform;
 /// </summary>
 internal sealed class SceneBuilder
 {
-    private static readonly HashSet<string> s_objectKeys = ["name", "tag", "layer", "active", "position", "rotation", "scale", "children", "components"];
+    private static readonly HashSet<string> s_objectKeys = ["name", "template", "tag", "layer", "active", "position", "rotation", "scale", "children", "components"];
     private static readonly HashSet<string> s_componentKeys = ["class", "enabled", "fields"];
 
     private readonly ContentLoader _loader;
@@ -54,7 +54,17 @@ internal sealed class SceneBuilder
         string provisional = $"{parentPath}/#{index}";
         if (json.ValueKind != JsonValueKind.Object) throw Fail(provisional, "-", "-", "an object");
 
-        string name = DefaultRootName != null && parent == null ? DefaultRootName : "GameObject";
+        // An instance of a template: a copy of its whole tree, then this object's own keys on top.
+        GameObject? instance = null;
+        if (json.TryGetProperty("template", out var tpl))
+        {
+            if (tpl.ValueKind != JsonValueKind.String) throw Fail(provisional, "-", "template", "a template name");
+            var source = _loader.Templates.Get(tpl.GetString()!)
+                ?? throw Fail(provisional, "-", "template", $"a known template, not \"{tpl.GetString()}\"");
+            instance = CloneMap.CloneTree(source);
+        }
+
+        string name = instance?.name ?? (DefaultRootName != null && parent == null ? DefaultRootName : "GameObject");
         if (json.TryGetProperty("name", out var n))
         {
             if (n.ValueKind != JsonValueKind.String || n.GetString()!.Length == 0 || n.GetString()!.Contains('/'))
@@ -66,7 +76,8 @@ internal sealed class SceneBuilder
             if (!s_objectKeys.Contains(p.Name))
                 throw Fail(path, "-", p.Name, "one of " + string.Join(", ", s_objectKeys));
 
-        var go = new GameObject(name);
+        var go = instance ?? new GameObject(name);
+        go.name = name;
         if (json.TryGetProperty("tag", out var tag))
         {
             if (tag.ValueKind != JsonValueKind.String || !_loader.IsKnownTag(tag.GetString()!))
@@ -93,7 +104,8 @@ internal sealed class SceneBuilder
                 : Rotations.Euler(ReadVector(rot, path, "rotation", 3, 3, Vector3.Zero));
         if (json.TryGetProperty("scale", out var scale)) t.localScale = ReadVector(scale, path, "scale", 2, 3, Vector3.One);
 
-        _byPath.TryAdd(path, go);
+        if (instance != null) RegisterInstance(go.transform, path);
+        else _byPath.TryAdd(path, go);
 
         if (json.TryGetProperty("components", out var components))
         {
@@ -107,6 +119,13 @@ internal sealed class SceneBuilder
             foreach (var child in children.EnumerateArray()) BuildObject(child, t, path, i++);
         }
         return go;
+    }
+
+    /// <summary>Makes every object of a template instance reachable by its path in this file.</summary>
+    private void RegisterInstance(Transform t, string path)
+    {
+        _byPath.TryAdd(path, t.gameObject);
+        foreach (var child in t._children) RegisterInstance(child, $"{path}/{child.gameObject.name}");
     }
 
     private Vector3 ReadVector(JsonElement json, string path, string field, int min, int max, Vector3 fallback)
