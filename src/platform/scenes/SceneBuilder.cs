@@ -110,7 +110,7 @@ internal sealed class SceneBuilder
         if (json.TryGetProperty("components", out var components))
         {
             if (components.ValueKind != JsonValueKind.Array) throw Fail(path, "-", "components", "an array of components");
-            foreach (var c in components.EnumerateArray()) BuildComponent(go, c, path);
+            foreach (var c in components.EnumerateArray()) BuildComponent(go, c, path, isInstance: instance != null);
         }
         if (json.TryGetProperty("children", out var children))
         {
@@ -144,7 +144,11 @@ internal sealed class SceneBuilder
         return new Vector3(v[0], v[1], v[2]);
     }
 
-    private void BuildComponent(GameObject go, JsonElement json, string path)
+    /// <summary>
+    /// A component entry adds a component; on a template instance, an entry whose class the instance
+    /// already has sets fields on that component instead (so a scene can give a hero its lose panel).
+    /// </summary>
+    private void BuildComponent(GameObject go, JsonElement json, string path, bool isInstance = false)
     {
         if (json.ValueKind != JsonValueKind.Object || !json.TryGetProperty("class", out var cls) || cls.ValueKind != JsonValueKind.String)
             throw Fail(path, "?", "class", "a component object with a \"class\" name");
@@ -157,18 +161,26 @@ internal sealed class SceneBuilder
         foreach (var p in json.EnumerateObject())
             if (!s_componentKeys.Contains(p.Name)) throw Fail(path, className, p.Name, "one of class, enabled, fields");
 
+        Component? existing = null;
+        if (isInstance)
+            foreach (var c in go.Components)
+                if (c.GetType() == type) { existing = c; break; }
         Component component;
-        try { component = (Component)Activator.CreateInstance(type)!; }
-        catch (System.Reflection.TargetInvocationException ex)
+        if (existing != null) component = existing;
+        else
         {
-            throw Fail(path, className, "class", $"a class that can be created ({ex.InnerException?.Message ?? ex.Message})");
+            try { component = (Component)Activator.CreateInstance(type)!; }
+            catch (System.Reflection.TargetInvocationException ex)
+            {
+                throw Fail(path, className, "class", $"a class that can be created ({ex.InnerException?.Message ?? ex.Message})");
+            }
         }
         if (json.TryGetProperty("enabled", out var enabled))
         {
             if (enabled.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) throw Fail(path, className, "enabled", "true or false");
             component.enabled = enabled.GetBoolean();
         }
-        go.AddComponent(component);
+        if (existing == null) go.AddComponent(component);
         if (json.TryGetProperty("fields", out var fields))
         {
             if (fields.ValueKind != JsonValueKind.Object) throw Fail(path, className, "fields", "an object of field values");

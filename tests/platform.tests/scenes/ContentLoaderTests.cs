@@ -94,7 +94,8 @@ public class ContentLoaderTests : IDisposable
             """)
             .Scene("Two", """
             { "objects": [
-                { "name": "G1", "template": "Guard", "position": [3, 1] },
+                { "name": "G1", "template": "Guard", "position": [3, 1],
+                  "components": [ { "class": "Everything", "fields": { "label": "first" } } ] },
                 { "template": "Guard", "active": false },
                 { "name": "Watcher", "components": [ { "class": "Everything", "fields": { "target": "/G1/Tip" } } ] } ] }
             """);
@@ -106,6 +107,7 @@ public class ContentLoaderTests : IDisposable
         var tip = g1.transform.Find("Tip")!.gameObject;
         Assert.Equal(("G1", new Vector3(3, 1, 0)), (g1.name, g1.transform.localPosition));
         Assert.Same(tip, g1.GetComponent<Everything>()!.target);
+        Assert.Equal(("first", 1), (g1.GetComponent<Everything>()!.label, g1.GetComponents<Everything>().Count));
         Assert.Same(tip, roots[2].GetComponent<Everything>()!.target);
         Assert.Equal(("Guard", false), (roots[1].name, roots[1].activeSelf));
         Assert.NotSame(tip, roots[1].transform.Find("Tip")!.gameObject);
