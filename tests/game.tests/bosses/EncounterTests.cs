@@ -19,8 +19,7 @@ public class EncounterTests
               { "class": "playerHealth" } ] },
           { "name": "BossFight1", "template": "BossFight1",
             "components": [ { "class": "setStateFighBoss", "fields": {
-                "startFightScreen": "/BossFight1/Hud/FightBanner", "menuYouWin": "/CanvasFinish/FinishMenu",
-                "timeDelayMeetBoss": 1, "timeDelayMeetHero": 2, "timeDelayFigh": 1, "timeDelayBossDie": 2 } } ] },
+                "menuYouWin": "/CanvasFinish/FinishMenu", "timeDelayFigh": 1, "timeDelayBossDie": 2 } } ] },
           { "name": "CanvasFinish", "components": [ { "class": "Canvas" } ],
             "children": [ { "name": "FinishMenu", "active": false, "children": [ { "name": "finishBG", "children": [
               { "name": "PlayerScore", "components": [ { "class": "Text" } ] },
@@ -48,7 +47,7 @@ public class EncounterTests
         var fight = boss.transform.parent!;
         var banner = fight.Find("Hud/FightBanner")!.gameObject;
         _w.Run();
-        var barrier = fight.Find("Arena/Barrier")!.gameObject;
+        var barrier = fight.Find("Barrier")!.gameObject;
         Assert.True(barrier.activeSelf);
         Assert.Equal(8, GameManager.NumberOfEnemiesThatNeed);
 
@@ -57,6 +56,7 @@ public class EncounterTests
         Assert.False(barrier.activeSelf);
 
         hero.transform.position = new Vector3(0f, 1.2f, 0f);
+        Assert.Single(fight.gameObject.GetComponents<setStateFighBoss>());
         var bannerFrames = new List<int>();
         int fightFrame = -1, maxPending = 0;
         for (int frame = 0; frame < 300; frame++)
