@@ -45,6 +45,31 @@ public class BossBehaviourTests
         Assert.False(anim.GetBool(expected == "jump" ? "attackOne" : "jump"));
     }
 
+    [Theory]
+    // kind, stage two, on the spot: every outcome the idle state may choose
+    [InlineData(10, false, true, "attackOne")]
+    [InlineData(10, true, true, "attackOne attackTwo")]
+    [InlineData(10, false, false, "jump")]
+    [InlineData(9, true, false, "jump attackTwo")]
+    [InlineData(5, false, true, "attackOne")]
+    [InlineData(5, false, false, "jump attackTwo")]
+    [InlineData(5, true, false, "jump attackTwo attackThree")]
+    [InlineData(1, true, false, "jump")]
+    public void Idle_outcomes_by_kind_stage_and_place(int kind, bool stage2, bool onSpot, string outcomes)
+    {
+        // Facing left, the spot is the kind's spacing behind the hero: 2 for boss 5 and the grounded
+        // iron boss, 7 for boss 9 and the iron boss in stage two, 5 for boss 1.
+        float spacing = kind switch { 5 => 2f, 9 => 7f, 10 => stage2 ? 7f : 2f, _ => 5f };
+        var (boss, anim) = BossIn(kind, $$"""{ "class": "IdleBehaviorBoss", "fields": { "minTime": 0, "maxTime": 0, "stage2": {{(stage2 ? "true" : "false")}} } }""",
+            new Vector3(onSpot ? spacing : spacing + 0.5f, 0f, 0f));
+        boss.facingRight = false;
+
+        var seen = new HashSet<string>();
+        for (int i = 0; i < 60; i++) seen.UnionWith(_w.FiredIn(anim));
+
+        Assert.Equal(outcomes.Split(' ').Order(), seen.Order());
+    }
+
     [Fact]
     public void The_runner_s_idle_time_only_runs_while_it_is_well_ahead()
     {
