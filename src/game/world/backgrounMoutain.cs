@@ -1,0 +1,33 @@
+using System.Numerics;
+using FarmhandFury.Platform;
+
+namespace FarmhandFury;
+
+/// <summary>
+/// A mountain strip that slides left by a fixed amount per frame and jumps back to its wrap position
+/// once it has gone as far left of 0 as that position is right of it. The wrap position is the x of the
+/// scene's "mountain2" strip when there is one, else the strip's own starting x.
+/// </summary>
+public class backgrounMoutain : Component
+{
+    private const string PartnerName = "mountain2";
+
+    /// <summary>Leftward movement per frame step (not per second).</summary>
+    public float bgSpeed;
+    internal float bg1PositionX;
+
+    protected internal override void OnFirstFrame()
+    {
+        bg1PositionX = transform.position.X;
+        var partner = GameObject.Find(PartnerName);
+        if (partner != null) bg1PositionX = partner.transform.position.X;
+    }
+
+    protected internal override void OnFrame()
+    {
+        var pos = transform.position;
+        pos.X -= bgSpeed;
+        if (pos.X < -bg1PositionX) pos.X = bg1PositionX;
+        transform.position = new Vector3(pos.X, pos.Y, pos.Z);
+    }
+}
