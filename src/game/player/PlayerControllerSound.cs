@@ -28,7 +28,24 @@ public class PlayerControllerSound : Component
     public void PlaySound(string clip)
     {
         if (GameManager.closeSound) return;
-        var c = clip switch
+        var c = ClipNamed(clip);
+        if (c != null && asource != null) asource.PlayOneShot(c);
+    }
+
+    /// <summary>
+    /// Like <see cref="PlaySound"/>, for a sound that must outlive the hero: the death cry plays on
+    /// after the hero's object is removed at the end of the frame.
+    /// </summary>
+    public void PlaySoundDetached(string clip)
+    {
+        if (GameManager.closeSound) return;
+        var c = ClipNamed(clip);
+        if (c != null && asource != null)
+            Runtime.Current.Audio.PlayDetached(c, gameObject.Path, asource.volume, asource.mute);
+    }
+
+    private AudioClip? ClipNamed(string clip) =>
+        clip switch
         {
             "playerKick" => cKick,
             "playerStickShoot" => cStickShoot,
@@ -39,6 +56,4 @@ public class PlayerControllerSound : Component
             "playerJump" => cJump,
             _ => null,
         };
-        if (c != null && asource != null) asource.PlayOneShot(c);
-    }
 }

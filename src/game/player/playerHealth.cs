@@ -151,7 +151,9 @@ public class playerHealth : Component
         if (_dead) return;
         _dead = true;
 
-        PlayerControllerSound1?.PlaySound("playerDeath");
+        // On foot the hero is removed at the end of this frame; its cry must not be cut with it.
+        if (isBoat) PlayerControllerSound1?.PlaySound("playerDeath");
+        else PlayerControllerSound1?.PlaySoundDetached("playerDeath");
         GameManager.useSkill = 0;
         GameManager.HeroPlay = false;
         showPlayChart.currentHealth = 0;

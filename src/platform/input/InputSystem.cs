@@ -2,21 +2,296 @@ using System.Numerics;
 
 namespace FarmhandFury.Platform;
 
-/// <summary>The virtual input layer (placeholder: the input module implements it).</summary>
+/// <summary>
+/// The frame's input, sampled once at phase 2. The backend (or an input script) reports device state
+/// with <see cref="SetKey"/>, <see cref="SetPadButton"/>, <see cref="SetPadAxis"/>,
+/// <see cref="SetPointer"/> and <see cref="SetTouch"/>; a reported state holds until it is reported again. <see cref="ForceAxis"/>
+/// and <see cref="ForceButton"/> act like an on-screen control held for the next sample only.
+/// From these it computes, once per frame:
+/// <list type="bullet">
+/// <item>the virtual axes "Horizontal" (exactly −1, 0, +1) and "Vertical" (2 up, 3 down, else 0) and
+/// the virtual buttons "Jump" and "Fire1" with pressed, held and released edges: a held on-screen
+/// control first, else the keys;</item>
+/// <item>the keyboard's smoothed "Horizontal" and its raw "Fire1" and "Jump".</item>
+/// </list>
+/// Keys: arrows or WASD move, Space/Up/W jump (Up and W also give Vertical 2, Down and S Vertical 3),
+/// X/J/Left Ctrl fire. A gamepad stick beyond ±0.5 or the d-pad acts like the arrows, A jumps, X
+/// fires, and Start works as Escape for the UI's shortcuts.
+/// It does not own what the UI does with keys (shortcuts, focus): see <see cref="UiSystem"/>.
+/// </summary>
 public sealed class InputSystem
 {
-    private readonly Runtime _world;
-    internal InputSystem(Runtime world) => _world = world;
-    internal void Update() => _world.Backend.PollDevices(this);
+    public const float StickThreshold = 0.5f;
 
-    /// <summary>A keyboard key held this frame (names as RIGHT, LEFT, SPACE, X, ESCAPE ...).</summary>
-    public void SetKey(string key, bool held) => _world.Ads.KeyInput(key, held);
-    public void SetPadButton(string button, bool held) => _world.Ads.PadInput(button, held);
-    public void SetPadAxis(string axis, float value) { }
-    /// <summary>Pointer in UI units of the 1280×720 canvas.</summary>
-    public void SetPointer(Vector2 uiPosition, bool down) => _world.Ads.PointerInput(uiPosition, down);
-    /// <summary>Scripted input: the virtual axis holds this value for the frame.</summary>
-    public void ForceAxis(string axis, float value) { }
-    /// <summary>Scripted input: the virtual button is held this frame.</summary>
-    public void ForceButton(string button, bool held) { }
+    private readonly Runtime _world;
+    private readonly Dictionary<string, DeviceButton> _keys = new(StringComparer.OrdinalIgnoreCase);
+    private readonly Dictionary<string, DeviceButton> _padButtons = new(StringComparer.OrdinalIgnoreCase);
+    private readonly Dictionary<string, float> _padAxes = new(StringComparer.OrdinalIgnoreCase);
+    private readonly List<DeviceButton> _allButtons = new();
+    private readonly Dictionary<string, VirtualControl> _virtual = new(StringComparer.Ordinal);
+    private readonly List<VirtualControl> _virtualList = new();
+    private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
+    private readonly SmoothedAxis _keyboardHorizontal = new();
+
+    private readonly VirtualControl _horizontal, _vertical, _jump, _fire1;
+    private readonly DeviceButton _left, _right, _up, _down, _a, _d, _w, _s, _space, _x, _j, _leftControl;
+    private readonly DeviceButton _padA, _padX, _padLeft, _padRight, _padUp, _padDown;
+
+    // Menu navigation directions: arrows, d-pad and stick (not WASD), sampled for their edges.
+    internal readonly DeviceButton NavLeft = new("NAV_LEFT", ""), NavRight = new("NAV_RIGHT", ""),
+        NavUp = new("NAV_UP", ""), NavDown = new("NAV_DOWN", "");
+
+    /// <summary>Pointers that can hold on-screen controls at once: the mouse or first finger, and three more fingers.</summary>
+    public const int MaxTouches = 4;
+
+    private readonly TouchPoint[] _touches = { new(), new(), new(), new() };
+    private float _keyboardHorizontalRaw, _keyboardVerticalRaw;
+    private bool _rawJump, _rawFire1;
+
+    internal InputSystem(Runtime world)
+    {
+        _world = world;
+        foreach (var k in InputNames.Keys) Key(k);
+        foreach (var b in InputNames.PadButtons) Pad(b);
+        foreach (var a in InputNames.PadAxes) _padAxes[a] = 0f;
+        _horizontal = Virtual(InputNames.Horizontal);
+        _vertical = Virtual(InputNames.Vertical);
+        _jump = Virtual(InputNames.Jump);
+        _fire1 = Virtual(InputNames.Fire1);
+        _left = Key("LEFT"); _right = Key("RIGHT"); _up = Key("UP"); _down = Key("DOWN");
+        _a = Key("A"); _d = Key("D"); _w = Key("W"); _s = Key("S");
+        _space = Key("SPACE"); _x = Key("X"); _j = Key("J"); _leftControl = Key("LEFT_CONTROL");
+        _padA = Pad("A"); _padX = Pad("X");
+        // Start pauses like Escape when no button names the pad's Start itself.
+        Pad("START").FallbackShortcut = "ESCAPE";
+        _padLeft = Pad("DPAD_LEFT"); _padRight = Pad("DPAD_RIGHT"); _padUp = Pad("DPAD_UP"); _padDown = Pad("DPAD_DOWN");
+    }
+
+    // ---- device state (backend and scripts) --------------------------------------------------
+
+    /// <summary>A keyboard key is held (true) or released (false) from now on. Names as in <see cref="InputNames.Keys"/>.</summary>
+    public void SetKey(string key, bool held)
+    {
+        Key(key).Device = held;
+        // The ad overlay reads the raw devices itself (its close keys).
+        _world.Ads.KeyInput(key, held);
+    }
+
+    /// <summary>A gamepad button is held or released from now on (A, B, X, Y, START, DPAD_LEFT ...).</summary>
+    public void SetPadButton(string button, bool held)
+    {
+        Pad(button).Device = held;
+        _world.Ads.PadInput(button, held);
+    }
+
+    /// <summary>A stick axis (LEFT_X, LEFT_Y; −1..1, positive right and up).</summary>
+    public void SetPadAxis(string axis, float value) =>
+        _padAxes[axis] = float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
+
+    /// <summary>Pointer in UI units of the 1280×720 canvas, origin top-left, y downwards; down = button or touch held.</summary>
+    public void SetPointer(Vector2 uiPosition, bool down) => SetTouch(0, uiPosition, down);
+
+    /// <summary>
+    /// A further finger (index 1 to 3; 0 is the pointer) in UI units. Extra fingers only hold on-screen
+    /// controls, so the hero can run on one and jump on another; clicks and drags are the pointer's.
+    /// </summary>
+    public void SetTouch(int index, Vector2 uiPosition, bool down)
+    {
+        if ((uint)index >= MaxTouches) return;
+        if (index == 0) _world.Ads.PointerInput(uiPosition, down);
+        var t = _touches[index];
+        if (float.IsFinite(uiPosition.X) && float.IsFinite(uiPosition.Y)) t.DevicePosition = uiPosition;
+        t.DeviceDown = down;
+    }
+
+    /// <summary>Scripted input: the virtual axis holds this value at the next sample, like a held on-screen control.</summary>
+    public void ForceAxis(string axis, float value)
+    {
+        var vc = Virtual(axis);
+        vc.AxisForced = true;
+        vc.ForcedAxis = float.IsFinite(value) ? value : 0f;
+    }
+
+    /// <summary>Scripted input: the virtual button is held at the next sample (false adds nothing).</summary>
+    public void ForceButton(string button, bool held)
+    {
+        if (held) Virtual(button).ButtonForced = true;
+    }
+
+    /// <summary>Everything reported as released (the window lost focus, a device went away).</summary>
+    public void ReleaseAllDevices()
+    {
+        foreach (var b in _allButtons) b.Device = false;
+        foreach (var a in InputNames.PadAxes) _padAxes[a] = 0f;
+        foreach (var t in _touches) t.DeviceDown = false;
+    }
+
+    // ---- the frame's state (components) ------------------------------------------------------
+
+    /// <summary>Virtual axis value for the frame; 0 for a name nothing drives.</summary>
+    public float GetAxis(string name) => Find(name)?.Axis ?? 0f;
+    public bool GetButton(string name) => Find(name)?.Held ?? false;
+    public bool GetButtonDown(string name) => Find(name)?.Pressed ?? false;
+    public bool GetButtonUp(string name) => Find(name)?.Released ?? false;
+
+    /// <summary>The keyboard's smoothed "Horizontal"; "Fire1", "Jump" and "Vertical" read raw.</summary>
+    public float KeyboardAxis(string name) =>
+        name == InputNames.Horizontal ? _keyboardHorizontal.Value : KeyboardAxisRaw(name);
+
+    /// <summary>1 while the key is held, else 0 ("Horizontal" −1/0/+1, "Vertical" +1 up, −1 down).</summary>
+    public float KeyboardAxisRaw(string name)
+    {
+        switch (name)
+        {
+            case InputNames.Horizontal: return _keyboardHorizontalRaw;
+            case InputNames.Vertical: return _keyboardVerticalRaw;
+            case InputNames.Jump: return _rawJump ? 1f : 0f;
+            case InputNames.Fire1: return _rawFire1 ? 1f : 0f;
+            default: WarnOnce("keyboard axis", name); return 0f;
+        }
+    }
+
+    public bool GetKey(string key) => _keys.TryGetValue(key, out var b) && b.Held;
+    public bool GetKeyDown(string key) => _keys.TryGetValue(key, out var b) && b.Pressed;
+    public bool GetKeyUp(string key) => _keys.TryGetValue(key, out var b) && b.Released;
+    public bool GetPadButton(string button) => _padButtons.TryGetValue(button, out var b) && b.Held;
+    public bool GetPadButtonDown(string button) => _padButtons.TryGetValue(button, out var b) && b.Pressed;
+
+    public Vector2 PointerPosition => _touches[0].Position;
+    public bool PointerHeld => _touches[0].Held;
+    public bool PointerPressed => _touches[0].Pressed;
+    public bool PointerReleased => _touches[0].Released;
+    /// <summary>Pointer movement since the previous sample, in UI units.</summary>
+    public Vector2 PointerDelta => _touches[0].Delta;
+
+    /// <summary>The sampled pointer (0) and fingers (1 to 3).</summary>
+    internal TouchPoint Touch(int index) => _touches[index];
+
+    // ---- phase 2 -----------------------------------------------------------------------------
+
+    internal void Update()
+    {
+        _world.Backend.PollDevices(this);
+        bool blocked = _world.Ui.InputCaptured;
+
+        foreach (var b in _allButtons) b.Sample(blocked);
+        foreach (var t in _touches) t.Sample(blocked);
+        float stickX = blocked ? 0f : _padAxes.GetValueOrDefault("LEFT_X");
+        float stickY = blocked ? 0f : _padAxes.GetValueOrDefault("LEFT_Y");
+        bool stickLeft = stickX < -StickThreshold, stickRight = stickX > StickThreshold;
+        bool stickUp = stickY > StickThreshold, stickDown = stickY < -StickThreshold;
+
+        // Hold controls under the pointer are settled by the UI before the virtual state is computed.
+        _world.Ui.SampleHoldControls();
+
+        bool padLeft = _padLeft.Held || stickLeft, padRight = _padRight.Held || stickRight;
+        bool padUp = _padUp.Held || stickUp, padDown = _padDown.Held || stickDown;
+        bool left = _left.Held || _a.Held || padLeft;
+        bool right = _right.Held || _d.Held || padRight;
+        bool up = _up.Held || _w.Held || padUp;
+        bool down = _down.Held || _s.Held || padDown;
+        _rawJump = _space.Held || up || _padA.Held;
+        _rawFire1 = _x.Held || _j.Held || _leftControl.Held || _padX.Held;
+
+        NavLeft.Device = _left.Held || padLeft; NavRight.Device = _right.Held || padRight;
+        NavUp.Device = _up.Held || padUp; NavDown.Device = _down.Held || padDown;
+        NavLeft.Sample(false); NavRight.Sample(false); NavUp.Sample(false); NavDown.Sample(false);
+
+        _keyboardHorizontalRaw = (right ? 1f : 0f) - (left ? 1f : 0f);
+        _keyboardVerticalRaw = (up ? 1f : 0f) - (down ? 1f : 0f);
+        _keyboardHorizontal.Update(_keyboardHorizontalRaw, _world.Clock.UnscaledDeltaTime);
+
+        ComputeVirtual(left, right, up, down);
+    }
+
+    private void ComputeVirtual(bool left, bool right, bool up, bool down)
+    {
+        foreach (var vc in _virtualList)
+        {
+            vc.WasHeld = vc.Held;
+            vc.SourceAxisSet = false;
+            vc.SourceHeld = false;
+        }
+
+        // Sources from lowest to highest priority: scripted clicks, the pointer's control, forced input.
+        var ui = _world.Ui;
+        foreach (var control in ui.ScriptHeldControls) Apply(control);
+        foreach (var held in ui.HeldControls) if (held is not null) Apply(held);
+        foreach (var vc in _virtualList)
+        {
+            if (vc.AxisForced) vc.ApplyAxis(vc.ForcedAxis);
+            if (vc.ButtonForced) vc.SourceHeld = true;
+            vc.AxisForced = false;
+            vc.ButtonForced = false;
+        }
+        ui.ScriptHeldControls.Clear();
+
+        float keyHorizontal = left == right ? 0f : right ? 1f : -1f;
+        float keyVertical = up == down ? 0f : up ? 2f : 3f;
+        foreach (var vc in _virtualList)
+        {
+            float keyAxis = 0f;
+            bool keyHeld = false;
+            if (ReferenceEquals(vc, _horizontal)) keyAxis = keyHorizontal;
+            else if (ReferenceEquals(vc, _vertical)) keyAxis = keyVertical;
+            else if (ReferenceEquals(vc, _jump)) keyHeld = _rawJump;
+            else if (ReferenceEquals(vc, _fire1)) keyHeld = _rawFire1;
+            vc.Axis = vc.SourceAxisSet ? vc.SourceAxis : keyAxis;
+            vc.Held = vc.SourceHeld || keyHeld;
+        }
+    }
+
+    private void Apply(OnScreenControl control)
+    {
+        if (!control.isActiveAndEnabled) return;
+        if (!string.IsNullOrEmpty(control.button)) Virtual(control.button).SourceHeld = true;
+        if (!string.IsNullOrEmpty(control.axis)) Virtual(control.axis).ApplyAxis(control.axisValue);
+    }
+
+    // ---- what the UI reads -------------------------------------------------------------------
+
+    /// <summary>Keys and pad buttons, for shortcut matching by the UI.</summary>
+    internal List<DeviceButton> AllButtons => _allButtons;
+
+    // ---- helpers -----------------------------------------------------------------------------
+
+    private DeviceButton Key(string name)
+    {
+        if (_keys.TryGetValue(name, out var b)) return b;
+        b = new DeviceButton(name.ToUpperInvariant(), name.ToUpperInvariant());
+        _keys[name] = b;
+        _allButtons.Add(b);
+        return b;
+    }
+
+    private DeviceButton Pad(string name)
+    {
+        if (_padButtons.TryGetValue(name, out var b)) return b;
+        string upper = name.ToUpperInvariant();
+        b = new DeviceButton(upper, InputNames.PadShortcutPrefix + upper);
+        _padButtons[name] = b;
+        _allButtons.Add(b);
+        return b;
+    }
+
+    private VirtualControl Virtual(string name)
+    {
+        if (_virtual.TryGetValue(name, out var vc)) return vc;
+        vc = new VirtualControl(name);
+        _virtual[name] = vc;
+        _virtualList.Add(vc);
+        return vc;
+    }
+
+    private VirtualControl? Find(string name)
+    {
+        if (_virtual.TryGetValue(name, out var vc)) return vc;
+        WarnOnce("virtual input", name);
+        return null;
+    }
+
+    private void WarnOnce(string kind, string name)
+    {
+        if (_warned.Add(kind + ":" + name)) _world.Log.Write($"Input: unknown {kind} \"{name}\" reads as 0");
+    }
 }

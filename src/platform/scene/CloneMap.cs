@@ -93,7 +93,7 @@ public sealed class CloneMap
             var list = new List<FieldInfo>();
             for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
                 foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                    if (!f.FieldType.IsValueType && !f.IsInitOnly) list.Add(f);
+                    if (!f.FieldType.IsValueType) list.Add(f);
             var arr = list.ToArray();
             s_fields[type] = arr;
             return arr;

@@ -45,6 +45,7 @@ public sealed class ContentLoader
         RegisterAssembly(typeof(Component).Assembly);
         RegisterAsset(name => world.Rendering.Sprites.Get(name), "sprite");
         RegisterAsset(Templates.Get, "template");
+        RegisterBinding(UiBinding.FromContent);
     }
 
     // ---- registration ------------------------------------------------------------------------

@@ -10,7 +10,7 @@ namespace FarmhandFury.Platform;
 /// </summary>
 internal sealed class SceneBuilder
 {
-    private static readonly HashSet<string> s_objectKeys = ["name", "tag", "layer", "active", "position", "rotation", "scale", "children", "components"];
+    private static readonly HashSet<string> s_objectKeys = ["name", "template", "tag", "layer", "active", "position", "rotation", "scale", "children", "components"];
     private static readonly HashSet<string> s_componentKeys = ["class", "enabled", "fields"];
 
     private readonly ContentLoader _loader;
@@ -54,7 +54,17 @@ internal sealed class SceneBuilder
         string provisional = $"{parentPath}/#{index}";
         if (json.ValueKind != JsonValueKind.Object) throw Fail(provisional, "-", "-", "an object");
 
-        string name = DefaultRootName != null && parent == null ? DefaultRootName : "GameObject";
+        // An instance of a template: a copy of its whole tree, then this object's own keys on top.
+        GameObject? instance = null;
+        if (json.TryGetProperty("template", out var tpl))
+        {
+            if (tpl.ValueKind != JsonValueKind.String) throw Fail(provisional, "-", "template", "a template name");
+            var source = _loader.Templates.Get(tpl.GetString()!)
+                ?? throw Fail(provisional, "-", "template", $"a known template, not \"{tpl.GetString()}\"");
+            instance = CloneMap.CloneTree(source);
+        }
+
+        string name = instance?.name ?? (DefaultRootName != null && parent == null ? DefaultRootName : "GameObject");
         if (json.TryGetProperty("name", out var n))
         {
             if (n.ValueKind != JsonValueKind.String || n.GetString()!.Length == 0 || n.GetString()!.Contains('/'))
@@ -66,7 +76,8 @@ internal sealed class SceneBuilder
             if (!s_objectKeys.Contains(p.Name))
                 throw Fail(path, "-", p.Name, "one of " + string.Join(", ", s_objectKeys));
 
-        var go = new GameObject(name);
+        var go = instance ?? new GameObject(name);
+        go.name = name;
         if (json.TryGetProperty("tag", out var tag))
         {
             if (tag.ValueKind != JsonValueKind.String || !_loader.IsKnownTag(tag.GetString()!))
@@ -93,12 +104,13 @@ internal sealed class SceneBuilder
                 : Rotations.Euler(ReadVector(rot, path, "rotation", 3, 3, Vector3.Zero));
         if (json.TryGetProperty("scale", out var scale)) t.localScale = ReadVector(scale, path, "scale", 2, 3, Vector3.One);
 
-        _byPath.TryAdd(path, go);
+        if (instance != null) RegisterInstance(go.transform, path);
+        else _byPath.TryAdd(path, go);
 
         if (json.TryGetProperty("components", out var components))
         {
             if (components.ValueKind != JsonValueKind.Array) throw Fail(path, "-", "components", "an array of components");
-            foreach (var c in components.EnumerateArray()) BuildComponent(go, c, path);
+            foreach (var c in components.EnumerateArray()) BuildComponent(go, c, path, isInstance: instance != null);
         }
         if (json.TryGetProperty("children", out var children))
         {
@@ -107,6 +119,13 @@ internal sealed class SceneBuilder
             foreach (var child in children.EnumerateArray()) BuildObject(child, t, path, i++);
         }
         return go;
+    }
+
+    /// <summary>Makes every object of a template instance reachable by its path in this file.</summary>
+    private void RegisterInstance(Transform t, string path)
+    {
+        _byPath.TryAdd(path, t.gameObject);
+        foreach (var child in t._children) RegisterInstance(child, $"{path}/{child.gameObject.name}");
     }
 
     private Vector3 ReadVector(JsonElement json, string path, string field, int min, int max, Vector3 fallback)
@@ -125,7 +144,11 @@ internal sealed class SceneBuilder
         return new Vector3(v[0], v[1], v[2]);
     }
 
-    private void BuildComponent(GameObject go, JsonElement json, string path)
+    /// <summary>
+    /// A component entry adds a component; on a template instance, an entry whose class the instance
+    /// already has sets fields on that component instead (so a scene can give a hero its lose panel).
+    /// </summary>
+    private void BuildComponent(GameObject go, JsonElement json, string path, bool isInstance = false)
     {
         if (json.ValueKind != JsonValueKind.Object || !json.TryGetProperty("class", out var cls) || cls.ValueKind != JsonValueKind.String)
             throw Fail(path, "?", "class", "a component object with a \"class\" name");
@@ -138,18 +161,26 @@ internal sealed class SceneBuilder
         foreach (var p in json.EnumerateObject())
             if (!s_componentKeys.Contains(p.Name)) throw Fail(path, className, p.Name, "one of class, enabled, fields");
 
+        Component? existing = null;
+        if (isInstance)
+            foreach (var c in go.Components)
+                if (c.GetType() == type) { existing = c; break; }
         Component component;
-        try { component = (Component)Activator.CreateInstance(type)!; }
-        catch (System.Reflection.TargetInvocationException ex)
+        if (existing != null) component = existing;
+        else
         {
-            throw Fail(path, className, "class", $"a class that can be created ({ex.InnerException?.Message ?? ex.Message})");
+            try { component = (Component)Activator.CreateInstance(type)!; }
+            catch (System.Reflection.TargetInvocationException ex)
+            {
+                throw Fail(path, className, "class", $"a class that can be created ({ex.InnerException?.Message ?? ex.Message})");
+            }
         }
         if (json.TryGetProperty("enabled", out var enabled))
         {
             if (enabled.ValueKind is not (JsonValueKind.True or JsonValueKind.False)) throw Fail(path, className, "enabled", "true or false");
             component.enabled = enabled.GetBoolean();
         }
-        go.AddComponent(component);
+        if (existing == null) go.AddComponent(component);
         if (json.TryGetProperty("fields", out var fields))
         {
             if (fields.ValueKind != JsonValueKind.Object) throw Fail(path, className, "fields", "an object of field values");

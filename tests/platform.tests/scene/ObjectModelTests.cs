@@ -74,6 +74,7 @@ public class ObjectModelTests
         Assert.Same(copyTip, cp.list[0]);
         Assert.Same(outside, cp.list[1]);
         Assert.NotSame(probe.list, cp.list);
+        Assert.NotSame(probe.counts, cp.counts);
         Assert.Same(cp, copyTip.GetComponent<Probe>()!.peer);
         Assert.Equal(5, cp.createdAtX);
         Assert.Equal(1, copy.transform.rotation.Z, 5);

@@ -11,6 +11,7 @@ public class Probe : Component
     public GameObject? other;
     public Probe? peer;
     public List<GameObject> list = new();
+    public readonly List<int> counts = new();
     public float createdAtX = float.NaN;
 
     protected internal override void OnCreate() { Journal.Add($"{label}:create"); createdAtX = transform.position.X; }

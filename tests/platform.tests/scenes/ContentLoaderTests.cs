@@ -86,6 +86,34 @@ public class ContentLoaderTests : IDisposable
     }
 
     [Fact]
+    public void A_scene_object_can_be_a_template_instance_with_its_own_name_and_pose()
+    {
+        _folder.Template("Guard", """
+            { "components": [ { "class": "Everything", "fields": { "target": "/Guard/Tip" } } ],
+              "children": [ { "name": "Tip", "position": [0.5, 0, 0] } ] }
+            """)
+            .Scene("Two", """
+            { "objects": [
+                { "name": "G1", "template": "Guard", "position": [3, 1],
+                  "components": [ { "class": "Everything", "fields": { "label": "first" } } ] },
+                { "template": "Guard", "active": false },
+                { "name": "Watcher", "components": [ { "class": "Everything", "fields": { "target": "/G1/Tip" } } ] } ] }
+            """);
+        var world = _folder.Configure(new Runtime(), "Two");
+
+        var roots = world.Scenes.Content.BuildScene("Two");
+
+        var g1 = roots[0];
+        var tip = g1.transform.Find("Tip")!.gameObject;
+        Assert.Equal(("G1", new Vector3(3, 1, 0)), (g1.name, g1.transform.localPosition));
+        Assert.Same(tip, g1.GetComponent<Everything>()!.target);
+        Assert.Equal(("first", 1), (g1.GetComponent<Everything>()!.label, g1.GetComponents<Everything>().Count));
+        Assert.Same(tip, roots[2].GetComponent<Everything>()!.target);
+        Assert.Equal(("Guard", false), (roots[1].name, roots[1].activeSelf));
+        Assert.NotSame(tip, roots[1].transform.Find("Tip")!.gameObject);
+    }
+
+    [Fact]
     public void Building_runs_no_creation_calls_and_templates_are_read_once_even_when_they_refer_to_themselves()
     {
         Probe.Journal.Clear();

@@ -1,0 +1,48 @@
+using FarmhandFury.Platform;
+
+namespace FarmhandFury;
+
+/// <summary>
+/// One of the hero's weapon skins. The hero's animator poses a hidden sprite of the bare-handed skin
+/// ("hero/kick/run/3"); each skin shows the same pose painted with its own weapon
+/// ("hero/sickle/run/3"), so one animation controller serves all five skins.
+/// </summary>
+public class SkinSprite : Component
+{
+    private const string PosedSkin = "/kick/";
+
+    /// <summary>The skin painted on this object: "kick", "sickle", "hoe", "stick" or "shovel".</summary>
+    public string skin = "kick";
+
+    private SpriteRenderer? _own;
+    private SpriteRenderer? _posed;
+    private Sprite? _lastPose;
+    private readonly Dictionary<Sprite, Sprite?> _bySkin = new();
+
+    protected internal override void OnFirstFrame()
+    {
+        _own = GetComponent<SpriteRenderer>();
+        _posed = transform.parent?.gameObject.GetComponent<SpriteRenderer>();
+        Follow();
+    }
+
+    // After the animators, so the skin shows this frame's pose.
+    protected internal override void OnLateFrame() => Follow();
+
+    private void Follow()
+    {
+        if (_own == null || _posed == null) return;
+        _own.flipX = _posed.flipX;
+        _own.color = _posed.color;
+        var pose = _posed.sprite;
+        if (pose == null || ReferenceEquals(pose, _lastPose)) return;
+        _lastPose = pose;
+        if (!_bySkin.TryGetValue(pose, out var painted))
+        {
+            string name = pose.name.Replace(PosedSkin, "/" + skin + "/", StringComparison.Ordinal);
+            painted = Runtime.Current.Rendering.Sprites.Get(name) ?? pose;
+            _bySkin[pose] = painted;
+        }
+        _own.sprite = painted;
+    }
+}
