@@ -10,17 +10,25 @@ namespace FarmhandFury;
 /// </summary>
 public class detroyObjectZone : Component
 {
-    private const float Trail = 20f;
+    private const float TrailDistance = 20f;
 
     public Transform? target;
 
-    protected internal override void OnFirstFrame() => target = HeroFinder.Find();
+    protected internal override void OnFirstFrame()
+    {
+        target = HeroFinder.Find();
+        // Take the trailing place at once: physics runs before the first frame step, and a zone left
+        // where the level placed it could sweep up the hero at the start.
+        Trail();
+    }
 
-    protected internal override void OnFrame()
+    protected internal override void OnFrame() => Trail();
+
+    private void Trail()
     {
         if (HeroFinder.IsGone(target)) return;
         var hero = target!.position;
-        transform.position = new Vector3(hero.X - Trail, hero.Y, transform.position.Z);
+        transform.position = new Vector3(hero.X - TrailDistance, hero.Y, transform.position.Z);
     }
 
     protected internal override void OnTriggerStay(Collider other) => GameObject.Remove(other.gameObject);

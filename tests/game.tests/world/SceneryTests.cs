@@ -124,6 +124,18 @@ public class SceneryTests
         Assert.True(kit.Hero!.IsAlive);
     }
 
+    [Fact]
+    public void Clean_up_zone_placed_over_the_hero_moves_behind_him_before_the_first_physics_step()
+    {
+        var kit = new WorldKit(heroAt: new Vector3(0, 0, 0));
+        kit.Add("CleanUp", Vector3.Zero,
+            new RigidBody { bodyType = BodyKind.Kinematic }, new BoxCollider { size = new Vector2(4, 40), isTrigger = true }, new detroyObjectZone());
+        // A long first frame (a window opening) runs many physics steps before any frame step.
+        kit.World.RunFrame(1f / 3f);
+        kit.Frames(2);
+        Assert.True(kit.Hero!.IsAlive);
+    }
+
     [Theory]
     [InlineData(2, 1)]
     [InlineData(13, 12)]
