@@ -14,8 +14,8 @@ public class TileStrip : Component
     public float spacing = 1f;
     public string sortingLayerName = "Default";
     public int sortingOrder;
-    /// <summary>Colour of each tile (also the placeholder colour while the sprite is not painted).</summary>
-    public Vector4 color = Vector4.One;
+    /// <summary>Colour of each tile's box while the sprite is not painted.</summary>
+    public Vector4 placeholderColor = Vector4.One;
 
     protected internal override void OnCreate()
     {
@@ -26,7 +26,7 @@ public class TileStrip : Component
             var tile = new GameObject($"{gameObject.name}{i}") { layer = gameObject.layer };
             var renderer = tile.AddComponent<SpriteRenderer>();
             renderer.sprite = painted;
-            renderer.color = color;
+            if (painted == null) renderer.color = placeholderColor;
             renderer.sortingLayerName = sortingLayerName;
             renderer.sortingOrder = sortingOrder;
             tile.transform.SetParent(transform, keepWorldPose: false);
