@@ -42,6 +42,21 @@ public class PickupTests
         Assert.Equal(123, Prefs.GetInt(PrefKeys.totalCoinPlayer));
     }
 
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]
+    public void A_taken_pickup_plays_its_sound_unless_sound_effects_are_off(bool closeSound, int plays)
+    {
+        var kit = new WorldKit(heroAt: new Vector3(-5, 0, 0));
+        GameManager.closeSound = closeSound;
+        var coin = Pickup(kit, "Coin", Vector3.Zero, new CoinItem { CoinAmount = 1 });
+        coin.AddComponent(new AudioSource { clip = kit.World.Audio.Clips.Get("coin") });
+        kit.Frames(1);
+        kit.MoveHero(0);
+        kit.Frames(3);
+        Assert.Equal(plays, kit.World.Audio.PlayLog.Count(p => p.Clip == "coin"));
+    }
+
     [Fact]
     public void Pickups_ignore_everything_not_tagged_as_the_hero()
     {
