@@ -21,12 +21,14 @@ public static class GameContent
     {
         DataFolderName = "farmhand-fury",
         Setup = Setup,
-        // TODO(desktop): CreateWindow = (flags, dataFolder) => new RaylibBackend(...) once the desktop backend is on main.
+        CreateWindow = static (_, dataFolder) => new Platform.Desktop.RaylibBackend(dataFolder),
     };
 
     private static void Setup(HostSession session)
     {
         Register(session.World);
+        // In a window the sound goes to the real device; headless runs stay silent.
+        if (!session.World.Backend.IsHeadless) session.World.Audio.UseDevice(new Platform.Desktop.RaylibAudioDevice());
         session.Dump.Record = GameRecord.Snapshot;
         session.Dump.Store = session.World.Store.Snapshot;
     }

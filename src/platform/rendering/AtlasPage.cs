@@ -7,6 +7,8 @@ public sealed class AtlasPage(int width, int height)
     public int Width { get; } = width;
     public int Height { get; } = height;
     public byte[] Rgba { get; } = new byte[width * height * 4];
+    /// <summary>Bump after repainting an uploaded page, so the backend sends the pixels again.</summary>
+    public int Version;
     /// <summary>Set by the backend once uploaded; the backend owns its meaning.</summary>
     public object? DeviceTexture;
 }

@@ -20,6 +20,3 @@ public sealed class Sprite
     public int x, y, width, height;
     public override string ToString() => name;
 }
-
-/// <summary>The draw layers, back to front.</summary>
-public enum DrawLayer { Background = 0, Default = 1, Foreground = 2 }

@@ -134,8 +134,10 @@ public sealed class Runtime
             try
             {
                 RunPendingStarts();
+                Rendering.BeforePhysicsStep();
                 RunPhase(_physicsList, static c => c.OnPhysicsStep());
                 Guard(_physicsStep);
+                Rendering.AfterPhysicsStep();
             }
             finally { Clock._inPhysics = false; }
         }

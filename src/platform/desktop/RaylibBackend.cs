@@ -1,0 +1,403 @@
+using System.Diagnostics;
+using RectangleF = System.Drawing.RectangleF;
+using System.Numerics;
+using System.Text;
+using Raylib_cs;
+
+namespace FarmhandFury.Platform.Desktop;
+
+/// <summary>
+/// The desktop device layer over Raylib: one resizable window ("Farmhand Fury", 1280×720 at first)
+/// showing the 1280×720 virtual screen, rendered into an off-screen target and letterboxed into the
+/// window (the target has the letterboxed picture's own pixel size, so a large or fullscreen window
+/// stays sharp; everything is still drawn in virtual units), with the UI and the ad overlays over the world; keyboard, mouse, touch (four fingers) and
+/// gamepad 0 sampled into the input system; F11 fullscreen
+/// (remembered), F3 frame counter, F12 screenshot. While the window is minimised or has lost focus
+/// the game holds: frames report no time and nothing is drawn.
+/// One window per process: the library keeps static state, so tests never create this.
+/// </summary>
+public sealed class RaylibBackend : IBackend, IScreenCapture
+{
+    public const string WindowTitle = "Farmhand Fury";
+    public const int VirtualWidth = 1280;
+    public const int VirtualHeight = 720;
+    public const string ScreenshotFolder = "screenshots";
+
+    private const int DefaultFrameRate = 60;
+    // Bounds of the target's size relative to the virtual screen.
+    private const float MinTargetScale = 0.25f, MaxTargetScale = 3f;
+    // Seconds to sleep per frame while held, so a minimised game costs nothing.
+    private const double HeldSleep = 1.0 / 30.0;
+    private const float ToastSeconds = 2.5f;
+    private static readonly Vector4 LetterboxBar = new(0f, 0f, 0f, 1f);
+    private static readonly Vector4 CounterColor = new(1f, 0.95f, 0.6f, 1f);
+    private static readonly Vector4 TextOutline = new(0.05f, 0.04f, 0.08f, 0.9f);
+    private const string ToastText = "Screenshot saved to the screenshots folder";
+
+    private readonly string _dataFolder;
+    private readonly string _launchFolder = Directory.GetCurrentDirectory();
+    private readonly string _screenshotFolder;
+    private readonly DisplaySettings _settings;
+    // Messages from before the world exists wait for its first frame.
+    private readonly List<string> _pendingNotes = new();
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly TextureStore _textures = new();
+    private readonly BitmapFont _font;
+    private readonly WorldPainter _worldPainter;
+    private readonly RaylibUiPainter _uiPainter;
+    private readonly UiPainter _ui;
+    private readonly char[] _counterText = new char[64];
+    private readonly bool[] _keyDown = new bool[DeviceNames.Keys.Length];
+    private readonly bool[] _padDown = new bool[DeviceNames.PadButtons.Length];
+    private bool _reported;
+    private RenderTexture2D _target;
+    private float _targetScale;
+    private DebugLog? _log;
+    private Runtime? _world;
+
+    private double _lastTick;
+    private bool _held, _everFocused;
+    private int _fps = -1;
+    private bool _showCounter;
+    private float _toastUntil;
+    private long _frameIndex;
+    private string? _shotPath;
+    private long _shotFrame = -1;
+    private bool _closed;
+
+    /// <summary>
+    /// Extra screen drawing each frame, after the world's UI and before the ad overlays (tools and
+    /// the sandbox's panel); null for none.
+    /// </summary>
+    public Action<IScreenPainter>? DrawUi;
+
+    /// <summary>Opens the window. <paramref name="dataFolder"/> holds the settings and the screenshots.</summary>
+    /// <exception cref="InvalidOperationException">There is no display to open the window on.</exception>
+    public RaylibBackend(string dataFolder, bool vsync = false, int targetFrameRate = 60)
+    {
+        if (DisplayProbe.WhyNoDisplay() is { } why)
+            throw new InvalidOperationException($"The game window cannot be opened: {why}. Run with --headless for automation.");
+        _dataFolder = Path.GetFullPath(dataFolder);
+        _screenshotFolder = Path.Combine(_dataFolder, ScreenshotFolder);
+        Directory.CreateDirectory(_screenshotFolder);
+        _settings = DisplaySettings.Load(_dataFolder, Note);
+
+        // The bundled library saves its own F12 and Ctrl+F12 captures into the working directory;
+        // point it at the screenshots folder. Everything else resolves from the application folder.
+        Directory.SetCurrentDirectory(_screenshotFolder);
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (vsync) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(VirtualWidth, VirtualHeight, WindowTitle);
+        if (!Raylib.IsWindowReady())
+            throw new InvalidOperationException("The game window could not be opened (no OpenGL driver?). Run with --headless for automation.");
+        Raylib.SetWindowMinSize(VirtualWidth / 4, VirtualHeight / 4);
+        WindowIcon.Apply();
+        // Esc belongs to the game (the pause button), never to the library.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        SetFrameRate(targetFrameRate);
+        if (_settings.fullscreen) Raylib.ToggleBorderlessWindowed();
+
+        FitTarget(CurrentLetterbox());
+        _font = BitmapFont.Build();
+        _worldPainter = new WorldPainter(_textures, _font);
+        _uiPainter = new RaylibUiPainter(_textures, _font);
+        _ui = new UiPainter(_uiPainter);
+        _lastTick = _clock.Elapsed.TotalSeconds;
+    }
+
+    public bool IsHeadless => false;
+
+    public bool CloseRequested => _closed || Raylib.WindowShouldClose();
+
+    /// <summary>The screenshots folder in the data folder (the library's own captures land there too).</summary>
+    public string ScreenshotDirectory => _screenshotFolder;
+
+    /// <summary>
+    /// Saves the picture of rendered frame <paramref name="frame"/> (counted from 0) as PNG. A relative
+    /// path is taken from the folder the game was launched in.
+    /// </summary>
+    public void RequestScreenshot(string path, long frame)
+    {
+        _shotPath = Path.GetFullPath(path, _launchFolder);
+        _shotFrame = Math.Max(0, frame);
+    }
+
+    /// <summary>
+    /// Writes the last drawn frame as a PNG (the host's --screenshot), at the target's size: the
+    /// virtual 1280×720 in a window of that size. Read back from the off-screen target, so it works
+    /// after the frame was shown.
+    /// </summary>
+    public unsafe bool SaveScreenshot(string path)
+    {
+        path = Path.GetFullPath(path, _launchFolder);
+        Raylib_cs.Image shot = Raylib.LoadImageFromTexture(_target.Texture);
+        // Render targets are stored bottom-up.
+        Raylib.ImageFlipVertical(&shot);
+        bool ok = Export(shot, path);
+        Raylib.UnloadImage(shot);
+        return ok;
+    }
+
+    private static unsafe bool Export(Raylib_cs.Image image, string path)
+    {
+        var bytes = Encoding.UTF8.GetBytes(path + "\0");
+        fixed (byte* p = bytes) return Raylib.ExportImage(image, (sbyte*)p);
+    }
+
+    // ---- time ---------------------------------------------------------------------------------------
+
+    public float NextFrameDelta()
+    {
+        double now = _clock.Elapsed.TotalSeconds;
+        bool focused = Raylib.IsWindowFocused();
+        if (focused) _everFocused = true;
+        // Without a window manager (a virtual display) the window may never be focused: hold only
+        // after it has had focus once.
+        bool hold = Raylib.IsWindowMinimized() || (_everFocused && !focused);
+        if (hold)
+        {
+            if (!_held) Note("window minimised or unfocused: game held");
+            _held = true;
+            Raylib.PollInputEvents();
+            Raylib.WaitTime(HeldSleep);
+            _lastTick = _clock.Elapsed.TotalSeconds;
+            return 0f;
+        }
+        if (_held)
+        {
+            // Back from a hold: one ordinary frame, not the time spent away.
+            _held = false;
+            _lastTick = now;
+            Note("window back: game resumed");
+            return 1f / _fps;
+        }
+        float delta = (float)(now - _lastTick);
+        _lastTick = now;
+        return delta;
+    }
+
+    /// <summary>Paces frames to the game's target; none set (0 or less) means 60, as per-frame amounts assume.</summary>
+    private void SetFrameRate(int fps)
+    {
+        if (fps <= 0) fps = DefaultFrameRate;
+        if (fps == _fps) return;
+        _fps = fps;
+        Raylib.SetTargetFPS(fps);
+    }
+
+    // ---- devices ------------------------------------------------------------------------------------
+
+    public void PollDevices(InputSystem input)
+    {
+        // Keys and buttons are reported when they change (held or released from then on); the
+        // first poll reports them all.
+        var keys = DeviceNames.Keys;
+        for (int i = 0; i < keys.Length; i++)
+        {
+            bool down = Raylib.IsKeyDown(keys[i].Key);
+            if (_reported && down == _keyDown[i]) continue;
+            _keyDown[i] = down;
+            input.SetKey(keys[i].Name, down);
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+        if (Raylib.IsKeyPressed(KeyboardKey.F3)) _showCounter = !_showCounter;
+        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        {
+            _toastUntil = (float)_clock.Elapsed.TotalSeconds + ToastSeconds;
+            Note($"screenshot saved in {_screenshotFolder}");
+        }
+
+        // The mouse, or the first finger, is the pointer; further fingers only hold on-screen controls.
+        var box = CurrentLetterbox();
+        int fingers = Raylib.GetTouchPointCount();
+        var window = fingers > 0 ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
+        input.SetPointer(box.WindowToVirtual(window), fingers > 0 || Raylib.IsMouseButtonDown(MouseButton.Left));
+        for (int i = 1; i < InputSystem.MaxTouches; i++)
+        {
+            // A lifted finger keeps its last position (a position that is not a number is ignored).
+            bool down = i < fingers;
+            input.SetTouch(i, down ? box.WindowToVirtual(Raylib.GetTouchPosition(i)) : new Vector2(float.NaN), down);
+        }
+
+        bool pad = Raylib.IsGamepadAvailable(0);
+        var buttons = DeviceNames.PadButtons;
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            // A pad unplugged mid-press reads as released.
+            bool down = pad && Raylib.IsGamepadButtonDown(0, buttons[i].Button);
+            if (_reported && down == _padDown[i]) continue;
+            _padDown[i] = down;
+            input.SetPadButton(buttons[i].Name, down);
+        }
+        foreach (var (name, axis) in DeviceNames.PadAxes)
+        {
+            float v = pad ? Raylib.GetGamepadAxisMovement(0, axis) : 0f;
+            // The library reports sticks y-down; the game's axes point up.
+            if (axis is GamepadAxis.LeftY or GamepadAxis.RightY) v = -v;
+            input.SetPadAxis(name, v);
+        }
+        _reported = true;
+    }
+
+    private void ToggleFullscreen()
+    {
+        Raylib.ToggleBorderlessWindowed();
+        _settings.fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        _settings.Save(_dataFolder, Note);
+    }
+
+    private static Letterbox CurrentLetterbox() =>
+        new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), VirtualWidth, VirtualHeight);
+
+    // ---- drawing ------------------------------------------------------------------------------------
+
+    public void Render(Runtime world)
+    {
+        _log = world.Log;
+        _world = world;
+        FlushPendingNotes();
+        SetFrameRate(world.Clock.targetFrameRate);
+        long frame = _frameIndex++;
+        if (_held) return;
+
+        var rendering = world.Rendering;
+        _textures.Preload(rendering.Sprites);
+        rendering.BuildDrawList();
+        var cam = rendering.DrawCamera;
+
+        var box = CurrentLetterbox();
+        FitTarget(box);
+        Raylib.BeginTextureMode(_target);
+        // Everything below is drawn in virtual units, scaled to the target's pixels.
+        Rlgl.PushMatrix();
+        Rlgl.Scalef(_targetScale, _targetScale, 1f);
+        _uiPainter.PixelScale = _targetScale;
+        try
+        {
+            Raylib.ClearBackground(cam != null ? TexturedQuads.ToColor(cam.backgroundColor with { W = 1f }) : Color.Black);
+            // Mirrored sprites wind the other way round; both faces must show.
+            Rlgl.DisableBackfaceCulling();
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            _worldPainter.Draw(rendering);
+            world.Ui.Draw(_ui);
+            _uiPainter.ResetClip();
+            DrawUi?.Invoke(_uiPainter);
+            _uiPainter.ResetClip();
+            DrawOverlays(world);
+            Rlgl.SetTexture(0);
+            Raylib.EndBlendMode();
+            // The ad overlays draw with the library's own calls, in its usual blend mode.
+            AdOverlayRenderer.Draw(world.Ads, VirtualWidth, VirtualHeight);
+        }
+        finally
+        {
+            // A fault while drawing (logged by the frame loop) must not leave the target bound,
+            // or every later frame would draw into it unseen.
+            _uiPainter.ResetClip();
+            Rlgl.SetTexture(0);
+            Raylib.EndBlendMode();
+            Rlgl.PopMatrix();
+            Raylib.EndTextureMode();
+            Present(frame, box);
+        }
+    }
+
+    /// <summary>(Re)creates the target at the letterboxed picture's pixel size when that changes.</summary>
+    private void FitTarget(Letterbox box)
+    {
+        float scale = Math.Clamp(box.Scale, MinTargetScale, MaxTargetScale);
+        int w = Math.Max(1, (int)MathF.Round(VirtualWidth * scale)), h = Math.Max(1, (int)MathF.Round(VirtualHeight * scale));
+        if (_target.Id != 0 && _target.Texture.Width == w && _target.Texture.Height == h) return;
+        if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
+        _target = Raylib.LoadRenderTexture(w, h);
+        Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        _targetScale = w / (float)VirtualWidth;
+    }
+
+    /// <summary>Shows the virtual screen letterboxed in the window (and saves a requested screenshot).</summary>
+    private void Present(long frame, Letterbox box)
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(TexturedQuads.ToColor(LetterboxBar));
+        var dest = box.Destination;
+        int w = _target.Texture.Width, h = _target.Texture.Height;
+        // Render targets are stored bottom-up: a negative source height turns them the right way.
+        // Whole-pixel placement keeps the usual one-to-one copy sharp.
+        Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, w, -h),
+            new Rectangle(MathF.Round(dest.X), MathF.Round(dest.Y), dest.Z, dest.W), Vector2.Zero, 0f, Color.White);
+        if (_shotPath != null && frame >= _shotFrame) SaveRequestedScreenshot(_shotPath);
+        Raylib.EndDrawing();
+    }
+
+    private void DrawOverlays(Runtime world)
+    {
+        if (_showCounter)
+        {
+            int n = FormatCounter(_counterText, Raylib.GetFPS(), world.Clock.FrameCount);
+            _uiPainter.DrawText(_counterText.AsSpan(0, n), new RectangleF(12, VirtualHeight - 34, 400, 24), 20f, CounterColor, TextAnchor.LowerLeft, TextOutline);
+        }
+        if (_clock.Elapsed.TotalSeconds < _toastUntil)
+            _uiPainter.DrawText(ToastText, new RectangleF(0, VirtualHeight - 70, VirtualWidth, 40), 22f, Vector4.One, TextAnchor.MiddleCenter, TextOutline);
+    }
+
+    /// <summary>"60 fps  frame 1234" into the buffer without allocating; returns the length.</summary>
+    internal static int FormatCounter(Span<char> buffer, int fps, long frame)
+    {
+        int n = 0;
+        fps.TryFormat(buffer, out int w); n += w;
+        " fps  frame ".AsSpan().CopyTo(buffer[n..]); n += 12;
+        frame.TryFormat(buffer[n..], out w); n += w;
+        return n;
+    }
+
+    private void SaveRequestedScreenshot(string path)
+    {
+        _shotPath = null;
+        Rlgl.DrawRenderBatchActive();
+        try
+        {
+            var folder = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Note($"screenshot {path}: folder cannot be created ({ex.Message})");
+            return;
+        }
+        Raylib_cs.Image shot = Raylib.LoadImageFromScreen();
+        bool ok = Export(shot, path);
+        Raylib.UnloadImage(shot);
+        Note(ok ? $"screenshot saved: {path}" : $"screenshot {path}: could not be written");
+    }
+
+    // ---- log ----------------------------------------------------------------------------------------
+
+    private void Note(string message)
+    {
+        if (_log != null) _log.Write(message);
+        else _pendingNotes.Add(message);
+    }
+
+    private void FlushPendingNotes()
+    {
+        if (_pendingNotes.Count == 0 || _log == null) return;
+        foreach (var line in _pendingNotes) _log.Write(line);
+        _pendingNotes.Clear();
+    }
+
+    public void Shutdown()
+    {
+        if (_closed) return;
+        _closed = true;
+        // The sound device lives inside the window's library: close it first.
+        _world?.Audio.Shutdown();
+        _font.Dispose();
+        _textures.Dispose();
+        Raylib.UnloadRenderTexture(_target);
+        Raylib.CloseWindow();
+    }
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace FarmhandFury.Platform.Desktop;
+
+/// <summary>
+/// The GPU copies of the atlas pages. A page is uploaded the first time something on it is drawn,
+/// and again only when its <see cref="AtlasPage.Version"/> changes; never every frame. Pages are
+/// sent with premultiplied alpha, so filtering never drags the colour of transparent pixels into
+/// edges; everything is drawn with <see cref="TexturedQuads.Tint"/> in the premultiplied blend mode.
+/// </summary>
+internal sealed class TextureStore : IDisposable
+{
+    private sealed class Uploaded
+    {
+        public Texture2D Texture;
+        public int Version;
+    }
+
+    private readonly List<Uploaded> _all = new();
+    private int _spritesSeen = -1;
+    private byte[] _scratch = Array.Empty<byte>();
+
+    /// <summary>
+    /// Uploads every page the library's sprites use, whenever sprites were added since the last
+    /// call, so a picture first seen mid-level costs no upload then.
+    /// </summary>
+    public void Preload(SpriteLibrary library)
+    {
+        if (library.All.Count == _spritesSeen) return;
+        _spritesSeen = library.All.Count;
+        foreach (var sprite in library.All)
+            if (sprite.page != null) Get(sprite.page);
+    }
+
+    /// <summary>The texture id for the page, uploading it if needed.</summary>
+    public unsafe uint Get(AtlasPage page)
+    {
+        if (page.DeviceTexture is Uploaded up)
+        {
+            if (up.Version != page.Version)
+            {
+                var pixels = Premultiplied(page.Rgba);
+                fixed (byte* data = pixels) Raylib.UpdateTexture(up.Texture, data);
+                up.Version = page.Version;
+            }
+            return up.Texture.Id;
+        }
+        Texture2D tex;
+        fixed (byte* data = Premultiplied(page.Rgba))
+        {
+            var image = new Raylib_cs.Image { Data = data, Width = page.Width, Height = page.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            tex = Raylib.LoadTextureFromImage(image);
+        }
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+        var entry = new Uploaded { Texture = tex, Version = page.Version };
+        page.DeviceTexture = entry;
+        _all.Add(entry);
+        return tex.Id;
+    }
+
+    private byte[] Premultiplied(byte[] rgba)
+    {
+        if (_scratch.Length < rgba.Length) _scratch = new byte[rgba.Length];
+        for (int i = 0; i < rgba.Length; i += 4)
+        {
+            int a = rgba[i + 3];
+            _scratch[i] = (byte)((rgba[i] * a + 127) / 255);
+            _scratch[i + 1] = (byte)((rgba[i + 1] * a + 127) / 255);
+            _scratch[i + 2] = (byte)((rgba[i + 2] * a + 127) / 255);
+            _scratch[i + 3] = (byte)a;
+        }
+        return _scratch;
+    }
+
+    /// <summary>
+    /// Texture coordinates of a sprite's rectangle on its page: u0, v0 (top), u1, v1. They stop half
+    /// a pixel inside the rectangle, so filtering never reads the neighbouring picture on the page.
+    /// </summary>
+    public static Vector4 Uv(Sprite s)
+    {
+        var p = s.page!;
+        float hx = s.width > 1 ? 0.5f : 0f, hy = s.height > 1 ? 0.5f : 0f;
+        return new Vector4((s.x + hx) / p.Width, (s.y + hy) / p.Height, (s.x + s.width - hx) / p.Width, (s.y + s.height - hy) / p.Height);
+    }
+
+    public void Dispose()
+    {
+        foreach (var u in _all) Raylib.UnloadTexture(u.Texture);
+        _all.Clear();
+    }
+}

@@ -1,0 +1,44 @@
+using System.Numerics;
+using FarmhandFury.Platform.Desktop;
+using Xunit;
+
+namespace FarmhandFury.Platform.Tests;
+
+public class LetterboxTests
+{
+    [Theory]
+    // window size, window point, expected virtual point
+    [InlineData(1280, 720, 100, 200, 100, 200)]
+    [InlineData(2560, 1440, 1280, 720, 640, 360)]
+    [InlineData(1920, 720, 320, 0, 0, 0)]          // bars left and right, 320 px each
+    [InlineData(1920, 720, 1600, 720, 1280, 720)]
+    [InlineData(1280, 1000, 640, 140, 640, 0)]      // bars above and below, 140 px each
+    [InlineData(640, 360, 320, 180, 640, 360)]
+    [InlineData(1000, 1000, 500, 500, 640, 360)]
+    public void Maps_window_points_back_to_the_virtual_screen(int ww, int wh, float px, float py, float vx, float vy)
+    {
+        var box = new Letterbox(ww, wh, 1280, 720);
+        var v = box.WindowToVirtual(new Vector2(px, py));
+        Assert.Equal(vx, v.X, 3);
+        Assert.Equal(vy, v.Y, 3);
+        var back = box.VirtualToWindow(v);
+        Assert.Equal(px, back.X, 3);
+        Assert.Equal(py, back.Y, 3);
+    }
+
+    [Fact]
+    public void The_picture_keeps_its_shape_and_points_on_the_bars_fall_outside()
+    {
+        var box = new Letterbox(1920, 1200, 1280, 720);
+        var d = box.Destination;
+        Assert.Equal(1920f, d.Z, 3);
+        Assert.Equal(1080f, d.W, 3);
+        Assert.Equal(60f, d.Y, 3);
+        Assert.False(box.Contains(box.WindowToVirtual(new Vector2(960, 30))));
+        Assert.True(box.Contains(box.WindowToVirtual(new Vector2(960, 600))));
+
+        // A minimised window reports no size: the mapping must stay finite.
+        var none = new Letterbox(0, 0, 1280, 720);
+        Assert.True(float.IsFinite(none.WindowToVirtual(new Vector2(5, 5)).X));
+    }
+}
