@@ -44,6 +44,9 @@ public static class GameContent
         content.LayerByName = Layers.NameToLayer;
         content.LayerName = layer => Layers.LayerToName(layer) is { Length: > 0 } n ? n : layer.ToString(System.Globalization.CultureInfo.InvariantCulture);
         content.IsKnownTag = Tags.IsKnown;
+        // The painted sprites, which content and the animation controllers name. Headless runs register the
+        // names and sizes only; GameArt.Register(..., paint: true) later paints them in place.
+        Art.GameArt.Register(world.Rendering.Sprites, paint: !world.Backend.IsHeadless);
         // The synthesised sounds, which content names by clip name.
         Sound.GameSounds.Register(world.Audio.Clips);
         content.RegisterAsset(world.Audio.Clips.Get, "sound");

@@ -1,0 +1,88 @@
+using System.Numerics;
+using FarmhandFury.Platform;
+using FarmhandFury.Platform.Painting;
+
+namespace FarmhandFury.Art;
+
+/// <summary>
+/// Every sprite of the game, painted by the game's own code at start-up. <see cref="Register"/> paints them
+/// into atlas pages, or, without painting, registers the same names, sizes and pivots only (headless runs).
+/// Names are documented in src/game/art/README.md.
+/// </summary>
+public static class GameArt
+{
+    /// <summary>The skins by the name used in sprite names, in weapon-code order (1 bare hands … 5 shovel).</summary>
+    public static readonly (HeroSkin skin, string name)[] Skins =
+    [
+        (HeroSkin.Kick, "kick"), (HeroSkin.Sickle, "sickle"), (HeroSkin.Hoe, "hoe"),
+        (HeroSkin.Stick, "stick"), (HeroSkin.Shovel, "shovel"),
+    ];
+
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    /// <summary>
+    /// Registers every sprite into <paramref name="library"/>. Returns the atlas pages (none without painting).
+    /// A painter that fails leaves a magenta rectangle and a log line naming the sprite; the game goes on.
+    /// </summary>
+    public static IReadOnlyList<AtlasPage> Register(SpriteLibrary library, bool paint)
+    {
+        var builder = new AtlasBuilder(library, paint);
+        foreach (var recipe in Recipes()) builder.Add(recipe);
+        var pages = builder.Build();
+        if (Runtime.HasCurrent)
+            foreach (var error in builder.Errors) Runtime.Current.Log.Write(error);
+        return pages;
+    }
+
+    /// <summary>All sprite recipes, in a fixed order.</summary>
+    public static IEnumerable<SpriteRecipe> Recipes()
+    {
+        foreach (var r in HeroRecipes()) yield return r;
+        foreach (var r in WeaponRecipes()) yield return r;
+        foreach (var r in CastPainter.Recipes()) yield return r;
+        foreach (var r in BikerPainter.Recipes()) yield return r;
+        foreach (var r in CreaturePainter.Recipes()) yield return r;
+        foreach (var r in EffectPainter.Recipes()) yield return r;
+        foreach (var r in ItemPainter.Recipes()) yield return r;
+        foreach (var r in BackdropPainter.Recipes()) yield return r;
+        foreach (var r in GroundPainter.Recipes()) yield return r;
+        foreach (var r in WaterPainter.Recipes()) yield return r;
+        foreach (var r in UiArtPainter.Recipes()) yield return r;
+    }
+
+    public static string HeroFrame(string skin, string state, int frame) => $"hero/{skin}/{state}/{frame}";
+
+    private static IEnumerable<SpriteRecipe> HeroRecipes()
+    {
+        foreach (var (skin, skinName) in Skins)
+        foreach (var (state, frames) in HeroPoses.States)
+        for (int i = 0; i < frames; i++)
+        {
+            var pose = HeroPoses.Get(skin, state, i);
+            var s = skin;
+            yield return new SpriteRecipe(HeroFrame(skinName, state, i), HeroPainter.Width, HeroPainter.Height,
+                HeroPainter.PixelsPerUnit, Centre, c => HeroPainter.Draw(c, s, pose),
+                Supersample: 1, OutlineWidth: 1.1f, OutlineColor: Palette.Ink);
+        }
+    }
+
+    /// <summary>The thrown tools, "weapon/sickle" … "weapon/shovel", centred on the tool.</summary>
+    private static IEnumerable<SpriteRecipe> WeaponRecipes()
+    {
+        foreach (var (skin, name) in Skins)
+        {
+            if (skin == HeroSkin.Kick) continue;
+            var (min, max) = WeaponPainter.Bounds(skin);
+            int w = (int)MathF.Ceiling(max.X - min.X) + 6, h = (int)MathF.Ceiling(max.Y - min.Y) + 6;
+            var mid = (min + max) * 0.5f;
+            var tool = skin;
+            yield return new SpriteRecipe($"weapon/{name}", w, h, HeroPainter.PixelsPerUnit, Centre, c =>
+            {
+                c.Translate(w / 2f, h / 2f);
+                c.Scale(1, -1);
+                c.Translate(-mid);
+                WeaponPainter.Draw(c, tool);
+            }, Supersample: 2, OutlineWidth: 1f, OutlineColor: Palette.Ink);
+        }
+    }
+}
