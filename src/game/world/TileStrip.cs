@@ -9,24 +9,20 @@ namespace FarmhandFury;
 /// </summary>
 public class TileStrip : Component
 {
-    public string sprite = "";
+    public Sprite? sprite;
     public int count = 1;
     public float spacing = 1f;
     public string sortingLayerName = "Default";
     public int sortingOrder;
-    /// <summary>Colour of each tile's box while the sprite is not painted.</summary>
-    public Vector4 placeholderColor = Vector4.One;
 
     protected internal override void OnCreate()
     {
-        var painted = Runtime.Current.Rendering.Sprites.Get(sprite);
         float first = -(count - 1) * spacing / 2f;
         for (int i = 0; i < count; i++)
         {
             var tile = new GameObject($"{gameObject.name}{i}") { layer = gameObject.layer };
             var renderer = tile.AddComponent<SpriteRenderer>();
-            renderer.sprite = painted;
-            if (painted == null) renderer.color = placeholderColor;
+            renderer.sprite = sprite;
             renderer.sortingLayerName = sortingLayerName;
             renderer.sortingOrder = sortingOrder;
             tile.transform.SetParent(transform, keepWorldPose: false);
