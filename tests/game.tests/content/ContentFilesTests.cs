@@ -32,16 +32,14 @@ public class ContentFilesTests
     }
 
     [Fact]
-    public void Every_animator_file_is_json()
+    public void Every_animation_controller_builds_with_known_sprites_and_behaviours()
     {
-        // TODO(animation): build each controller through the controller library once it is on main.
-        var dir = Path.Combine(AppContext.BaseDirectory, "content", "animators");
-        var files = Directory.Exists(dir) ? Directory.GetFiles(dir, "*.json") : [];
-        var errors = new List<string>();
-        foreach (var file in files)
-            try { using var _ = JsonDocument.Parse(File.ReadAllText(file)); }
-            catch (JsonException e) { errors.Add($"animators/{Path.GetFileName(file)}: {e.Message}"); }
-        Assert.True(errors.Count == 0, string.Join("\n", errors));
+        var world = GameWorld();
+        var controllers = world.Animation.Controllers;
+        controllers.RequireKnownSprites = true;
+        var errors = controllers.LoadFolder();
+        Assert.True(errors.Count == 0, string.Join("\n", errors.Select(e => e.Message)));
+        Assert.True(controllers.Contains("hero"));
     }
 
     [Fact]

@@ -11,7 +11,7 @@ public class ControllerLibraryTests
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "FarmhandFury.sln")))
-                return Path.Combine(dir.FullName, "src", "game", "content", "animators");
+                return Path.Combine(dir.FullName, "tests", "platform.tests", "animation");
         throw new DirectoryNotFoundException("repository root not found");
     }
 

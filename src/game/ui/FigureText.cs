@@ -1,0 +1,66 @@
+using System.Globalization;
+using FarmhandFury.Platform;
+
+namespace FarmhandFury;
+
+/// <summary>
+/// One UI text that shows a figure between fixed words. Screens refresh their texts on every frame;
+/// this rebuilds the string only when the figure (or the text object) changes, so a steady screen
+/// makes no garbage. Text written there by anything else is put right on the next refresh.
+/// </summary>
+public sealed class FigureText
+{
+    private Text? _text;
+    private double _value = double.NaN;
+    private string? _written;
+    private string? _prefix, _suffix;
+
+    /// <summary>prefix, the whole number, suffix ("MONEY " 300 "$").</summary>
+    public void Show(Text? text, string prefix, int value, string suffix = "")
+    {
+        if (text == null || (IsShown(text, value) && ReferenceEquals(prefix, _prefix) && ReferenceEquals(suffix, _suffix))) return;
+        _prefix = prefix;
+        _suffix = suffix;
+        Write(text, value, string.Concat(prefix, value.ToString(CultureInfo.InvariantCulture), suffix));
+    }
+
+    /// <summary>prefix and the time as minutes:seconds with that many decimals ("All Time : " 65.25 → "All Time : 1:5.25").</summary>
+    public void ShowTime(Text? text, string prefix, float seconds, int decimals = 2)
+    {
+        if (text == null || (IsShown(text, seconds) && ReferenceEquals(prefix, _prefix))) return;
+        _prefix = prefix;
+        Write(text, seconds, string.Concat(prefix, PlayTimeText.Format(seconds, decimals)));
+    }
+
+    /// <summary>A fixed text ("Full ").</summary>
+    public void ShowWords(Text? text, string words)
+    {
+        if (text == null) return;
+        if (!ReferenceEquals(text, _text) || !ReferenceEquals(text.text, words)) Write(text, double.NaN, words);
+    }
+
+    private bool IsShown(Text text, double value) =>
+        ReferenceEquals(text, _text) && ReferenceEquals(text.text, _written) && _value.Equals(value);
+
+    private void Write(Text text, double value, string content)
+    {
+        _text = text;
+        _value = value;
+        _written = content;
+        text.text = content;
+    }
+
+    /// <summary>
+    /// The text at a path of the running scene, looked up once found; a missing one (a hidden panel,
+    /// say: path look-ups see active objects only) is looked for again on the next call.
+    /// </summary>
+    public static Text? Find(ref Text? cached, string path)
+    {
+        if (cached == null)
+        {
+            var go = GameObject.Find(path);
+            cached = go == null ? null : go.GetComponent<Text>();
+        }
+        return cached;
+    }
+}

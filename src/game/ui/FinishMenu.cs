@@ -1,0 +1,144 @@
+using System.Collections;
+using System.Globalization;
+using FarmhandFury.Platform;
+
+namespace FarmhandFury;
+
+/// <summary>
+/// The end-of-level panel, on the win panel (<see cref="PassLavel"/> set) and the lose panel. Its
+/// first appearance ends the run and, on a won level, stores the next level to unlock (never lower
+/// than before, so replaying an early level keeps later progress) together with the total time of
+/// won levels. The replay button shows only while lives remain. The panel must start hidden in the
+/// scene: its first appearance is the finish.
+/// </summary>
+public class FinishMenu : Component
+{
+    /// <summary>This is the panel of a won level: it records progress.</summary>
+    public bool PassLavel;
+
+    /// <summary>The replay button, shown only while lives remain.</summary>
+    public GameObject? PlayAgain;
+
+    /// <summary>The panel itself.</summary>
+    public GameObject? finishMenuUI;
+
+    private const string CanvasName = "CanvasFinish";
+    private const string ResultsPath = "/CanvasFinish/FinishMenu/finishBG/";
+
+    private int Adsran;
+    private int SceneToload;
+
+    /// <summary>
+    /// Shows the level's win panel (<paramref name="won"/>) or lose panel, found under the finish
+    /// canvas whether hidden or not, and returns it; null when the level has no such panel.
+    /// </summary>
+    public static GameObject? ShowPanel(bool won)
+    {
+        var canvas = GameObject.Find(CanvasName);
+        if (canvas == null) return null;
+        foreach (var menu in canvas.GetComponentsInChildren<FinishMenu>(includeInactive: true))
+        {
+            if (menu.PassLavel != won) continue;
+            menu.gameObject.SetActive(true);
+            return menu.gameObject;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Writes the run's results on the win panel. Show the panel first: the texts are found by path,
+    /// and path look-ups see active objects only.
+    /// </summary>
+    public static void ShowResults(int score, int coins, int enemiesKilled, float seconds)
+    {
+        SetText("PlayerScore", string.Concat("PlayerScore : ", score.ToString(CultureInfo.InvariantCulture)));
+        SetText("PlayerCoinPlay", string.Concat("PlayerCoinPlay : ", coins.ToString(CultureInfo.InvariantCulture)));
+        SetText("PlayerEnemyDie", string.Concat("PlayerEnemyDie : ", enemiesKilled.ToString(CultureInfo.InvariantCulture)));
+        SetText("PlayerTime", string.Concat("PlayerTime :  ", PlayTimeText.Format(seconds)));
+    }
+
+    private static void SetText(string name, string content)
+    {
+        var go = GameObject.Find(ResultsPath + name);
+        var text = go == null ? null : go.GetComponent<Text>();
+        if (text != null) text.text = content;
+    }
+
+    protected internal override void OnFirstFrame()
+    {
+        GameManager.HeroPlay = false;
+        GameManager.levelPassed = Prefs.GetInt(PrefKeys.GameLevelPassed);
+        SceneToload = Runtime.Current.Scenes.ActiveBuildIndex;
+        if (PassLavel && SceneToload >= GameManager.levelPassed)
+            Prefs.SetInt(PrefKeys.GameLevelPassed, SceneToload + 1);
+        // The win has just added this level's time to the total; keep it for the menu's records,
+        // which read the total from the store.
+        if (PassLavel) Prefs.SetFloat(PrefKeys.AllTimeToPlay, GameManager.AllTimeToPlay);
+    }
+
+    protected internal override void OnFrame()
+    {
+        GameManager.numLife = Prefs.GetInt(PrefKeys.numLife);
+        if (PlayAgain != null) PlayAgain.SetActive(GameManager.numLife != 0);
+    }
+
+    public void LoadMenu()
+    {
+        GameManager.playingLavel = 0;
+        GameManager.timeOver = false;
+        GameManager.BossSupportIsdie = false;
+        GameManager.HeroPlay = true;
+        if (finishMenuUI != null) finishMenuUI.SetActive(false);
+        Clock.timeScale = 1f;
+        Runtime.Current.Scenes.LoadScene("PlayerManager");
+    }
+
+    public void QuitGame() => Runtime.Current.RequestQuit();
+
+    /// <summary>On to the next level; two times in three an ad shows first.</summary>
+    public void NextLavel()
+    {
+        Adsran = Rand.Int(0, 2);
+        if (Adsran != 0)
+        {
+            var ads = Admanager.instance;
+            if (ads != null) ads.ShowFullScreenAd();
+        }
+        GameFinish();
+    }
+
+    /// <summary>On to the next level without an ad.</summary>
+    public void GameFinish()
+    {
+        GameManager.timeOver = false;
+        Clock.timeScale = 1f;
+        GameManager.BossSupportIsdie = false;
+        GameManager.HeroPlay = true;
+        SceneToload += 1;
+        GameManager.playingLavel = 0;
+        StartRoutine(LoadNextLevel(SceneToload));
+    }
+
+    /// <summary>Plays the level again at once; the stored lives are not touched.</summary>
+    public void restartTheGame()
+    {
+        GameManager.timeOver = false;
+        Clock.timeScale = 1f;
+        GameManager.BossSupportIsdie = false;
+        GameManager.HeroPlay = true;
+        Runtime.Current.Scenes.LoadScene(SceneToload);
+    }
+
+    // No bar here: the panel stays on screen until the next level replaces it.
+    private static IEnumerator LoadNextLevel(int buildIndex)
+    {
+        var operation = Runtime.Current.Scenes.LoadSceneAsync(buildIndex);
+        if (operation.Refused) yield break;
+        operation.allowActivation = false;
+        while (!operation.isDone)
+        {
+            if (operation.progress == SceneLoad.HeldProgress) operation.allowActivation = true;
+            yield return null;
+        }
+    }
+}

@@ -1,0 +1,72 @@
+using FarmhandFury.Platform;
+using Xunit;
+
+namespace FarmhandFury.Game.Tests;
+
+[Collection("World")]
+public class TrainingGroundTests
+{
+    private static Runtime Training(int weapon = 0)
+    {
+        GameRecord.ResetToDefaults();
+        Physics2D.ResetLayerCollisions();
+        var world = new Runtime(seed: 1);
+        GameContent.Register(world);
+        if (weapon >= 2)
+        {
+            GameManager.useSkill = weapon;
+            Prefs.SetInt(PrefKeys.NumSkill(weapon - 1), 1);
+        }
+        world.Scenes.LoadScene("training");
+        world.Scenes.ApplyPendingSwitch();
+        return world;
+    }
+
+    private static void Frames(Runtime world, int n)
+    {
+        for (int i = 0; i < n; i++) world.RunFrame(1f / 60f);
+    }
+
+    [Theory]
+    [InlineData("/CanvasControls/Right", 1)]
+    [InlineData("/CanvasControls/Left", -1)]
+    public void Holding_an_on_screen_arrow_runs_the_hero_that_way(string control, int direction)
+    {
+        var world = Training();
+        Frames(world, 30);
+        var hero = GameObject.FindWithTag("Player")!;
+        float x0 = hero.transform.position.X;
+        var at = GameObject.Find(control)!.GetComponent<UiRect>()!.WorldRect.Center;
+        for (int i = 0; i < 60; i++)
+        {
+            world.Input.SetPointer(at, true);
+            world.RunFrame(1f / 60f);
+        }
+        world.Input.SetPointer(at, false);
+        float moved = (hero.transform.position.X - x0) * direction;
+        Assert.InRange(moved, 4f, 6.5f);
+        Assert.Equal(direction, MathF.Sign(hero.transform.localScale.X));
+    }
+
+    [Fact]
+    public void The_on_screen_jump_button_jumps_and_a_weapon_chosen_for_training_is_in_hand()
+    {
+        var world = Training(weapon: 3);
+        Assert.Equal(0, Prefs.GetInt(PrefKeys.numSkill2));
+        Frames(world, 30);
+        var hero = GameObject.FindWithTag("Player")!;
+        Assert.Equal(3, GameManager.statusSkill);
+        Assert.True(hero.transform.Find("Body/Hoe")!.gameObject.activeSelf);
+
+        float y0 = hero.transform.position.Y;
+        var at = GameObject.Find("/CanvasControls/Jump")!.GetComponent<UiRect>()!.WorldRect.Center;
+        float top = y0;
+        for (int i = 0; i < 40; i++)
+        {
+            world.Input.SetPointer(at, i < 15);
+            world.RunFrame(1f / 60f);
+            top = MathF.Max(top, hero.transform.position.Y);
+        }
+        Assert.True(top - y0 > 1.5f, $"rose {top - y0}");
+    }
+}

@@ -1,0 +1,102 @@
+using FarmhandFury.Platform;
+using Xunit;
+
+namespace FarmhandFury.Game.Tests;
+
+[Collection("World")]
+public class FinishMenuTests
+{
+    private static GameObject ShowPanel(ScreensFixture f, string panel)
+    {
+        var go = FinishMenu.ShowPanel(won: panel == "FinishMenu");
+        Assert.Equal(panel, go?.name);
+        f.Run(1);
+        return go!;
+    }
+
+    [Theory]
+    // level played, stored next level to unlock, panel shown, stored value after
+    [InlineData("Lavel3", 0, "FinishMenu", 5)]
+    [InlineData("Lavel3", 4, "FinishMenu", 5)]
+    [InlineData("Lavel1", 5, "FinishMenu", 5)]
+    [InlineData("Lavel3", 0, "LoseMenu", 0)]
+    [InlineData("Lavel3", 4, "LoseMenu", 4)]
+    public void A_won_level_stores_the_next_one_to_unlock_and_never_lowers_it(
+        string level, int storedNext, string panel, int storedAfter)
+    {
+        using var f = new ScreensFixture();
+        f.Store.SetInt(PrefKeys.GameLevelPassed, storedNext);
+        f.Open(level);
+        Assert.True(GameManager.HeroPlay);
+        // The win has added the level's time to the total.
+        GameManager.AllTimeToPlay = 95.5f;
+
+        ShowPanel(f, panel);
+
+        Assert.Equal(storedAfter, f.Store.GetInt(PrefKeys.GameLevelPassed));
+        Assert.Equal(panel == "FinishMenu" ? 95.5f : 0f, f.Store.GetFloat(PrefKeys.AllTimeToPlay));
+        Assert.False(GameManager.HeroPlay);
+    }
+
+    [Fact]
+    public void Winning_level_one_opens_level_two_in_the_menu()
+    {
+        using var f = new ScreensFixture();
+        f.Store.SetInt(PrefKeys.firstTime, 2);
+        f.Store.SetInt(PrefKeys.numLife, 3);
+        f.Open("Lavel1");
+        ShowPanel(f, "FinishMenu");
+
+        f.Click("/CanvasFinish/FinishMenu/finishBG/ButtonMenu");
+        f.Run(1);
+
+        Assert.Equal("PlayerManager", f.World.Scenes.ActiveSceneName);
+        Assert.True(f.Component<Button>("/Canvas2/PanelLevels/LevelButtons/Level2").interactable);
+        Assert.False(f.Component<Button>("/Canvas2/PanelLevels/LevelButtons/Level3").interactable);
+        Assert.Equal((0, true, 1), (GameManager.playingLavel, GameManager.HeroPlay, GameManager.CheckLevelPast));
+    }
+
+    [Theory]
+    [InlineData(2, true)]
+    [InlineData(0, false)]
+    public void Replay_shows_only_while_lives_remain(int lives, bool replayShown)
+    {
+        using var f = new ScreensFixture();
+        f.Store.SetInt(PrefKeys.numLife, lives);
+        f.Open("Lavel1");
+        var panel = ShowPanel(f, "LoseMenu");
+        Assert.Equal(replayShown, panel.transform.Find("finishBG/ButtonReplay")!.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void Next_level_loads_the_following_build_index_in_the_background_and_replay_keeps_the_lives()
+    {
+        using var f = new ScreensFixture();
+        f.Store.SetInt(PrefKeys.numLife, 4);
+        f.Open("Lavel1");
+        ShowPanel(f, "FinishMenu");
+        f.Click("/CanvasFinish/FinishMenu/finishBG/ButtonNext");
+        Assert.Equal("Lavel1", f.World.Scenes.ActiveSceneName);
+        for (int i = 0; i < 10 && f.World.Scenes.ActiveSceneName == "Lavel1"; i++) f.Run(1);
+        Assert.Equal(("Lavel2", 3, 2), (f.World.Scenes.ActiveSceneName, f.World.Scenes.ActiveBuildIndex, GameManager.playingLavel));
+
+        ShowPanel(f, "FinishMenu");
+        f.Click("/CanvasFinish/FinishMenu/finishBG/ButtonReplay");
+        Assert.Equal(("Lavel2", 4, 1f), (f.World.Scenes.ActiveSceneName, f.Store.GetInt(PrefKeys.numLife), f.World.Clock.timeScale));
+    }
+
+    [Fact]
+    public void The_win_panel_shows_the_run_results()
+    {
+        using var f = new ScreensFixture();
+        f.Open("Lavel1");
+        ShowPanel(f, "FinishMenu");
+
+        FinishMenu.ShowResults(score: 1200, coins: 35, enemiesKilled: 14, seconds: 65.5f);
+
+        const string Bg = "/CanvasFinish/FinishMenu/finishBG";
+        Assert.Equal(
+            ["PlayerScore : 1200", "PlayerCoinPlay : 35", "PlayerEnemyDie : 14", "PlayerTime :  1:5.50"],
+            new[] { "PlayerScore", "PlayerCoinPlay", "PlayerEnemyDie", "PlayerTime" }.Select(n => f.TextAt($"{Bg}/{n}")));
+    }
+}

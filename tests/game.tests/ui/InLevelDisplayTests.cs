@@ -1,0 +1,65 @@
+using FarmhandFury.Platform;
+using Xunit;
+
+namespace FarmhandFury.Game.Tests;
+
+[Collection("World")]
+public class InLevelDisplayTests
+{
+    private const string Ui = "/playerHUDCanvas/playerHealthUI";
+
+    private static readonly string[] s_figures =
+        ["TextHealth", "TextPower", "TextScore", "ImageCoin/TextCoinPlay", "ImageEnemy/TextEnemyDie"];
+
+    private static string[] Figures(ScreensFixture f) => s_figures.Select(p => f.TextAt($"{Ui}/{p}")).ToArray();
+
+    [Fact]
+    public void A_level_start_zeroes_the_run_counters_and_names_the_level()
+    {
+        using var f = new ScreensFixture();
+        (showPlayChart.currentCoin, showPlayChart.currentScore, showPlayChart.currentEnemyDie) = (3, 400, 9);
+        (showPlayChart.finishShowScore, showPlayChart.finishShowCoin, showPlayChart.finishShowTime, showPlayChart.finishShowEnemyDie) = (1, 2, 3f, 4);
+        (GameManager.currentEnemyDie, GameManager.HeroPlay) = (9, false);
+
+        f.Open("Lavel3");
+
+        Assert.Equal((0, 0, 0, 0), (showPlayChart.currentCoin, showPlayChart.currentScore, showPlayChart.currentEnemyDie, GameManager.currentEnemyDie));
+        Assert.Equal((0, 0, 0f, 0), (showPlayChart.finishShowScore, showPlayChart.finishShowCoin, showPlayChart.finishShowTime, showPlayChart.finishShowEnemyDie));
+        Assert.Equal((true, 3), (GameManager.HeroPlay, GameManager.playingLavel));
+    }
+
+    [Fact]
+    public void The_display_follows_the_figures_and_freezes_time_and_weapon_when_the_run_ends()
+    {
+        using var f = new ScreensFixture();
+        f.Open("Lavel1");
+        var display = f.Component<showPlayChart>("/playerHUDCanvas");
+        Sprite kick = new() { name = "kick" }, hoe = new() { name = "hoe" };
+        (display.picS1, display.picS3) = (kick, hoe);
+
+        (showPlayChart.currentHealth, showPlayChart.currentPower) = (299.6f, 1234.5f);
+        (showPlayChart.currentScore, showPlayChart.currentCoin, showPlayChart.currentEnemyDie) = (120, 7, 4);
+        GameManager.NumberOfEnemiesThatNeed = 12;
+        GameManager.statusSkill = 3;
+        showPlayChart.currentTime = f.World.Clock.Time - 60f;
+        f.Run(1);
+
+        Assert.Equal(["Health : 300", "Power : 1234", "Score : 120", "X 7", "4/12"], Figures(f));
+        Assert.Equal((299.6f, 1234.5f), (display.healthBar!.value, display.powerBar!.value));
+        Assert.Same(hoe, display.skill!.sprite);
+        Assert.StartsWith("1:0.0", f.TextAt($"{Ui}/ImageTime/TextTime"));
+        Assert.InRange(GameManager.timePlaying, 60f, 60.1f);
+
+        // The hero dies: time and weapon stand still, the rest keeps following.
+        (showPlayChart.finnishTime, GameManager.statusSkill, showPlayChart.currentHealth) = (true, 1, 0f);
+        string time = f.TextAt($"{Ui}/ImageTime/TextTime");
+        float published = GameManager.timePlaying;
+        f.RunSeconds(2f);
+        GameManager.NumberOfEnemiesThatNeed = 15;
+        f.Run(1);
+
+        Assert.Equal((time, published), (f.TextAt($"{Ui}/ImageTime/TextTime"), GameManager.timePlaying));
+        Assert.Same(hoe, display.skill.sprite);
+        Assert.Equal(["Health : 0", "Power : 1234", "Score : 120", "X 7", "4/15"], Figures(f));
+    }
+}

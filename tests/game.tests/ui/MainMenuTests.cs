@@ -1,0 +1,157 @@
+using FarmhandFury.Platform;
+using Xunit;
+
+namespace FarmhandFury.Game.Tests;
+
+[Collection("World")]
+public class MainMenuTests
+{
+    private const string Levels = "/Canvas2/PanelLevels/LevelButtons";
+
+    private static bool[] OpenLevels(ScreensFixture f) =>
+        Enumerable.Range(1, 11).Select(n => f.Child("/Canvas2/PanelLevels", $"LevelButtons/Level{n}").GetComponent<Button>()!.interactable).ToArray();
+
+    [Theory]
+    // stored next level to unlock, stored levels passed, highest open level, levels passed after
+    [InlineData(0, 0, 1, 0)]
+    [InlineData(2, 0, 1, 0)]
+    [InlineData(3, 0, 2, 1)]
+    [InlineData(5, 7, 4, 7)]
+    [InlineData(12, 0, 11, 10)]
+    [InlineData(13, 0, 11, 11)]
+    [InlineData(14, 3, 1, 3)]
+    public void Level_buttons_open_from_the_stored_next_level_and_levels_passed_only_rises(
+        int gameLevelPassed, int checkLevelPast, int highestOpen, int levelsPassed)
+    {
+        using var f = new ScreensFixture();
+        f.Store.SetInt(PrefKeys.GameLevelPassed, gameLevelPassed);
+        f.Store.SetInt(PrefKeys.CheckLevelPast, checkLevelPast);
+
+        f.Open("PlayerManager");
+
+        Assert.Equal(Enumerable.Range(1, 11).Select(n => n <= highestOpen), OpenLevels(f));
+        Assert.Equal(Enumerable.Range(2, 10).Select(n => n > highestOpen),
+            Enumerable.Range(2, 10).Select(n => f.Component<Image>($"{Levels}/Level{n}/Lock").enabled));
+        Assert.Equal((levelsPassed, gameLevelPassed), (f.Store.GetInt(PrefKeys.CheckLevelPast), f.Store.GetInt(PrefKeys.GameLevelPassed)));
+        Assert.Equal($"Level Past : {levelsPassed}/11", f.TextAt("/Canvas2/PanelStats/txtLevelPast"));
+    }
+
+    [Fact]
+    public void A_level_button_loads_behind_the_bar_which_fills_when_the_load_holds_at_nine_tenths()
+    {
+        using var f = new ScreensFixture();
+        f.Store.SetInt(PrefKeys.GameLevelPassed, 4);
+        f.Open("PlayerManager");
+        var panel = f.Child("/Canvas2", "LoadingPanel");
+        var bar = panel.transform.Find("ProgressBar")!.gameObject.GetComponent<Slider>()!;
+        Assert.False(panel.activeSelf);
+
+        f.Click($"{Levels}/Level2");
+
+        Assert.True(panel.activeSelf);
+        var shown = new List<float> { bar.value };
+        for (int i = 0; i < 20 && f.World.Scenes.ActiveSceneName == "PlayerManager"; i++)
+        {
+            f.Run(1);
+            shown.Add(bar.value);
+        }
+
+        Assert.Equal(("Lavel2", 3), (f.World.Scenes.ActiveSceneName, f.World.Scenes.ActiveBuildIndex));
+        // The bar rises with the load, then shows full on the frame the held load lets the level in.
+        Assert.Equal(1f, shown[^1]);
+        Assert.All(shown.SkipLast(1), v => Assert.InRange(v, 0f, 0.89f));
+        Assert.Equal(shown.OrderBy(v => v), shown);
+    }
+
+    [Fact]
+    public void Reset_asks_first_then_erases_the_store_and_the_lives_which_then_grow_back()
+    {
+        using var f = new ScreensFixture();
+        f.Store.SetInt(PrefKeys.firstTime, 2);
+        f.Store.SetInt(PrefKeys.numLife, 7);
+        f.Store.SetInt(PrefKeys.GameLevelPassed, 6);
+        f.Store.SetInt(PrefKeys.totalCoinPlayer, 900);
+        f.Open("PlayerManager");
+
+        f.Click("/Canvas2/ButtonReset");
+        Assert.Equal(7, f.Store.GetInt(PrefKeys.numLife));
+        f.Click("/Canvas2/ConfirmReset/Box/ButtonYes");
+
+        Assert.False(f.Child("/Canvas2", "ConfirmReset").activeSelf);
+        Assert.Equal(0, GameManager.numLife);
+        // Levels 2 and 3 lock at once; the rest wait for the menu's next opening.
+        Assert.Equal([true, false, false, true, true, false], OpenLevels(f).Take(6));
+        Assert.False(f.Store.HasKey(PrefKeys.totalCoinPlayer));
+        Assert.Equal((2, 0), (f.Store.GetInt(PrefKeys.firstTime), f.Store.GetInt(PrefKeys.numLife)));
+        Assert.False(f.Child("/Canvas2/PanelLevels", "LevelButtons").activeSelf);
+
+        f.RunSeconds(30.1f);
+        Assert.Equal(1, f.Store.GetInt(PrefKeys.numLife));
+        Assert.True(f.Object(Levels).activeSelf);
+    }
+
+    [Fact]
+    public void Quit_asks_the_game_to_end()
+    {
+        using var f = new ScreensFixture();
+        f.Open("PlayerManager");
+        f.Click("/Canvas2/ButtonQuit");
+        Assert.True(f.World.QuitRequested);
+    }
+
+    [Fact]
+    public void Loading_a_scene_by_name_clears_the_run_counters_even_for_the_menu()
+    {
+        using var f = new ScreensFixture();
+        f.Open("PlayerManager");
+        (showPlayChart.currentCoin, showPlayChart.currentScore, showPlayChart.currentTime) = (5, 90, 12f);
+
+        f.Component<ManuController>("/Canvas2").loadScene("PlayerManager");
+
+        Assert.Equal((0, 0, 0f), (showPlayChart.currentCoin, showPlayChart.currentScore, showPlayChart.currentTime));
+        f.Run(1);
+        Assert.Equal("PlayerManager", f.World.Scenes.ActiveSceneName);
+    }
+
+    [Theory]
+    [InlineData(false, "RIGHT", "ENTER")]
+    [InlineData(true, "DPAD_RIGHT", "A")]
+    public void The_keyboard_and_the_pad_pick_a_level_from_the_open_buttons(bool pad, string right, string press)
+    {
+        using var f = new ScreensFixture();
+        f.Store.SetInt(PrefKeys.GameLevelPassed, 4);
+        f.Open("PlayerManager");
+
+        // The first move shows the focus on level 1; the next moves it to level 2; then press it.
+        foreach (var control in new[] { right, right, press })
+        {
+            foreach (bool held in new[] { true, false })
+            {
+                if (pad) f.World.Input.SetPadButton(control, held);
+                else f.World.Input.SetKey(control, held);
+                f.Run(1);
+            }
+        }
+
+        Assert.True(f.Object("/Canvas2/LoadingPanel").activeSelf);
+        f.Run(6);
+        Assert.Equal("Lavel2", f.World.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public void A_steady_menu_frame_makes_no_garbage()
+    {
+        using var f = new ScreensFixture();
+        f.Store.SetInt(PrefKeys.firstTime, 2);
+        f.Store.SetInt(PrefKeys.numLife, 8);
+        f.Store.SetFloat(PrefKeys.GoodTime(2), 41.5f);
+        f.Open("PlayerManager");
+        f.Run(30);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        f.Run(120);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(allocated == 0, $"{allocated} bytes allocated in 120 menu frames");
+    }
+}
