@@ -22,9 +22,9 @@ public class BruteControllerTests
         var stageOne = Visit(anim, 20f);
         Assert.Superset(new HashSet<string> { "Idle", "Jump", "Kick" }, stageOne);
         Assert.Empty(stageOne.Intersect(["Rage", "Idle2", "Jump2", "Smash", "Volley", "Death"]));
-        Assert.True(Shots("bossShockwave").Any());
-        // Kicking from the spot in front of the hero, turned towards it: the shockwave flies left.
-        Assert.All(Shots("bossShockwave"), s => Assert.True(s.transform.rotation.Z > 0f));
+        Assert.True(Shots("bossClod").Any());
+        // Kicking from the spot in front of the hero, turned towards it: the clod flies left.
+        Assert.All(Shots("bossClod"), s => Assert.True(s.transform.rotation.Z > 0f));
 
         boss.addDamage(250f);
         var stageTwo = Visit(anim, 30f);
