@@ -50,7 +50,7 @@ public static class GameContent
         // The synthesised sounds, which content names by clip name.
         Sound.GameSounds.Register(world.Audio.Clips);
         content.RegisterAsset(world.Audio.Clips.Get, "sound");
-        // The hero's melee swing: enemy projectiles are the last kind it tests, after enemies, bosses and bystanders.
-        MeleeTargets.Register(enemyShoot.KickByMelee);
+        // What the hero's melee swing acts on, in the order it tests a collider.
+        MeleeTargetKinds.Register();
     }
 }
