@@ -50,21 +50,25 @@ public class EnemyContentTests
     }
 
     [Fact]
-    public void A_dead_patrol_enemy_plays_its_death_and_hurts_no_more()
+    public void A_patrol_enemy_killed_by_the_hero_plays_its_death_hurts_no_more_and_is_gone()
     {
         var world = NewWorld();
         Ground(world);
         Place(world, "Hero", new Vector2(0f, 0.4f));
         var enemy = Place(world, "PatrolThug", new Vector2(0.8f, 0.4f));
         world.Step(2);
-        enemy.GetComponent<enemyMovementController>()!.Dead = true;
+        enemy.GetComponentInChildren<enemyHealth>()!.addDamage(1000f);
+        Assert.True(enemy.GetComponent<enemyMovementController>()!.Dead);
         world.Step(2);
         float health = GameManager.statusHealth;
 
-        world.Step(120);
+        world.Step(40);
         Assert.Equal(health, GameManager.statusHealth);
         Assert.Equal("Dead", enemy.GetComponentInChildren<Animator>()!.CurrentStateName);
         Assert.Equal(0f, enemy.GetComponent<RigidBody>()!.velocity.X);
+        world.Step(40);
+        Assert.False(enemy.InWorld);
+        Assert.Equal(1, GameManager.currentEnemyDie);
     }
 
     [Fact]
