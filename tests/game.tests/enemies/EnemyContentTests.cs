@@ -122,4 +122,17 @@ public class EnemyContentTests
         Assert.Equal(1, world.Objects.All.Count(o => o.name == "KickFlash" && o.InWorld));
         Assert.Equal(GameManager.fullHealth, GameManager.statusHealth);
     }
+
+    [Fact]
+    public void Level_one_releases_patrol_enemies_ahead_of_the_hero_and_they_come_for_it()
+    {
+        GameRecord.ResetToDefaults();
+        var run = AutomationHost.RunInProcess(["--headless", "--scene", "Lavel1", "--frames", "1200", "--seed", "5"], GameContent.Host());
+
+        Assert.Equal(0, run.ExitCode);
+        var patrols = run.World!.Objects.All.Where(o => o.InWorld && o.GetComponent<enemyMovementController>() != null).ToList();
+        Assert.NotEmpty(patrols);
+        Assert.Contains(patrols, p => p.GetComponent<enemyMovementController>()!.isMove);
+        Assert.True(GameManager.statusHealth < GameManager.fullHealth);
+    }
 }
