@@ -1,0 +1,57 @@
+using System.Numerics;
+using FarmhandFury.Platform;
+
+namespace FarmhandFury;
+
+/// <summary>
+/// What the level's spawners share: they find the hero on their first frame, keep a timer on the game
+/// clock, and drop their templates a fixed lead ahead of him by moving their own object there first.
+/// The timer starts at 0, so the first drop comes on the first frame step (the clock is already past 0).
+/// </summary>
+public abstract class HeroLeadSpawner : Component
+{
+    public Transform? target;
+
+    /// <summary>Base interval; while running, the current interval (base plus the last extra gap).</summary>
+    public float spawnRate;
+
+    internal float nextSpawn;
+    internal float spawnRateNow;
+    internal float spawnY;
+    internal int whatToSpawn;
+    internal int PoinY;
+    internal int RateRandom;
+
+    protected internal override void OnFirstFrame()
+    {
+        target = HeroFinder.Find();
+        spawnRateNow = spawnRate;
+    }
+
+    protected bool HeroGone => HeroFinder.IsGone(target);
+
+    /// <summary>The next drop is allowed once the game clock is strictly past the deadline.</summary>
+    protected bool TimerDue => Clock.time > nextSpawn;
+
+    /// <summary>Adds the extra gap to the current interval and restarts the timer from now.</summary>
+    protected void RestartTimer(int extraGap)
+    {
+        RateRandom = extraGap;
+        spawnRate += extraGap;
+        nextSpawn = Clock.time + spawnRate;
+    }
+
+    /// <summary>Moves the spawner to (x, y) keeping its own depth.</summary>
+    protected void MoveTo(float x, float y)
+    {
+        var z = transform.position.Z;
+        transform.position = new Vector3(x, y, z);
+    }
+
+    /// <summary>Spawns the template at the spawner's position with no rotation; a missing template drops nothing.</summary>
+    protected GameObject? SpawnHere(GameObject? template) =>
+        template == null ? null : Spawn(template, transform.position, Quaternion.Identity);
+
+    /// <summary>The hero's x; only called while he exists.</summary>
+    protected float HeroX => target!.position.X;
+}

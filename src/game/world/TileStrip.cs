@@ -1,0 +1,33 @@
+using System.Numerics;
+using FarmhandFury.Platform;
+
+namespace FarmhandFury;
+
+/// <summary>
+/// Lays a row of equal tiles of one sprite as children of this object, centred on it, when it is
+/// created: the ground's grass and soil rows, a fence line. Saves listing every tile in the level data.
+/// </summary>
+public class TileStrip : Component
+{
+    public Sprite? sprite;
+    public int count = 1;
+    public float spacing = 1f;
+    public string sortingLayerName = "Default";
+    public int sortingOrder;
+
+    protected internal override void OnCreate()
+    {
+        float first = -(count - 1) * spacing / 2f;
+        for (int i = 0; i < count; i++)
+        {
+            var tile = new GameObject($"{gameObject.name}{i}") { layer = gameObject.layer };
+            var renderer = tile.AddComponent<SpriteRenderer>();
+            renderer.sprite = sprite;
+            renderer.sortingLayerName = sortingLayerName;
+            renderer.sortingOrder = sortingOrder;
+            tile.transform.SetParent(transform, keepWorldPose: false);
+            tile.transform.localPosition = new Vector3(first + i * spacing, 0f, 0f);
+            Runtime.Current.Add(tile);
+        }
+    }
+}

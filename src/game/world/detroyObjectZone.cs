@@ -1,0 +1,35 @@
+using System.Numerics;
+using FarmhandFury.Platform;
+
+namespace FarmhandFury;
+
+/// <summary>
+/// The clean-up zone: it trails 20 units behind the hero and removes whatever stays in its trigger,
+/// whatever its tag. It carries a kinematic body, so it meets only objects with dynamic bodies
+/// (pickups, enemies, bystanders, effects), never the static ground it passes over.
+/// </summary>
+public class detroyObjectZone : Component
+{
+    private const float TrailDistance = 20f;
+
+    public Transform? target;
+
+    protected internal override void OnFirstFrame()
+    {
+        target = HeroFinder.Find();
+        // Take the trailing place at once: physics runs before the first frame step, and a zone left
+        // where the level placed it could sweep up the hero at the start.
+        Trail();
+    }
+
+    protected internal override void OnFrame() => Trail();
+
+    private void Trail()
+    {
+        if (HeroFinder.IsGone(target)) return;
+        var hero = target!.position;
+        transform.position = new Vector3(hero.X - TrailDistance, hero.Y, transform.position.Z);
+    }
+
+    protected internal override void OnTriggerStay(Collider other) => GameObject.Remove(other.gameObject);
+}
