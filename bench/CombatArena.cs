@@ -6,7 +6,8 @@ namespace FarmhandFury.Bench;
 /// <summary>
 /// The training ground with a crowd: the scene as the game loads it (hero, camera, HUD, on-screen controls),
 /// plus a long stretch of ground past its end where patrol enemies of the three kinds walk their beats, born
-/// awake, and enemy shots of all nine motion kinds fly over them, each kept in its lane by <see cref="ShotLane"/>.
+/// awake, and enemy shots of all nine motion kinds fly over them, each kept in its lane by <see cref="ShotLane"/>
+/// (with its landing and its timed end turned off, so it lasts the run and passes through the ground).
 /// Everything is spawned from the game's own templates. The hero stands idle at the start, well away from
 /// the crowd, so nothing is hurt and nothing is removed while a benchmark runs.
 /// </summary>
@@ -16,6 +17,8 @@ public sealed class CombatArena
     public const float EnemySpacing = 21f;
     public const float GroundTop = -2f;
     private const float SegmentLength = 40f;
+    // About eleven days of game time: no benchmark run gets near it.
+    private const float LongLife = 1e6f;
 
     public static readonly string[] PatrolTemplates = ["PatrolThug", "PatrolBoar", "PatrolBruiser"];
 
@@ -61,6 +64,9 @@ public sealed class CombatArena
             arena.Patrols.Add(enemy);
         }
 
+        // Shots in a real fight end on the ground or after some seconds; here they must last the whole run.
+        foreach (var name in ShotTemplates)
+            if (Template(world, name).GetComponent<DestroyMe>() is { } timer) timer.aliveTime = LongLife;
         for (int i = 0; i < shots; i++)
         {
             float x = ArenaStart + (i + 0.5f) * length / shots;
@@ -68,6 +74,7 @@ public sealed class CombatArena
             // Half the straight shots are launched turned round, so they fly left.
             var turn = (i / ShotTemplates.Length) % 2 == 1 ? Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI) : Quaternion.Identity;
             var shot = GameObject.Spawn(Template(world, ShotTemplates[i % ShotTemplates.Length]), new Vector3(x, y, 0f), turn);
+            if (shot.GetComponent<DestroyToFloor>() is { } lander) lander.enabled = false;
             shot.AddComponent(new ShotLane { Reach = 10f });
             arena.Shots.Add(shot);
         }
@@ -100,7 +107,7 @@ public sealed class CombatArena
     public int ShotResets()
     {
         int n = 0;
-        foreach (var s in Shots) n += s.GetComponent<ShotLane>()!.Resets;
+        foreach (var s in Shots) n += s.GetComponent<ShotLane>()?.Resets ?? 0;
         return n;
     }
 }
