@@ -47,11 +47,12 @@ public static class CombatAllocationProbe
         Console.WriteLine($"  {turns} patrol turns; {afterTurnFrames} frames right after a turn: {afterTurnBytes / (double)Math.Max(1, turns):F0} B per turn, {Ms(afterTurnTicks, afterTurnFrames):F3} ms/frame");
         Console.WriteLine($"  {otherFrames} other frames: {otherBytes / (double)Math.Max(1, otherFrames):F1} B/frame, {Ms(otherTicks, otherFrames):F3} ms/frame");
 
-        // The steady part, phase by phase (patrols still walking, but the frames measured are those with no turn).
+        Console.WriteLine($"  level fault: {arena.Fault() ?? "none"}; shots put back: {arena.ShotResets()}");
+
+        // Parts of the frame on their own (this runs the level without its game steps, so it comes last).
         Console.WriteLine($"  our physics step alone: {Measure(() => { world.Clock._inPhysics = true; world.Physics.Step(); world.Clock._inPhysics = false; })}");
         Console.WriteLine($"  its Aether step alone: {Measure(() => world.Physics.Aether.Step(ClockState.FixedStep))}");
         Console.WriteLine($"  animators alone: {Measure(world.Animation.Update)}");
-        Console.WriteLine($"  level fault: {arena.Fault() ?? "none"}; shots put back: {arena.ShotResets()}");
     }
 
     private static double Ms(long ticks, int frames) => ticks * 1000.0 / System.Diagnostics.Stopwatch.Frequency / Math.Max(1, frames);
