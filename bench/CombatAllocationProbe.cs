@@ -53,6 +53,7 @@ public static class CombatAllocationProbe
         Console.WriteLine($"  our physics step alone: {Measure(() => { world.Clock._inPhysics = true; world.Physics.Step(); world.Clock._inPhysics = false; })}");
         Console.WriteLine($"  its Aether step alone: {Measure(() => world.Physics.Aether.Step(ClockState.FixedStep))}");
         Console.WriteLine($"  animators alone: {Measure(world.Animation.Update)}");
+        Console.WriteLine($"  drawing's pose capture around a step alone: {Measure(() => { world.Rendering.BeforePhysicsStep(); world.Rendering.AfterPhysicsStep(); })}");
     }
 
     private static double Ms(long ticks, int frames) => ticks * 1000.0 / System.Diagnostics.Stopwatch.Frequency / Math.Max(1, frames);

@@ -7,7 +7,7 @@ namespace FarmhandFury.Bench;
 /// The training ground with a crowd: the scene as the game loads it (hero, camera, HUD, on-screen controls),
 /// plus a long stretch of ground past its end where patrol enemies of the three kinds walk their beats, born
 /// awake, and enemy shots of all nine motion kinds fly over them, each kept in its lane by <see cref="ShotLane"/>
-/// (with its landing and its timed end turned off, so it lasts the run and passes through the ground).
+/// (without its landing and its timed end, so it lasts the run and passes through the ground).
 /// Everything is spawned from the game's own templates. The hero stands idle at the start, well away from
 /// the crowd, so nothing is hurt and nothing is removed while a benchmark runs.
 /// </summary>
@@ -74,7 +74,9 @@ public sealed class CombatArena
             // Half the straight shots are launched turned round, so they fly left.
             var turn = (i / ShotTemplates.Length) % 2 == 1 ? Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI) : Quaternion.Identity;
             var shot = GameObject.Spawn(Template(world, ShotTemplates[i % ShotTemplates.Length]), new Vector3(x, y, 0f), turn);
-            if (shot.GetComponent<DestroyToFloor>() is { } lander) lander.enabled = false;
+            // Taken off rather than turned off: a component turned off before its first frame waits in the
+            // engine's start queue, which is sorted again several times a frame.
+            Component.RemoveNow(shot.GetComponent<DestroyToFloor>());
             shot.AddComponent(new ShotLane { Reach = 10f });
             arena.Shots.Add(shot);
         }
