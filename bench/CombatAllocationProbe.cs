@@ -49,7 +49,7 @@ public static class CombatAllocationProbe
 
         Console.WriteLine($"  level fault: {arena.Fault() ?? "none"}; shots put back: {arena.ShotResets()}");
 
-        // Parts of the frame on their own (this runs the level without its game steps, so it comes last).
+        // Pieces of the frame on their own (this runs the level without its game steps, so it comes last).
         Console.WriteLine($"  our physics step alone: {Measure(() => { world.Clock._inPhysics = true; world.Physics.Step(); world.Clock._inPhysics = false; })}");
         Console.WriteLine($"  its Aether step alone: {Measure(() => world.Physics.Aether.Step(ClockState.FixedStep))}");
         Console.WriteLine($"  animators alone: {Measure(world.Animation.Update)}");
