@@ -44,11 +44,14 @@ public static class GameArt
         foreach (var r in CreaturePainter.Recipes()) yield return r;
         foreach (var r in EffectPainter.Recipes()) yield return r;
         foreach (var r in ItemPainter.Recipes()) yield return r;
+        foreach (var r in HazardPainter.Recipes()) yield return r;
         foreach (var r in BackdropPainter.Recipes()) yield return r;
         foreach (var r in FarmBuildingPainter.Recipes()) yield return r;
         foreach (var r in GroundPainter.Recipes()) yield return r;
+        foreach (var r in CrateDebrisPainter.Recipes()) yield return r;
         foreach (var r in WaterPainter.Recipes()) yield return r;
         foreach (var r in UiArtPainter.Recipes()) yield return r;
+        foreach (var r in BossArtPainter.Recipes()) yield return r;
     }
 
     public static string HeroFrame(string skin, string state, int frame) => $"hero/{skin}/{state}/{frame}";

@@ -1,0 +1,44 @@
+using FarmhandFury.Platform;
+
+namespace FarmhandFury;
+
+/// <summary>
+/// The enemy controllers a damage volume or projectile reports to: for each controller class, the one
+/// on the volume's own object or its nearest ancestor that has one. Only the ground patrol
+/// controller's death silences a volume, so it is kept apart.
+/// </summary>
+public sealed class EnemyAttackers
+{
+    private readonly List<Component> _controllers = new();
+
+    /// <summary>The ground patrol controller above the volume, or null.</summary>
+    public enemyMovementController? enemyMove { get; private set; }
+
+    public static EnemyAttackers Find(GameObject from)
+    {
+        var found = new EnemyAttackers();
+        for (var t = from.transform; t != null; t = t.parent)
+        {
+            foreach (var c in t.gameObject.Components)
+            {
+                if (c is not IEnemyAttackFlag) continue;
+                bool seen = false;
+                foreach (var known in found._controllers)
+                    if (known.GetType() == c.GetType()) { seen = true; break; }
+                if (seen) continue;
+                found._controllers.Add(c);
+                if (c is enemyMovementController move) found.enemyMove = move;
+            }
+        }
+        return found;
+    }
+
+    /// <summary>True when the ground patrol controller above the volume is dead.</summary>
+    public bool PatrolDead => enemyMove != null && enemyMove.Dead;
+
+    public void SetAttack(bool attack)
+    {
+        foreach (var c in _controllers)
+            if (c != null) ((IEnemyAttackFlag)c).Attack = attack;
+    }
+}
