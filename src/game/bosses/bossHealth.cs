@@ -12,7 +12,7 @@ namespace FarmhandFury;
 /// state behaviours steer. The hero is hurt when entering the boss's body volume during the fight.
 /// Damage only counts while the fight is on.
 /// </summary>
-public class bossHealth : Component
+public class bossHealth : Component, IBossTarget
 {
     // ---- boss kinds -------------------------------------------------------------------------
     public const int BossFighter = 1;

@@ -7,7 +7,7 @@ namespace FarmhandFury;
 /// weapon (ending both); the hero can kick it away (<see cref="KickGun"/>) or a hit volume can break
 /// it (<see cref="DestroyMe"/>). Each way the projectile stops and is removed at the end of the frame.
 /// </summary>
-public class enemyShoot : Component
+public class enemyShoot : Component, IEnemyProjectile
 {
     public float damage;
     public float pushBackForce;

@@ -10,7 +10,7 @@ namespace FarmhandFury;
 /// ends it, and the patrol starts again from where the hero was lost. Its art faces left at a
 /// positive x scale. Health and death are its hurt volume's; damage is its attack volume's.
 /// </summary>
-public class enemyMovementController : Component, IEnemyAttackFlag
+public class enemyMovementController : EnemyController, IEnemyAttackFlag
 {
     // The patrol stretch reaches this far right of its left end.
     private const float PatrolLength = 10f;
@@ -30,7 +30,6 @@ public class enemyMovementController : Component, IEnemyAttackFlag
     public float enemySpeed;
     public float enemyRun;
     public Animator? enemyAnimator;
-    public bool Dead;
     public bool Hurting;
     public bool Attack;
     public bool charging;
