@@ -6,9 +6,11 @@ namespace FarmhandFury.Bench;
 
 /// <summary>
 /// Start-up cost of the game's art: painting every sprite into atlas pages against registering names and
-/// sizes only (headless), and one hero frame alone for scale.
+/// sizes only (headless), and one hero frame alone for scale. Runs in process: the bench project's file
+/// name differs from its assembly's, which the out-of-process runner cannot find.
 /// </summary>
 [MemoryDiagnoser]
+[InProcess]
 public class ArtBench
 {
     private FarmhandFury.Platform.Painting.SpriteRecipe _heroFrame = null!;

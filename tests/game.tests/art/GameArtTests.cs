@@ -69,6 +69,33 @@ public class GameArtTests(PaintedArtFixture art) : IClassFixture<PaintedArtFixtu
         for (int i = 0; i < pages.Count; i++) Assert.True(art.Pages[i].Rgba.AsSpan().SequenceEqual(pages[i].Rgba), $"page {i} differs");
     }
 
+    public static TheoryData<string> SeamlessTiles() =>
+    [
+        "ground/grass", "ground/soil", "bg/water", "bg/water_deep", "bg/night/stars",
+        "bg/farm/hills_far", "bg/farm/hills_near", "bg/dusk/hills_near", "bg/night/hills_far",
+    ];
+
+    /// <summary>Tiles laid side by side must meet without a seam: the last column runs on into the first.</summary>
+    [Theory]
+    [MemberData(nameof(SeamlessTiles))]
+    public void RepeatingTilesMeetWithoutASeam(string name)
+    {
+        var s = art.Library.Get(name)!;
+        double ColumnGap(int a, int b)
+        {
+            double sum = 0;
+            for (int y = 0; y < s.height; y++)
+            {
+                int i = ((s.y + y) * s.page!.Width + s.x + a) * 4, j = ((s.y + y) * s.page.Width + s.x + b) * 4;
+                for (int k = 0; k < 4; k++) sum += Math.Abs(s.page.Rgba[i + k] - s.page.Rgba[j + k]);
+            }
+            return sum / (s.height * 4);
+        }
+        double seam = ColumnGap(s.width - 1, 0);
+        double inside = (ColumnGap(0, 1) + ColumnGap(s.width - 2, s.width - 1)) / 2;
+        Assert.True(seam <= inside * 2 + 3, $"{name}: seam {seam:F1} against {inside:F1} between neighbours");
+    }
+
     public static TheoryData<string, string> HeroStates()
     {
         var data = new TheoryData<string, string>();

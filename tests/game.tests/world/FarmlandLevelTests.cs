@@ -8,6 +8,7 @@ namespace FarmhandFury.Game.Tests.World;
 public class FarmlandLevelTests
 {
     private const float HalfViewWidth = 5f * 16f / 9f;
+    private const int FreshSaveCoins = 300;
 
     private static HostRun RunRight(int frames)
     {
@@ -38,9 +39,9 @@ public class FarmlandLevelTests
         float cameraX = camera.transform.position.X;
         Assert.True(heroX > 80, $"the hero ran to {heroX}");
 
-        // Every coin touched went into the store and the run's counter alike.
+        // Every coin touched went into the store (a fresh save starts with 300) and the run's counter alike.
         Assert.True(showPlayChart.currentCoin > 0, $"coins {showPlayChart.currentCoin} store {world.Store.GetInt(PrefKeys.totalCoinPlayer)} hero {heroX}");
-        Assert.Equal(showPlayChart.currentCoin, world.Store.GetInt(PrefKeys.totalCoinPlayer));
+        Assert.Equal(FreshSaveCoins + showPlayChart.currentCoin, world.Store.GetInt(PrefKeys.totalCoinPlayer));
 
         // Each scrolling layer still spans the whole view.
         foreach (var layer in world.Objects.All.Where(o => o.IsAlive && o.GetComponent<ScrollingBackground>() != null))
