@@ -50,8 +50,7 @@ public static class GameContent
         // The synthesised sounds, which content names by clip name.
         Sound.GameSounds.Register(world.Audio.Clips);
         content.RegisterAsset(world.Audio.Clips.Get, "sound");
-        // What the hero's melee swing acts on, in the order it tests a collider: enemies, bosses,
-        // bystanders, and last the enemy projectiles.
+        // What the hero's melee swing acts on, in the order it tests a collider.
         MeleeTargetKinds.Register();
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using FarmhandFury.Platform;
 
 namespace FarmhandFury;
@@ -67,18 +66,6 @@ public class bossHealth : Component, IBossTarget
     private Vector3 _startScale = Vector3.One;
     private bool supprotBoss3dead;
     private Animator? _anim;
-
-    // The hero's melee swing hits a boss through its body volume.
-    [ModuleInitializer]
-    internal static void RegisterMeleeTarget() => MeleeTargets.Register(StrikeBoss);
-
-    private static bool StrikeBoss(GameObject target, float damage)
-    {
-        var boss = target.GetComponent<bossHealth>();
-        if (boss == null) return false;
-        boss.addDamage(damage);
-        return true;
-    }
 
     protected internal override void OnFirstFrame()
     {

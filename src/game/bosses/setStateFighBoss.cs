@@ -1,4 +1,3 @@
-using System.Globalization;
 using FarmhandFury.Platform;
 
 namespace FarmhandFury;
@@ -11,11 +10,6 @@ namespace FarmhandFury;
 /// </summary>
 public class setStateFighBoss : Component
 {
-    public const string ScorePath = "/CanvasFinish/FinishMenu/finishBG/PlayerScore";
-    public const string CoinPath = "/CanvasFinish/FinishMenu/finishBG/PlayerCoinPlay";
-    public const string EnemyDiePath = "/CanvasFinish/FinishMenu/finishBG/PlayerEnemyDie";
-    public const string TimePath = "/CanvasFinish/FinishMenu/finishBG/PlayerTime";
-
     public Text? startFightScreen;
     public GameObject? menuYouWin;
     public float timeDelayMeetBoss;
@@ -109,7 +103,9 @@ public class setStateFighBoss : Component
         GameManager.totalPlayerKillEnemy = Prefs.GetInt(PrefKeys.totalPlayerKillEnemy) + showPlayChart.finishShowEnemyDie;
         Prefs.SetInt(PrefKeys.totalPlayerKillEnemy, GameManager.totalPlayerKillEnemy);
 
+        // Without a menu of its own the level's win panel of the finish canvas is shown.
         if (menuYouWin != null) menuYouWin.SetActive(true);
+        else FinishMenu.ShowPanel(won: true);
 
         int level = GameManager.playingLavel;
         if (level is >= 1 and <= PrefKeys.LevelCount)
@@ -120,10 +116,8 @@ public class setStateFighBoss : Component
             Prefs.SetFloat(PrefKeys.GoodTime(level), best);
         }
 
-        SetText(ScorePath, "PlayerScore : " + showPlayChart.finishShowScore.ToString(CultureInfo.InvariantCulture));
-        SetText(CoinPath, "PlayerCoinPlay : " + showPlayChart.finishShowCoin.ToString(CultureInfo.InvariantCulture));
-        SetText(EnemyDiePath, "PlayerEnemyDie : " + showPlayChart.finishShowEnemyDie.ToString(CultureInfo.InvariantCulture));
-        SetText(TimePath, "PlayerTime :  " + FormatTime(t));
+        // The win menu is shown above, so its texts can be found.
+        FinishMenu.ShowResults(showPlayChart.finishShowScore, showPlayChart.finishShowCoin, showPlayChart.finishShowEnemyDie, t);
 
         // The total play time of won levels is kept across launches too.
         GameManager.AllTimeToPlay += t;
@@ -133,24 +127,6 @@ public class setStateFighBoss : Component
         GameManager.meetHero = false;
         GameManager.startFight = false;
         GameManager.ShieldBossBroke = false;
-    }
-
-    /// <summary>Whole minutes, ":", then the seconds within the minute with two decimals (65.5 → "1:5.50").</summary>
-    public static string FormatTime(float t)
-    {
-        int minutes = (int)t / 60;
-        float seconds = t % 60f;
-        return minutes.ToString(CultureInfo.InvariantCulture) + ":" + seconds.ToString("f2", CultureInfo.InvariantCulture);
-    }
-
-    private static void SetText(string path, string text)
-    {
-        var go = GameObject.Find(path);
-        if (go == null) return;
-        var ui = go.GetComponent<Text>();
-        if (ui != null) { ui.text = text; return; }
-        var mesh = go.GetComponent<TextMesh>();
-        if (mesh != null) mesh.text = text;
     }
 
     private static ref float BestTime(int level)

@@ -10,7 +10,7 @@ namespace FarmhandFury;
 /// 9 a long lob to the left. Kinds 5 to 9 come down by their body's gravity. Enemy projectiles pass
 /// through enemies and through each other.
 /// </summary>
-public class enemyDamageController : Component
+public class enemyDamageController : Component, IProjectileBody
 {
     public float rocketSpeed;
     public int TypeAttackt;

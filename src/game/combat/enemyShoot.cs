@@ -23,15 +23,6 @@ public class enemyShoot : Component, IEnemyProjectile
     // the same frame (another collider, or a second physics step) must not hurt again.
     private bool _spent;
 
-    /// <summary>The hero's melee swing kicks an enemy projectile away (the last kind of melee target).</summary>
-    public static bool KickByMelee(GameObject target, float damage)
-    {
-        var shot = target.GetComponent<enemyShoot>();
-        if (shot == null) return false;
-        shot.KickGun();
-        return true;
-    }
-
     protected internal override void OnCreate() => myPC = GetComponentInParent<enemyDamageController>();
 
     protected internal override void OnFirstFrame() => _attackers = EnemyAttackers.Find(gameObject);
@@ -42,7 +33,8 @@ public class enemyShoot : Component, IEnemyProjectile
         if (other.tag == Tags.HitPlayer)
         {
             burst();
-            other.gameObject.GetComponent<IThrownWeaponHit>()?.DestroyMe();
+            var weapon = other.gameObject.GetComponent<RocketHit>();
+            if (weapon != null) weapon.DestroyMe();
         }
         if (other.tag == Tags.Player)
         {

@@ -16,6 +16,10 @@ public abstract class Collider : Component
 {
     public Vector2 offset;
     public bool isTrigger;
+    /// <summary>Surface friction against other solids (0 lets a body slide down walls it presses into).</summary>
+    public float friction = DefaultFriction;
+
+    public const float DefaultFriction = 0.4f;
 
     // ---- engine state (owned by PhysicsWorld) -------------------------------------------------
 

@@ -20,7 +20,6 @@ namespace FarmhandFury.Platform;
 public sealed class PhysicsWorld
 {
     internal const float MinMass = 1e-4f;
-    private const float Friction = 0.4f;
 
     public static readonly Vector2 DefaultGravity = new(0f, -9.81f);
 
@@ -473,7 +472,7 @@ public sealed class PhysicsWorld
             // Triggers are ordinary fixtures whose response is switched off in PreSolve: Aether's sensor
             // overlap test allocates on every step for every sensor contact.
             f.IsSensor = false;
-            f.Friction = Friction;
+            f.Friction = c.friction;
             f.Restitution = 0f;
             c._fixtures.Add(f);
         }

@@ -19,31 +19,35 @@ public class BruteControllerTests
         GameManager.meetHero = true;
         GameManager.startFight = true;
 
-        var stageOne = Visit(anim, 20f);
+        var (stageOne, shotsOne) = Visit(anim, 20f);
         Assert.Superset(new HashSet<string> { "Idle", "Jump", "Kick" }, stageOne);
         Assert.Empty(stageOne.Intersect(["Rage", "Idle2", "Jump2", "Smash", "Volley", "Death"]));
-        Assert.True(Shots("bossShockwave").Any());
-        // Kicking from the spot in front of the hero, turned towards it: the shockwave flies left.
-        Assert.All(Shots("bossShockwave"), s => Assert.True(s.transform.rotation.Z > 0f));
+        var clods = shotsOne.Where(s => s.name == "bossClod").ToList();
+        Assert.NotEmpty(clods);
+        // Kicked from the spot in front of the hero, turned towards it: the clods fly left.
+        Assert.All(clods, s => Assert.True(s.leftward));
 
         boss.addDamage(250f);
-        var stageTwo = Visit(anim, 30f);
+        var (stageTwo, shotsTwo) = Visit(anim, 30f);
         Assert.Contains("Rage", stageTwo);
         Assert.Superset(new HashSet<string> { "Idle2", "Jump2", "Smash", "Volley" }, stageTwo);
-        Assert.True(Shots("bossRock").Any() && Shots("bossLob").Any() && Shots("bossLobFar").Any());
+        Assert.Superset(new HashSet<string> { "bossRock", "bossLob", "bossLobFar" }, shotsTwo.Select(s => s.name).ToHashSet());
     }
 
-    private HashSet<string> Visit(Animator anim, float seconds)
+    // The states the animator was in, and every shot seen with its heading when first seen.
+    private (HashSet<string> states, List<(string name, bool leftward)> shots) Visit(Animator anim, float seconds)
     {
-        var seen = new HashSet<string>();
+        var states = new HashSet<string>();
+        var seenShots = new HashSet<GameObject>();
+        var shots = new List<(string, bool)>();
         for (int i = 0; i < seconds * 60; i++)
         {
             _w.Run();
-            seen.Add(anim.CurrentStateName);
+            states.Add(anim.CurrentStateName);
+            foreach (var o in _w.World.Objects.All)
+                if (o.InWorld && o.name.StartsWith("boss", StringComparison.Ordinal) && seenShots.Add(o))
+                    shots.Add((o.name, o.transform.rotation.Z > 0f));
         }
-        return seen;
+        return (states, shots);
     }
-
-    private IEnumerable<GameObject> Shots(string name) =>
-        _w.World.Objects.All.Where(o => o.name == name && o.InWorld);
 }

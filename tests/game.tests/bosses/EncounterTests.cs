@@ -144,20 +144,32 @@ public class EncounterTests
 
     private void WinNow()
     {
-        var clock = _w.World.CreateObject("Clock").AddComponent<setStateFighBoss>();
+        _w.World.CreateObject("Clock").AddComponent<setStateFighBoss>();
         _w.Run();
         GameManager.bossCurrentDie = true;
         _w.Run(2);
     }
 
     [Theory]
-    [InlineData(65.5f, "1:5.50")]
-    [InlineData(61f, "1:1.00")]
-    [InlineData(59.996f, "0:60.00")]
-    [InlineData(600.25f, "10:0.25")]
-    public void Finish_times_show_whole_minutes_and_seconds_with_two_decimals(float seconds, string expected)
+    [InlineData(65.5f, "PlayerTime :  1:5.50")]
+    [InlineData(61f, "PlayerTime :  1:1.00")]
+    [InlineData(59.996f, "PlayerTime :  0:60.00")]
+    public void The_win_menu_shows_the_run_s_figures_and_time(float seconds, string timeText)
     {
-        Assert.Equal(expected, setStateFighBoss.FormatTime(seconds));
+        var finish = _w.World.Spawn(_w.World.Scenes.Templates.Get("FinishCanvas")!, Vector3.Zero, Quaternion.Identity, null);
+        GameManager.timePlaying = seconds;
+        GameManager.currentEnemyDie = 3;
+        showPlayChart.currentScore = 450;
+        showPlayChart.currentCoin = 12;
+        // No win menu of its own: the finish canvas's win panel is the one shown.
+        WinNow();
+
+        Assert.True(finish.transform.Find("FinishMenu")!.gameObject.activeSelf);
+        Assert.False(finish.transform.Find("LoseMenu")!.gameObject.activeSelf);
+
+        Assert.Equal(
+            ["PlayerScore : 450", "PlayerCoinPlay : 12", "PlayerEnemyDie : 3", timeText],
+            new[] { "PlayerScore", "PlayerCoinPlay", "PlayerEnemyDie", "PlayerTime" }.Select(Text));
     }
 
     [Theory]

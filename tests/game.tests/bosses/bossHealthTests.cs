@@ -194,7 +194,7 @@ public class bossHealthTests
     }
 
     [Fact]
-    public void The_hero_s_swing_strikes_a_boss_through_its_body()
+    public void The_hero_s_swing_and_thrown_weapons_strike_a_boss_through_its_body()
     {
         var boss = _w.Boss(1, 400f);
         StartFight();
@@ -203,6 +203,13 @@ public class bossHealthTests
         Assert.True(MeleeTargets.Strike(boss.gameObject, 30f));
         Assert.False(MeleeTargets.Strike(_w.Hero, 30f));
         Assert.Equal(370f, boss.health);
+
+        boss.gameObject.layer = Layers.NameToLayer("Boss");
+        BossWorld.Body(boss.gameObject, new Vector2(1.4f, 2.3f), trigger: true);
+        var sickle = _w.World.Scenes.Templates.Get("ThrownSickle")!;
+        _w.World.Spawn(sickle, boss.transform.position, Quaternion.Identity, null);
+        _w.Run(3);
+        Assert.True(boss.health < 370f);
     }
 
     [Fact]

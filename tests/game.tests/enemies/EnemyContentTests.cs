@@ -50,21 +50,25 @@ public class EnemyContentTests
     }
 
     [Fact]
-    public void A_dead_patrol_enemy_plays_its_death_and_hurts_no_more()
+    public void A_patrol_enemy_killed_by_the_hero_plays_its_death_hurts_no_more_and_is_gone()
     {
         var world = NewWorld();
         Ground(world);
         Place(world, "Hero", new Vector2(0f, 0.4f));
         var enemy = Place(world, "PatrolThug", new Vector2(0.8f, 0.4f));
         world.Step(2);
-        enemy.GetComponent<enemyMovementController>()!.Dead = true;
+        enemy.GetComponentInChildren<enemyHealth>()!.addDamage(1000f);
+        Assert.True(enemy.GetComponent<enemyMovementController>()!.Dead);
         world.Step(2);
         float health = GameManager.statusHealth;
 
-        world.Step(120);
+        world.Step(40);
         Assert.Equal(health, GameManager.statusHealth);
         Assert.Equal("Dead", enemy.GetComponentInChildren<Animator>()!.CurrentStateName);
         Assert.Equal(0f, enemy.GetComponent<RigidBody>()!.velocity.X);
+        world.Step(40);
+        Assert.False(enemy.InWorld);
+        Assert.Equal(1, GameManager.currentEnemyDie);
     }
 
     [Fact]
@@ -117,5 +121,18 @@ public class EnemyContentTests
         Assert.False(rock.InWorld);
         Assert.Equal(1, world.Objects.All.Count(o => o.name == "KickFlash" && o.InWorld));
         Assert.Equal(GameManager.fullHealth, GameManager.statusHealth);
+    }
+
+    [Fact]
+    public void Level_one_releases_patrol_enemies_ahead_of_the_hero_and_they_come_for_it()
+    {
+        GameRecord.ResetToDefaults();
+        var run = AutomationHost.RunInProcess(["--headless", "--scene", "Lavel1", "--frames", "1200", "--seed", "5"], GameContent.Host());
+
+        Assert.Equal(0, run.ExitCode);
+        var patrols = run.World!.Objects.All.Where(o => o.InWorld && o.GetComponent<enemyMovementController>() != null).ToList();
+        Assert.NotEmpty(patrols);
+        Assert.Contains(patrols, p => p.GetComponent<enemyMovementController>()!.isMove);
+        Assert.True(GameManager.statusHealth < GameManager.fullHealth);
     }
 }

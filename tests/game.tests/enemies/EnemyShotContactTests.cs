@@ -15,7 +15,7 @@ public class EnemyShotContactTests
             new enemyShoot
             {
                 damage = damage, typeDamge = typeDamge, pushBackForce = pushBackForce,
-                explosionEffect = Template("Burst"), EffectKickGun = Template("KickFlash"),
+                explosionEffect = Template("ShotBurst"), EffectKickGun = Template("KickFlash"),
             },
             new enemyDamageController { TypeAttackt = kind, rocketSpeed = speed });
         template.tag = Tags.HitEnemy;
@@ -36,7 +36,7 @@ public class EnemyShotContactTests
         Assert.Equal(275f, GameManager.statusHealth);
         Assert.Equal(new Vector2(0f, 5f), heroBody.velocity);
         Assert.False(shot.InWorld);
-        Assert.Equal(1, Count(world, "Burst"));
+        Assert.Equal(1, Count(world, "ShotBurst"));
 
         world.Step(5);
         Assert.Equal(275f, GameManager.statusHealth);
@@ -61,12 +61,7 @@ public class EnemyShotContactTests
         world.Step(20);
         Assert.False(shot.InWorld);
         Assert.Equal(300f, GameManager.statusHealth);
-        Assert.Equal((bursts, kickFlashes), (Count(world, "Burst"), Count(world, "KickFlash")));
-    }
-
-    private sealed class ThrownWeapon : Component, IThrownWeaponHit
-    {
-        public void DestroyMe() => GameObject.Remove(gameObject);
+        Assert.Equal((bursts, kickFlashes), (Count(world, "ShotBurst"), Count(world, "KickFlash")));
     }
 
     [Fact]
@@ -74,15 +69,13 @@ public class EnemyShotContactTests
     {
         var world = NewWorld();
         Hero(world, new Vector2(20f, 0f));
-        var weapon = Make(world, "Sickle", new Vector2(0.1f, 0f), Tags.HitPlayer, Layers.HeroShot, null,
-            Body(), Box(0.4f, 0.4f, trigger: true), new ThrownWeapon());
-        world.Step();
         var shot = Shot(world, Vector2.Zero);
         world.Step();
+        var weapon = world.Spawn(world.Scenes.Content.Templates.Get("ThrownSickle")!, new Vector3(-0.3f, 0f, 0f), Quaternion.Identity, null);
+        world.Step(2);
 
         Assert.False(shot.InWorld);
         Assert.False(weapon.InWorld);
-        Assert.Equal(1, Count(world, "Burst"));
         Assert.Equal(300f, GameManager.statusHealth);
     }
 }

@@ -98,4 +98,18 @@ public class HeroMovementTests
             Assert.InRange(x, entry + 1f, entry + 21.2f);
         }
     }
+
+    [Fact]
+    public void Running_into_a_wall_in_the_air_does_not_hold_the_hero_up()
+    {
+        var f = new HeroFixture();
+        var wall = new GameObject("Wall") { layer = Layers.NameToLayer("Ground") };
+        wall.transform.position = new System.Numerics.Vector3(2f, 3f, 0);
+        wall.AddComponent(new BoxCollider { size = new System.Numerics.Vector2(1, 8) });
+        f.World.Add(wall);
+        f.Frames(20);
+        f.Hero.transform.position = new System.Numerics.Vector3(1.2f, 3f, 0);
+        f.Frames(60, i => i.ForceAxis("Horizontal", 1));
+        Assert.True(f.Hero.transform.position.Y < 0f, $"the hero hangs at {f.Hero.transform.position.Y}");
+    }
 }

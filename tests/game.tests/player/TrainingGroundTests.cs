@@ -69,4 +69,22 @@ public class TrainingGroundTests
         }
         Assert.True(top - y0 > 1.5f, $"rose {top - y0}");
     }
+
+    [Fact]
+    public void A_shot_thrower_throws_only_once_the_hero_is_in_range()
+    {
+        var world = Training();
+        Frames(world, 200);
+        Assert.Null(GameObject.Find("EnemyMissile"));
+
+        var hero = GameObject.FindWithTag("Player")!;
+        hero.transform.position = new System.Numerics.Vector3(60f, -1.2f, 0);
+        bool thrown = false;
+        for (int i = 0; i < 240 && !thrown; i++)
+        {
+            world.RunFrame(1f / 60f);
+            thrown = GameObject.Find("EnemyMissile") != null;
+        }
+        Assert.True(thrown);
+    }
 }

@@ -5,11 +5,11 @@ namespace FarmhandFury.Art;
 
 /// <summary>
 /// The boss arena's own pictures: the log barricade that closes the arena until the kill quota is met,
-/// and the brute's ground shockwave. Both are lit from the upper left like the rest of the farm.
+/// and the clod of earth the brute kicks at the hero. Both are lit from the upper left like the rest of the farm.
 /// </summary>
 public static class BossArtPainter
 {
-    public const int ShockwaveFrames = 3;
+    public const int ClodFrames = 3, ClodSize = 84;
     private const float Ppu = 100f;
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
@@ -19,10 +19,10 @@ public static class BossArtPainter
     {
         yield return new SpriteRecipe("boss/barrier", BarrierWidth, BarrierHeight, Ppu, Centre, Barrier,
             OutlineWidth: 1.5f, OutlineColor: Palette.Ink);
-        for (int i = 0; i < ShockwaveFrames; i++)
+        for (int i = 0; i < ClodFrames; i++)
         {
             int f = i;
-            yield return new SpriteRecipe($"boss/shockwave/{i}", 128, 72, Ppu, Centre, c => Shockwave(c, f),
+            yield return new SpriteRecipe($"boss/clod/{i}", ClodSize, ClodSize, Ppu, Centre, c => DustClod(c, f),
                 OutlineWidth: 1f, OutlineColor: Palette.Ink);
         }
     }
@@ -78,43 +78,38 @@ public static class BossArtPainter
     }
 
     /// <summary>
-    /// A rolling wave of dust thrown up by the brute's stamp: puffs that rise from the back to a tall front,
-    /// lit on top, with grit spraying ahead and speed streaks trailing behind. It grows and thins.
+    /// A clod of earth kicked up by the brute, tumbling inside a swirl of dust. It is round so it reads
+    /// the same whichever way the shot is turned; the frames turn the clod and the swirl.
     /// </summary>
-    private static void Shockwave(PixelCanvas c, int frame)
+    private static void DustClod(PixelCanvas c, int frame)
     {
-        float t = frame / (ShockwaveFrames - 1f);
-        float fade = 1f - 0.3f * t;
-        const float ground = 62f;
-        var dust = ColorMath.WithAlpha(Palette.StrawShade, fade);
-        var dustDark = ColorMath.WithAlpha(Palette.Soil, fade);
-        // Puffs from the trailing tail to the tall front.
-        for (int i = 0; i < 6; i++)
+        var o = new Vector2(ClodSize / 2f, ClodSize / 2f);
+        float turn = frame * MathF.PI * 2f / (ClodFrames * 3f);
+        // The dust swirl: soft puffs around the clod.
+        for (int i = 0; i < 7; i++)
         {
-            float k = i / 5f;
-            float r = 6f + 16f * k * k + 3f * t;
-            var centre = new Vector2(14 + 62 * k + 4 * t, ground - r * 0.8f);
-            c.FillCircle(centre, r, Paint.Linear(centre - new Vector2(0, r), dust, centre + new Vector2(0, r), dustDark));
+            float a = turn + i * MathF.PI * 2f / 7f;
+            var p = o + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 22f;
+            float r = 9f + 3f * MathF.Sin(i * 1.7f + frame);
+            c.FillCircle(p, r, Paint.Radial(p, r, ColorMath.WithAlpha(Palette.Trim, 0.85f), ColorMath.WithAlpha(Palette.StrawShade, 0.55f)));
         }
-        // Light on the crest, shade under the front.
-        c.Blend = BlendMode.Atop;
-        var crest = new Vector2(74 + 4 * t, ground - 34 - 3 * t);
-        c.FillEllipse(crest - new Vector2(4, 6), new(16, 8), ColorMath.WithAlpha(Palette.Trim, 0.9f * fade));
-        c.FillEllipse(new(86 + 4 * t, ground - 4), new(14, 7), ColorMath.WithAlpha(Palette.SoilShade, 0.7f));
-        c.Blend = BlendMode.Normal;
-        // Grit sprayed ahead of the front.
-        for (int i = 0; i < 5; i++)
+        // The clod: a lumpy ball of soil, lit from the upper left, with a tuft of grass.
+        c.Save();
+        c.Translate(o);
+        c.Rotate(turn);
+        Span<Vector2> lump = stackalloc Vector2[9];
+        for (int i = 0; i < lump.Length; i++)
         {
-            float a = -1.1f + i * 0.32f;
-            var p = new Vector2(92 + 6 * t, ground - 22) + new Vector2(MathF.Cos(a), MathF.Sin(a)) * (12 + 6 * t);
-            c.FillCircle(p, 3.2f - i * 0.35f, i % 2 == 0 ? Palette.StoneShade : Palette.SoilShade);
+            float a = i * MathF.PI * 2f / lump.Length;
+            float r = 17f + 3f * MathF.Sin(i * 2.3f);
+            lump[i] = new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
         }
-        // Speed streaks trailing behind.
+        c.FillPolygon(lump, Paint.Radial(new(-6, -6), 24, Palette.Soil, Palette.SoilShade));
+        c.FillCircle(new(-6, -7), 5, ColorMath.WithAlpha(Palette.WoodLight, 0.55f));
+        c.FillCircle(new(5, 6), 3, Palette.StoneShade);
+        c.FillCircle(new(8, -3), 2.2f, Palette.Stone);
         for (int i = 0; i < 3; i++)
-        {
-            float y = ground - 10 - i * 8;
-            c.Line(new(2 + i * 5, y), new(18 + i * 7, y), 2.5f, ColorMath.WithAlpha(Palette.Trim, 0.55f * fade));
-        }
-        c.FillEllipse(new(60, ground + 3), new(52, 4), Palette.SoftShadow);
+            c.Line(new(-4 + i * 4, -15), new(-6 + i * 5, -24 - i), 2.2f, i == 1 ? Palette.GrassLight : Palette.Grass);
+        c.Restore();
     }
 }

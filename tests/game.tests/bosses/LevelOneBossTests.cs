@@ -1,0 +1,41 @@
+using System.Numerics;
+using FarmhandFury.Platform;
+using Xunit;
+
+namespace FarmhandFury.Game.Tests;
+
+[Collection("World")]
+public class LevelOneBossTests
+{
+    [Fact]
+    public void Beating_the_brute_at_the_end_of_level_one_wins_the_level()
+    {
+        GameRecord.ResetToDefaults();
+        Physics2D.ResetLayerCollisions();
+        var world = new Runtime(seed: 3);
+        GameContent.Register(world);
+        world.Scenes.LoadScene("Lavel1");
+        void Run(float seconds) { for (int i = 0; i < seconds * 60; i++) world.RunFrame(1f / 60f); }
+        Run(0.5f);
+        Assert.Equal("Lavel1", world.Scenes.ActiveSceneName);
+        Assert.Equal(10, GameManager.NumberOfEnemiesThatNeed);
+
+        // The quota met, the hero arrives at the arena.
+        GameManager.currentEnemyDie = 10;
+        var hero = GameObject.FindWithTag("Player")!;
+        hero.transform.position = new Vector3(321f, -2.2f, 0f);
+        Run(6f);
+        Assert.True(GameManager.startFight);
+        var boss = GameObject.Find("/BossFight1/Boss")!.GetComponent<bossHealth>()!;
+        Assert.Same(hero, boss.target);
+
+        boss.addDamage(400f);
+        Run(5f);
+
+        Assert.True(GameObject.Find("/CanvasFinish/FinishMenu")!.activeSelf);
+        Assert.StartsWith("PlayerEnemyDie : 11", GameObject.Find("/CanvasFinish/FinishMenu/finishBG/PlayerEnemyDie")!.GetComponent<Text>()!.text);
+        Assert.True(world.Store.GetFloat("lv1GoodTime") > 0f);
+        Assert.Equal(3, world.Store.GetInt("GameLevelPassed"));
+        Assert.False(GameManager.HeroPlay);
+    }
+}
