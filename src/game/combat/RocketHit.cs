@@ -7,7 +7,7 @@ namespace FarmhandFury;
 /// shootable object, enemy projectile or piece of ground it meets, and passes bystanders after kicking
 /// them. A burst leaves its effect and ends the whole weapon through its <see cref="projectileController"/>.
 /// </summary>
-public class RocketHit : Component, IThrownWeaponHit
+public class RocketHit : Component
 {
     public float Damage;
     public float pushBackForce;

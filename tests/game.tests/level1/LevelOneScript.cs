@@ -13,7 +13,7 @@ namespace FarmhandFury.Game.Tests.Level1;
 public static class LevelOneScript
 {
     /// <summary>Level frames of the march; by then the hero stands at the barrier.</summary>
-    public const int MarchFrames = 3700;
+    public const int MarchFrames = 5200;
 
     private const int MarchCycle = 48;
     private const int SweepRight = 48;
