@@ -16,7 +16,7 @@ public class LevelOneRunTests
     // The first frame of the level after the click (the load is quick headless and always the same).
     private const int LevelStart = 34;
     // Level frames until the win screen is surely up, and a little later the click back to the menu.
-    private const int LevelFrames = 11000;
+    private const int LevelFrames = 8000;
     private const int MenuClick = LevelStart + LevelFrames;
     private const int FreshSaveCoins = 300;
     private const string MenuButton = "/CanvasFinish/FinishMenu/finishBG/ButtonMenu";
