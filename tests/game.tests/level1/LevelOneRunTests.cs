@@ -13,8 +13,10 @@ namespace FarmhandFury.Game.Tests.Level1;
 public class LevelOneRunTests
 {
     private const int ClickFrame = 30;
-    // The first frame of the level after the click (the load is quick headless and always the same).
-    private const int LevelStart = 34;
+    // The hero's first frame after the click (the load is quick headless and always the same); the
+    // script starts on the frame after.
+    private const int HeroAppears = 33;
+    private const int LevelStart = HeroAppears + 1;
     // Level frames until the win screen is surely up, and a little later the click back to the menu.
     private const int LevelFrames = 8000;
     private const int MenuClick = LevelStart + LevelFrames;
@@ -31,16 +33,24 @@ public class LevelOneRunTests
         lines.AddRange(LevelOneScript.Lines(LevelStart, LevelFrames));
         if (backToMenu) lines.Add($"{MenuClick} click {MenuButton}");
         string script = Path.Combine(Path.GetTempPath(), $"ff-level1-{Guid.NewGuid():N}.txt");
+        string trace = Path.ChangeExtension(script, ".trace");
         File.WriteAllLines(script, lines);
         try
         {
             var run = AutomationHost.RunInProcess(
-                ["--headless", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--seed", "5", "--input", script],
+                ["--headless", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--seed", "5", "--input", script, "--trace", trace],
                 GameContent.Host());
             Assert.Equal((HostRun.Ok, ""), (run.ExitCode, run.Message));
+            // The script is timed from the level's first frame: a slower load would play it out of step.
+            int firstHeroFrame = File.ReadLines(trace).TakeWhile(l => !l.Contains("\"/Hero\"", StringComparison.Ordinal)).Count();
+            Assert.True(firstHeroFrame == HeroAppears, $"the level now starts on frame {firstHeroFrame}, not {HeroAppears}");
             return run;
         }
-        finally { File.Delete(script); }
+        finally
+        {
+            File.Delete(script);
+            File.Delete(trace);
+        }
     }
 
     private static GameObject Find(Runtime world, string path) =>
