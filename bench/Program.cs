@@ -4,5 +4,15 @@ namespace FarmhandFury.Bench;
 
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static void Main(string[] args)
+    {
+        if (args is ["--combat-probe", ..])
+        {
+            int patrols = args.Length > 1 ? int.Parse(args[1]) : CombatFrameBench.Patrols;
+            int shots = args.Length > 2 ? int.Parse(args[2]) : CombatFrameBench.Shots;
+            CombatAllocationProbe.Run(patrols, shots);
+            return;
+        }
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
 }

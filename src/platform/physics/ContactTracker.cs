@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Reflection;
 using nkast.Aether.Physics2D.Dynamics.Contacts;
 using AWorld = nkast.Aether.Physics2D.Dynamics.World;
 
@@ -15,6 +17,9 @@ internal sealed class ContactTracker
     private readonly List<ContactPair> _pairs = new();
     private readonly Stack<ContactPair> _pool = new();
     private Component[] _receivers = new Component[8];
+    // Component types with collision calls of their own. A begin or end reaches only those, so a body
+    // that walks from one ground piece onto the next makes no Collision when nothing on it listens.
+    private static readonly ConcurrentDictionary<Type, bool> s_handlesCollisions = new();
     private int _step;
 
     private enum Call { Enter, Stay, Exit, Begin, End }
@@ -126,11 +131,19 @@ internal sealed class ContactTracker
                     case Call.Enter: c.OnTriggerEnter(other); break;
                     case Call.Stay: c.OnTriggerStay(other); break;
                     case Call.Exit: c.OnTriggerExit(other); break;
-                    case Call.Begin: c.OnCollisionBegin(collision ??= new Collision(self, other)); break;
-                    case Call.End: c.OnCollisionEnd(collision ??= new Collision(self, other)); break;
+                    case Call.Begin: if (HandlesCollisions(c)) c.OnCollisionBegin(collision ??= new Collision(self, other)); break;
+                    case Call.End: if (HandlesCollisions(c)) c.OnCollisionEnd(collision ??= new Collision(self, other)); break;
                 }
             }
             catch (Exception ex) { runtime.Log.Error(c, ex); }
         }
     }
+
+    private static bool HandlesCollisions(Component c) =>
+        s_handlesCollisions.GetOrAdd(c.GetType(), static type =>
+            Overrides(type, nameof(Component.OnCollisionBegin)) || Overrides(type, nameof(Component.OnCollisionEnd)));
+
+    private static bool Overrides(Type type, string name) =>
+        type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, [typeof(Collision)])?.DeclaringType
+        != typeof(Component);
 }

@@ -247,7 +247,7 @@ public sealed class Runtime
             // First-frame calls may create more components; those wait for the next point.
             _startBatch.AddRange(_pendingStart);
             _pendingStart.Clear();
-            _startBatch.Sort(StartOrder.Instance);
+            _startBatch.Sort(s_startOrder);
             foreach (var c in _startBatch)
             {
                 if (c._removed || c._started) continue;
@@ -267,6 +267,10 @@ public sealed class Runtime
             _inStarts = false;
         }
     }
+
+    // Made once: a sort given an IComparer wraps it in a new delegate on every call, and this sort runs
+    // several times a frame while a component waits, disabled, for its first frame.
+    private static readonly Comparison<Component> s_startOrder = StartOrder.Instance.Compare;
 
     private sealed class StartOrder : IComparer<Component>
     {

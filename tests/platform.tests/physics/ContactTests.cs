@@ -241,4 +241,44 @@ public class ContactTests
         world.Step(10);
         Assert.True(ball.transform.position.Y < rest - 0.1f);
     }
+
+    private class CollisionListener : Component
+    {
+        public readonly List<Collision> Heard = new();
+        protected internal override void OnCollisionBegin(Collision c) => Heard.Add(c);
+        protected internal override void OnCollisionEnd(Collision c) => Heard.Add(c);
+    }
+
+    private sealed class InheritedListener : CollisionListener { }
+
+    private sealed class EndListener : Component
+    {
+        public Collision? Ended;
+        protected internal override void OnCollisionEnd(Collision c) => Ended = c;
+    }
+
+    [Fact]
+    public void Collision_calls_reach_listeners_that_inherit_them_and_all_listeners_of_a_body_share_one_collision()
+    {
+        var world = NewWorld();
+        var inherited = new InheritedListener();
+        var endOnly = new EndListener();
+        var ball = Make(world, "ball", new Vector2(0, 0.6f), layer: Layers.Player,
+            components: new Component[] { Body(), new CircleCollider { radius = 0.5f }, new QuietComponent(), inherited, endOnly });
+        var ground = Make(world, "ground", Vector2.Zero, layer: Layers.Ground, components: new Component[] { Box(10f, 0.5f) });
+
+        world.Step(30);
+        var begun = Assert.Single(inherited.Heard);
+        Assert.Same(ground, begun.gameObject);
+        Assert.Null(endOnly.Ended);
+
+        Physics2D.IgnoreLayerCollision(Layers.Ground, Layers.Player);
+        world.Step();
+        Assert.Equal(2, inherited.Heard.Count);
+        Assert.Same(inherited.Heard[1], endOnly.Ended);
+        Assert.Same(ball.GetComponent<CircleCollider>(), endOnly.Ended!.otherCollider);
+    }
+
+    /// <summary>A component with no collision calls of its own, sitting before the listeners.</summary>
+    private sealed class QuietComponent : Component { }
 }

@@ -58,6 +58,18 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Components_waiting_disabled_for_their_first_frame_cost_the_frame_nothing()
+    {
+        var w = new Runtime();
+        for (int i = 0; i < 3; i++) w.Add(Detached("Idle" + i, "d" + i)).GetComponent<Probe>()!.enabled = false;
+        w.Frames(10);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        w.Frames(100);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.DoesNotContain("d0:first", Probe.Journal);
+    }
+
+    [Fact]
     public void A_hidden_object_is_created_on_first_activation_and_a_disabled_component_waits_for_its_first_frame()
     {
         var w = new Runtime();
