@@ -74,8 +74,6 @@ public sealed class CombatArena
             // Half the straight shots are launched turned round, so they fly left.
             var turn = (i / ShotTemplates.Length) % 2 == 1 ? Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI) : Quaternion.Identity;
             var shot = GameObject.Spawn(Template(world, ShotTemplates[i % ShotTemplates.Length]), new Vector3(x, y, 0f), turn);
-            // Taken off rather than turned off: a component turned off before its first frame waits in the
-            // engine's start queue, which is sorted again several times a frame.
             Component.RemoveNow(shot.GetComponent<DestroyToFloor>());
             shot.AddComponent(new ShotLane { Reach = 10f });
             arena.Shots.Add(shot);

@@ -250,12 +250,10 @@ public sealed class Runtime
             _startBatch.Sort(s_startOrder);
             foreach (var c in _startBatch)
             {
+                // A component that is disabled or on an inactive object leaves the queue; enabling it
+                // or activating its object queues it again (so waiting costs nothing per frame).
                 if (c._removed || c._started) continue;
-                if (!c.enabled || c._owner == null || c._owner._removed || !c._owner.activeInHierarchy)
-                {
-                    _pendingStart.Add(c);
-                    continue;
-                }
+                if (!c.enabled || c._owner == null || c._owner._removed || !c._owner.activeInHierarchy) continue;
                 c._started = true;
                 Invoke(c, static x => x.OnFirstFrame());
                 if (!c._removed) AddToStepLists(c);
@@ -268,8 +266,7 @@ public sealed class Runtime
         }
     }
 
-    // Made once: a sort given an IComparer wraps it in a new delegate on every call, and this sort runs
-    // several times a frame while a component waits, disabled, for its first frame.
+    // Made once: a sort given an IComparer wraps it in a new delegate on every call.
     private static readonly Comparison<Component> s_startOrder = StartOrder.Instance.Compare;
 
     private sealed class StartOrder : IComparer<Component>
@@ -324,7 +321,11 @@ public sealed class Runtime
     {
         if (go._removed || !go.activeInHierarchy) return;
         foreach (var c in go._components.ToArray())
-            if (!c._created && !c._removed) QueueCreate(c);
+        {
+            if (c._removed) continue;
+            if (!c._created) QueueCreate(c);
+            else if (!c._started && c.enabled && !_pendingStart.Contains(c)) _pendingStart.Add(c);
+        }
         foreach (var child in go.transform._children.ToArray())
             if (child.gameObject.activeSelf) CreateSubtree(child.gameObject);
     }

@@ -100,6 +100,19 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void An_object_hidden_before_its_first_frame_gets_it_when_shown_again()
+    {
+        var w = new Runtime();
+        var go = w.Add(Detached("Early", "e"));
+        go.SetActive(false);
+        w.Frames(3);
+        Assert.DoesNotContain("e:first", Probe.Journal);
+        go.SetActive(true);
+        w.Frames(1);
+        Assert.Equal(new[] { "e:create", "e:first", "e:frame" }, Probe.Journal.Where(j => !j.EndsWith(":physics") && !j.EndsWith(":late")));
+    }
+
+    [Fact]
     public void Removal_takes_effect_at_the_end_of_the_frame_and_the_earliest_timed_request_wins()
     {
         var w = new Runtime();
