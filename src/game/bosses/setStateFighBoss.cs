@@ -84,6 +84,8 @@ public class setStateFighBoss : Component
     /// <summary>The finish: records the won run and shows the win menu.</summary>
     private void delayDie()
     {
+        // A hero who fell before the finish has lost the run (his lose panel is up): no win on top of it.
+        if (!GameManager.HeroPlay) return;
         float t = GameManager.timePlaying;
 
         GameManager.useSkill = 0;

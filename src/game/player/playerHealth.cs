@@ -81,6 +81,8 @@ public class playerHealth : Component
     public void addDamage(float damage)
     {
         PlayerControllerSound1?.PlaySound("playerDeath");
+        // Once the boss is down the level is won: what is still flying cannot take that away.
+        if (GameManager.bossCurrentDie) return;
         if (Injury) return;
         if (explosionEffect != null) Spawn(explosionEffect, transform.position, transform.rotation);
         Injury = true;
@@ -95,6 +97,7 @@ public class playerHealth : Component
     public void addDamagePoison(float damage)
     {
         PlayerControllerSound1?.PlaySound("playerDeath");
+        if (GameManager.bossCurrentDie) return;
         if (chackPoison) return;
         chackPoison = true;
         damageHealthDown = damage;
