@@ -21,7 +21,10 @@ public static class GameContent
     {
         DataFolderName = "farmhand-fury",
         Setup = Setup,
-        CreateWindow = static (_, dataFolder) => new Platform.Desktop.RaylibBackend(dataFolder),
+        CreateWindow = static (options, dataFolder) => new Platform.Desktop.RaylibBackend(dataFolder)
+        {
+            FixedFrameTime = options.FpsGiven ? 1f / options.Fps : 0f,
+        },
     };
 
     private static void Setup(HostSession session)

@@ -149,6 +149,9 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
 
     // ---- time ---------------------------------------------------------------------------------------
 
+    /// <summary>When above 0, every frame advances exactly this much (scripted runs in a window), still paced.</summary>
+    public float FixedFrameTime { get; init; }
+
     public float NextFrameDelta()
     {
         double now = _clock.Elapsed.TotalSeconds;
@@ -176,7 +179,7 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
         }
         float delta = (float)(now - _lastTick);
         _lastTick = now;
-        return delta;
+        return FixedFrameTime > 0f ? FixedFrameTime : delta;
     }
 
     /// <summary>Paces frames to the game's target; none set (0 or less) means 60, as per-frame amounts assume.</summary>

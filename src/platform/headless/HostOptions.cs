@@ -19,6 +19,8 @@ public sealed class HostOptions
     public AdFillMode Ads = AdFillMode.Ok;
     public bool EchoLog;
     public int Fps = 60;
+    /// <summary>--fps was given: a window then also advances exactly 1/fps a frame, so scripted runs replay alike.</summary>
+    public bool FpsGiven;
 
     public const string Usage =
         "flags: --headless, --scene NAME|INDEX, --frames N, --seed N, --data-dir DIR, --input FILE, --dump FILE, " +
@@ -66,7 +68,7 @@ public sealed class HostOptions
                     };
                     break;
                 case "--log": o.EchoLog = true; break;
-                case "--fps": o.Fps = Number(1); break;
+                case "--fps": o.Fps = Number(1); o.FpsGiven = true; break;
                 default: throw new ArgumentException($"unknown flag \"{flag}\" ({Usage})");
             }
         }
