@@ -33,6 +33,11 @@ public abstract class Collider : Component
     internal ABody? _hostBody;
     internal ABody? _ownStatic;
     internal List<Fixture> _fixtures = new();
+    // The fixtures of the other facing, kept off the body: a mirrored enemy turns back and forth, and
+    // swapping built fixtures costs nothing where building new ones allocates.
+    internal List<Fixture> _spareFixtures = new();
+    internal Matrix3x2 _builtMatrix, _spareMatrix;
+    internal nkast.Aether.Physics2D.Dynamics.Body? _spareBody;
     internal uint _poseVersion;
     internal Matrix3x2 _shapeToHost;
     internal bool _builtTrigger;
@@ -64,6 +69,8 @@ public abstract class Collider : Component
         _host = null;
         _hostBody = _ownStatic = null;
         _fixtures = new List<Fixture>();
+        _spareFixtures = new List<Fixture>();
+        _spareBody = null;
         _poseVersion = 0;
         _queryStamp = 0;
         _reportedDegenerate = false;

@@ -459,9 +459,35 @@ public sealed class PhysicsWorld
     private void Rebuild(Collider c)
     {
         c._needsBuild = false;
-        DestroyFixtures(c);
-        c.RememberSettings();
         var body = c._hostBody;
+        bool sameSettings = !c.SettingsChanged();
+        bool keepSpare = sameSettings && body?.World != null && c._fixtures.Count > 0;
+        if (keepSpare && c._spareBody == body && c._spareFixtures.Count > 0 && c._spareMatrix == c._shapeToHost)
+        {
+            // Back to a facing built before: put its fixtures back instead of building new ones.
+            foreach (var f in c._fixtures) body!.Remove(f);
+            foreach (var f in c._spareFixtures) body!.Add(f);
+            (c._fixtures, c._spareFixtures) = (c._spareFixtures, c._fixtures);
+            (c._builtMatrix, c._spareMatrix) = (c._shapeToHost, c._builtMatrix);
+            if (c._host != null) c._host._massDirty = true;
+            return;
+        }
+        if (keepSpare)
+        {
+            foreach (var f in c._fixtures) body!.Remove(f);
+            (c._fixtures, c._spareFixtures) = (c._spareFixtures, c._fixtures);
+            c._fixtures.Clear();
+            c._spareMatrix = c._builtMatrix;
+            c._spareBody = body;
+        }
+        else
+        {
+            DestroyFixtures(c);
+            c._spareFixtures.Clear();
+            c._spareBody = null;
+        }
+        c.RememberSettings();
+        c._builtMatrix = c._shapeToHost;
         if (body == null) return;
         _shapeScratch.Clear();
         c.BuildShapesInto(c._shapeToHost, _shapeScratch);

@@ -201,6 +201,40 @@ public class ContactTests
     }
 
     [Fact]
+    public void Turning_back_and_forth_swaps_the_two_built_facings_and_keeps_the_contact()
+    {
+        var world = NewWorld();
+        var crab = Make(world, "crab", Vector2.Zero, components: new Component[] { Body(gravityScale: 0f) });
+        var areaLog = new CallRecorder();
+        var area = Make(world, "attackArea", new Vector2(1f, 0), parent: crab.transform,
+            components: new Component[] { Box(3f, 1f, trigger: true), areaLog });
+        Make(world, "hero", new Vector2(0.5f, 0), components: new Component[] { Box(0.4f, 0.4f, trigger: true) });
+        var box = area.GetComponent<BoxCollider>()!;
+        world.Step();
+        var right = box._fixtures.ToArray();
+        crab.transform.localScale = new Vector3(-1, 1, 1);
+        world.Step();
+        var left = box._fixtures.ToArray();
+        crab.transform.localScale = Vector3.One;
+        world.Step();
+        Assert.Equal(right, box._fixtures);
+        crab.transform.localScale = new Vector3(-1, 1, 1);
+        world.Step();
+        Assert.Equal(left, box._fixtures);
+        Assert.Contains(box, Physics2D.OverlapCircleAll(new Vector2(-2.2f, 0), 0.1f));
+        Assert.Empty(Physics2D.OverlapCircleAll(new Vector2(2.2f, 0), 0.1f));
+        Assert.Equal(new[] { "enter hero", "stay hero", "stay hero", "stay hero", "stay hero" }, areaLog.Take());
+
+        // A changed shape builds afresh rather than bringing back a stale facing.
+        box.size = new Vector2(2f, 1f);
+        world.Step();
+        crab.transform.localScale = Vector3.One;
+        world.Step();
+        Assert.DoesNotContain(box._fixtures[0], right);
+        Assert.Empty(Physics2D.OverlapCircleAll(new Vector2(2.2f, 0), 0.1f));
+    }
+
+    [Fact]
     public void A_removal_asked_for_in_a_contact_call_keeps_the_object_out_of_the_frames_next_step()
     {
         var world = NewWorld();
