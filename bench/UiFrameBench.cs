@@ -9,19 +9,8 @@ namespace FarmhandFury.Bench;
 [MemoryDiagnoser]
 public class UiFrameBench
 {
-    private sealed class NullPainter : IUiPainter
-    {
-        public void DrawRect(ScreenRect rect, Vector4 color, float cornerRadius = 0f) { }
-        public void DrawOutline(ScreenRect rect, Vector4 color, float thickness, float cornerRadius = 0f) { }
-        public void DrawSprite(Sprite? sprite, ScreenRect rect, Vector4 color, FillMethod fillMethod, float fillAmount) { }
-        public void DrawText(string text, ScreenRect rect, float size, Vector4 color, TextAlignment alignment, Vector4 outline = default) { }
-        public Vector2 MeasureText(string text, float size) => Vector2.Zero;
-        public void PushClip(ScreenRect rect) { }
-        public void PopClip() { }
-    }
-
     private Runtime _world = null!;
-    private readonly NullPainter _painter = new();
+    private readonly NullUiPainter _painter = new();
     private int _frame;
 
     /// <summary>Buttons on the menu canvas (each with a label), besides a small HUD.</summary>

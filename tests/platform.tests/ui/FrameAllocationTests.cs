@@ -7,17 +7,6 @@ namespace FarmhandFury.Platform.Tests;
 [Collection("World")]
 public class FrameAllocationTests
 {
-    private sealed class NullPainter : IUiPainter
-    {
-        public void DrawRect(ScreenRect rect, Vector4 color, float cornerRadius = 0f) { }
-        public void DrawOutline(ScreenRect rect, Vector4 color, float thickness, float cornerRadius = 0f) { }
-        public void DrawSprite(Sprite? sprite, ScreenRect rect, Vector4 color, FillMethod fillMethod, float fillAmount) { }
-        public void DrawText(string text, ScreenRect rect, float size, Vector4 color, TextAlignment alignment, Vector4 outline = default) { }
-        public Vector2 MeasureText(string text, float size) => Vector2.Zero;
-        public void PushClip(ScreenRect rect) { }
-        public void PopClip() { }
-    }
-
     [Fact]
     public void Sampling_input_dispatching_and_drawing_a_hud_allocate_nothing_per_frame()
     {
@@ -32,7 +21,7 @@ public class FrameAllocationTests
         var pad = w.Element(hud, "Right", new Vector2(-500f, -300f), new Vector2(120f, 120f));
         pad.AddComponent(new OnScreenControl { axis = "Horizontal", axisValue = 1f });
         w.Element(hud, "Bar", new Vector2(0f, -200f), new Vector2(300f, 30f)).AddComponent(new Slider { maxValue = 300f, value = 120f });
-        var painter = new NullPainter();
+        var painter = new NullUiPainter();
 
         void Frame(int i)
         {
