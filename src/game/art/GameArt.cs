@@ -46,6 +46,7 @@ public static class GameArt
         foreach (var r in EffectPainter.Recipes()) yield return r;
         foreach (var r in ItemPainter.Recipes()) yield return r;
         foreach (var r in HazardPainter.Recipes()) yield return r;
+        foreach (var r in ObstaclePainter.Recipes()) yield return r;
         foreach (var r in BackdropPainter.Recipes()) yield return r;
         foreach (var r in FarmBuildingPainter.Recipes()) yield return r;
         foreach (var r in GroundPainter.Recipes()) yield return r;
