@@ -24,14 +24,14 @@ public class cameraFollow2DPlatformer : Component
     private float max;
     private bool chPosition;
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         Clock.screenNeverSleeps = true;
         if (target != null) offset = transform.position - target.position;
         lowY = transform.position.Y;
     }
 
-    protected internal override void OnPhysicsStep()
+    protected override void OnPhysicsStep()
     {
         GameManager.ControlMoveForwardAll = MoveForwardAll;
         if (target == null) return;

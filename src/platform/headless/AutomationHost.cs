@@ -65,6 +65,7 @@ public static class AutomationHost
         try
         {
             game.Setup(session);
+            if (!headless) world.Audio.UseDevice(game.CreateAudioDevice());
             var (code, message) = Boot(world, o.Scene);
             if (code != HostRun.Ok) return Finish(session, device, code, message, 0);
             return RunFrames(session, scripted, device);

@@ -702,7 +702,7 @@ public sealed class PhysicsWorld
     {
         if (fixture.Tag is not Collider c || c._queryStamp == _queryStamp) return true;
         var go = c._owner;
-        if (go == null || (uint)go.layer >= Layers.Count || (_queryMask & (1 << go.layer)) == 0) return true;
+        if (go == null || (uint)go.layer >= LayerMask.LayerCount || (_queryMask & (1 << go.layer)) == 0) return true;
         if (!c._effective || !c.isActiveAndEnabled) return true;
         if (!ShapeOverlap.CircleTouches(fixture, _queryCenter, _queryRadius)) return true;
         c._queryStamp = _queryStamp;
