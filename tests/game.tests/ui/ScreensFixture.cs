@@ -18,9 +18,7 @@ internal sealed class ScreensFixture : IDisposable
 
     public ScreensFixture()
     {
-        GameRecord.ResetToDefaults();
-        World = new Runtime(seed: 7);
-        GameContent.Register(World);
+        World = GameWorld.Fresh(7);
         _content = Directory.CreateTempSubdirectory("ff-screens-").FullName;
         CopyTree(Path.Combine(AppContext.BaseDirectory, "content"), _content);
         for (int level = 1; level <= 3; level++)
