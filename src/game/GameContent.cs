@@ -41,6 +41,7 @@ public static class GameContent
     {
         var scenes = world.Scenes;
         scenes.SetBuildList(BuildList);
+        SceneLoadFailure.Install(world);
         var content = scenes.Content;
         content.RegisterAssembly(typeof(GameContent).Assembly);
         ControllerLibrary.RegisterBehaviourTypes(typeof(GameContent).Assembly);
