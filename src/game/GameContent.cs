@@ -26,6 +26,8 @@ public static class GameContent
     private static void Setup(HostSession session)
     {
         Register(session.World);
+        // In a window the music renders on worker threads while the menu opens, so no level waits for its theme.
+        if (!session.World.Backend.IsHeadless) Sound.GameSounds.PrepareMusic();
         session.Dump.Record = GameRecord.Snapshot;
         session.Dump.Store = session.World.Store.Snapshot;
     }
@@ -35,6 +37,7 @@ public static class GameContent
     {
         var scenes = world.Scenes;
         scenes.SetBuildList(BuildList);
+        SceneLoadFailure.Install(world);
         var content = scenes.Content;
         content.RegisterAssembly(typeof(GameContent).Assembly);
         ControllerLibrary.RegisterBehaviourTypes(typeof(GameContent).Assembly);

@@ -14,6 +14,9 @@ public class SkinSprite : Component
     /// <summary>The skin painted on this object: "kick", "sickle", "hoe", "stick" or "shovel".</summary>
     public string skin = "kick";
 
+    /// <summary>Off for a look that keeps its own picture (the empty boat) and only follows the draw layer, flip and tint.</summary>
+    public bool followPose = true;
+
     private SpriteRenderer? _own;
     private SpriteRenderer? _posed;
     private Sprite? _lastPose;
@@ -34,6 +37,9 @@ public class SkinSprite : Component
         if (_own == null || _posed == null) return;
         _own.flipX = _posed.flipX;
         _own.color = _posed.color;
+        // The rider moves between the back and the front draw layer with the boat's lane.
+        _own.sortingLayerName = _posed.sortingLayerName;
+        if (!followPose) return;
         var pose = _posed.sprite;
         if (pose == null || ReferenceEquals(pose, _lastPose)) return;
         _lastPose = pose;

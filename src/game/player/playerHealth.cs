@@ -67,7 +67,8 @@ public class playerHealth : Component
 
         if (_dead) return;
 
-        if (chackPoison)
+        // A poison still running when the boss falls stops there, as every other hurt does.
+        if (chackPoison && !GameManager.bossCurrentDie)
         {
             nHealthDown = Clock.deltaTime + damageHealthDown;
             resultDamgePoison += nHealthDown;

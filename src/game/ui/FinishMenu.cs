@@ -107,9 +107,16 @@ public class FinishMenu : Component
         GameFinish();
     }
 
-    /// <summary>On to the next level without an ad.</summary>
+    /// <summary>On to the next level without an ad; back to the menu when there is no next level in the content.</summary>
     public void GameFinish()
     {
+        var scenes = Runtime.Current.Scenes;
+        int next = SceneToload + 1;
+        if (next >= scenes.sceneCount || !scenes.HasContent(scenes.BuildList[next]))
+        {
+            LoadMenu();
+            return;
+        }
         GameManager.timeOver = false;
         Clock.timeScale = 1f;
         GameManager.BossSupportIsdie = false;
@@ -135,7 +142,7 @@ public class FinishMenu : Component
         var operation = Runtime.Current.Scenes.LoadSceneAsync(buildIndex);
         if (operation.Refused) yield break;
         operation.allowActivation = false;
-        while (!operation.isDone)
+        while (!operation.isDone && !operation.failed)
         {
             if (operation.progress == SceneLoad.HeldProgress) operation.allowActivation = true;
             yield return null;

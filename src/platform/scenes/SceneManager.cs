@@ -42,6 +42,19 @@ public sealed class SceneManager
     /// <summary>Raised after a switch, once the new scene's first-frame calls have run.</summary>
     public event Action<string>? SceneStarted;
 
+    /// <summary>
+    /// Raised when a requested scene could not be started (its name and the error); the scene on
+    /// screen stays. With a handler the game recovers by itself and the host keeps running; without
+    /// one the host ends the run with the error.
+    /// </summary>
+    public event Action<string, ContentError>? SceneFailed;
+
+    /// <summary>True when the game handles scenes that cannot be started (<see cref="SceneFailed"/>).</summary>
+    public bool RecoversFromFailures => SceneFailed != null;
+
+    /// <summary>True when the scene's content file is there (whether or not it is sound).</summary>
+    public bool HasContent(string sceneName) => File.Exists(Content.ScenePath(sceneName));
+
     /// <summary>The game's scenes, in build order (index 0 boots first).</summary>
     public void SetBuildList(IEnumerable<string> sceneNames)
     {
@@ -135,6 +148,7 @@ public sealed class SceneManager
                 load.progress = 1f;
                 load.isDone = true;
             }
+            else load.failed = true;
         }
     }
 
@@ -148,6 +162,7 @@ public sealed class SceneManager
         {
             Failure = error;
             _world.Log.Write($"Scene \"{name}\" not started: {error.Message}");
+            SceneFailed?.Invoke(name, error);
             return false;
         }
 
