@@ -29,7 +29,7 @@ public class setStateFighBoss : Component
     // Levels outside 1 to 11 record no best time.
     private static float s_noLevelTime;
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         GameManager.showHealthBarBoss = false;
         GameManager.stopCameraMeetBoss = false;
@@ -40,7 +40,7 @@ public class setStateFighBoss : Component
         GameManager.bossCurrentDie = false;
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (GameManager.meetBoss && !meet && !GameManager.meetHero && !_meetBossAsked)
         {

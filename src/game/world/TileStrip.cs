@@ -15,7 +15,7 @@ public class TileStrip : Component
     public string sortingLayerName = "Default";
     public int sortingOrder;
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         float first = -(count - 1) * spacing / 2f;
         for (int i = 0; i < count; i++)
