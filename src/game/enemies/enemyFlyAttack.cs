@@ -76,7 +76,7 @@ public class enemyFlyAttack : EnemyController, IEnemyAttackFlag
     bool IEnemyAttackFlag.Attack { get => Attack; set => Attack = value; }
     bool IEnemyAttackFlag.Dead => Dead;
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         enemyAnimator = GetComponentInChildren<Animator>();
         target = GameObject.FindWithTag(targetHeroine ? Tags.Heroine : Tags.Player)?.transform;
@@ -89,7 +89,7 @@ public class enemyFlyAttack : EnemyController, IEnemyAttackFlag
     // The target may be missing (no heroine in this level) or removed later (she has fallen).
     private bool HasTarget => target != null && target.gameObject.InWorld;
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         // A killed hunter plays its death and is counted even when its target has gone.
         if (Dead)
@@ -154,7 +154,7 @@ public class enemyFlyAttack : EnemyController, IEnemyAttackFlag
         }
     }
 
-    protected internal override void OnPhysicsStep()
+    protected override void OnPhysicsStep()
     {
         if (!HasTarget || !objectActive || Dead) return;
 
@@ -293,7 +293,7 @@ public class enemyFlyAttack : EnemyController, IEnemyAttackFlag
         needle.GetComponent<RigidBody>()?.AddForce((-gunTip.up).XY() * NeedleForce, ForceKind.Force);
     }
 
-    protected internal override void OnLateFrame()
+    protected override void OnLateFrame()
     {
         if (!(Clock.time > nextfacing)) return;
         nextfacing = Clock.time + facingRate;
