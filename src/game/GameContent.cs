@@ -31,7 +31,12 @@ public static class GameContent
     {
         Register(session.World);
         // In a window the sound goes to the real device; headless runs stay silent.
-        if (!session.World.Backend.IsHeadless) session.World.Audio.UseDevice(new Platform.Desktop.RaylibAudioDevice());
+        if (!session.World.Backend.IsHeadless)
+        {
+            session.World.Audio.UseDevice(new Platform.Desktop.RaylibAudioDevice());
+            // The music renders on worker threads while the menu opens, so no level waits for its theme.
+            Sound.GameSounds.PrepareMusic();
+        }
         session.Dump.Record = GameRecord.Snapshot;
         session.Dump.Store = session.World.Store.Snapshot;
     }
