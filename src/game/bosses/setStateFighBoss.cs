@@ -26,7 +26,7 @@ public class setStateFighBoss : Component
     private bool _meetHeroAsked;
     private bool _showFighAsked;
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         GameManager.showHealthBarBoss = false;
         GameManager.stopCameraMeetBoss = false;
@@ -37,7 +37,7 @@ public class setStateFighBoss : Component
         GameManager.bossCurrentDie = false;
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (GameManager.meetBoss && !meet && !GameManager.meetHero && !_meetBossAsked)
         {

@@ -41,7 +41,7 @@ public class heroineHealth : Component, IHeroineHurt
     private AudioSource? _audio;
     private Animator? _anim;
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         _audio = GetComponent<AudioSource>() ?? GetComponentInChildren<AudioSource>();
         _anim = GetComponent<Animator>() ?? GetComponentInChildren<Animator>();
@@ -52,7 +52,7 @@ public class heroineHealth : Component, IHeroineHurt
         pos = transform.position;
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (target == null) return;
         meetHero = GameManager.meetHero;
@@ -118,14 +118,14 @@ public class heroineHealth : Component, IHeroineHurt
     }
 
     // From the meeting on her position is driven: her states set the speed, she walks through nothing.
-    protected internal override void OnPhysicsStep()
+    protected override void OnPhysicsStep()
     {
         if (!meetHero) return;
         pos += transform.right * (Clock.fixedDeltaTime * moveSpeed);
         transform.position = pos;
     }
 
-    protected internal override void OnLateFrame()
+    protected override void OnLateFrame()
     {
         if (isDead || heroineName != HeroineOne) return;
         if (!(Clock.time > nextfacing)) return;

@@ -33,7 +33,7 @@ public class meetHeroineEnd : Component
     private bool _heroineTalkAsked;
     private bool _endAsked;
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         // The last level has no boss encounter to clear these at its start, and a finished ending
         // leaves them set.
@@ -44,7 +44,7 @@ public class meetHeroineEnd : Component
         if (checkPoint != null) checkPoint.SetActive(true);
     }
 
-    protected internal override void OnTriggerStay(Collider other)
+    protected override void OnTriggerStay(Collider other)
     {
         if (!other.gameObject.CompareTag("Player")) return;
         if (ButtonConTrol != null) ButtonConTrol.SetActive(false);
@@ -57,7 +57,7 @@ public class meetHeroineEnd : Component
         EndGame = true;
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (checkPoint != null) checkPoint.SetActive(false);
         if (!EndGame) return;

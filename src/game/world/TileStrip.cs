@@ -17,7 +17,7 @@ public class TileStrip : Component
     /// <summary>Tint of every tile, for ground under a dusk or night sky.</summary>
     public Vector4 color = Vector4.One;
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         float first = -(count - 1) * spacing / 2f;
         for (int i = 0; i < count; i++)

@@ -1,6 +1,6 @@
-namespace FarmhandFury.Platform;
+namespace FarmhandFury;
 
-/// <summary>The object tags scenes may use. Tags are compared by exact, case-sensitive name.</summary>
+/// <summary>The game's object tags, the ones its scenes may use. Tags are compared by exact, case-sensitive name.</summary>
 public static class Tags
 {
     public const string Untagged = "Untagged";

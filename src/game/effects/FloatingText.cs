@@ -19,7 +19,7 @@ public class FloatingText : Component
 
     private TextMesh? _renderer;
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         _renderer = GetComponentInChildren<TextMesh>();
         if (_renderer != null) _renderer.sortingOrder = DrawOrder;

@@ -9,9 +9,9 @@ public class effectAnim : Component
 
     private Animator? _animator;
 
-    protected internal override void OnCreate() => GameObject.Remove(gameObject, aliveTime);
+    protected override void OnCreate() => GameObject.Remove(gameObject, aliveTime);
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         _animator = GetComponentInChildren<Animator>();
         _animator?.SetTrigger("Attack");

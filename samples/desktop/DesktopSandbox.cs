@@ -1,154 +1,126 @@
-using System.Globalization;
 using System.Numerics;
 using RectangleF = System.Drawing.RectangleF;
 
-namespace FarmhandFury.Platform.Desktop;
+using FarmhandFury.Platform;
+using FarmhandFury.Platform.Desktop;
+
+namespace FarmhandFury.Samples;
 
 /// <summary>
 /// A small world built in code to see the window, the drawing and the font at work without any
 /// content: a camera panning over hills and ground, crates, a bouncing ball, facing arrows (plain,
-/// mirrored by scale, flipped), turning coins, world text and a screen panel.
-/// Started with --scene desktop-sandbox; other flags: --frames N, --screenshot FILE --at N,
-/// --data-dir DIR, --seed N, --log.
+/// mirrored by scale, flipped), turning coins, world text and a screen panel. It is the one scene of
+/// the samples' build list, so the host's flags (--scene desktop-sandbox, --frames, --screenshot, ...)
+/// all work on it.
 /// </summary>
-internal static class DesktopSandbox
+public static class DesktopSandbox
 {
     public const string SceneName = "desktop-sandbox";
 
-    public static bool Wants(string[] args)
+    /// <summary>What the samples give the host: the code-built scene, and the screen panel in a window.</summary>
+    public static HostGame Host() => new()
     {
-        for (int i = 0; i + 1 < args.Length; i++)
-            if (args[i] == "--scene" && args[i + 1] == SceneName) return true;
-        return false;
-    }
-
-    public static int Run(string[] args)
-    {
-        long frames = -1, at = -1;
-        string? shot = null, data = null;
-        int? seed = null;
-        bool echo = false;
-        for (int i = 0; i < args.Length; i++)
+        DataFolderName = "farmhand-fury-samples",
+        Setup = static session =>
         {
-            string Next() => i + 1 < args.Length ? args[++i] : throw new ArgumentException($"{args[i]} needs a value");
-            try
-            {
-                switch (args[i])
-                {
-                    case "--frames": frames = long.Parse(Next(), CultureInfo.InvariantCulture); break;
-                    case "--at": at = long.Parse(Next(), CultureInfo.InvariantCulture); break;
-                    case "--screenshot": shot = Path.GetFullPath(Next()); break;
-                    case "--data-dir": data = Path.GetFullPath(Next()); break;
-                    case "--seed": seed = int.Parse(Next(), CultureInfo.InvariantCulture); break;
-                    case "--log": echo = true; break;
-                }
-            }
-            catch (Exception ex) when (ex is FormatException or OverflowException or ArgumentException)
-            {
-                Console.Error.WriteLine($"sandbox: bad flag {args[i]}: {ex.Message}");
-                return 2;
-            }
-        }
-        data ??= Path.Combine(Path.GetTempPath(), "farmhand-fury-sandbox");
-        Directory.CreateDirectory(data);
-
-        var backend = new RaylibBackend(data);
-        var world = new Runtime(backend, seed);
-        world.Log.EchoToStderr = echo;
-        if (shot != null) backend.RequestScreenshot(shot, at < 0 ? 0 : at);
-        Build(world);
-        backend.DrawUi = DrawPanel;
-        // Frames after the warm-up should allocate nothing; the count is logged at the end.
-        const long warmUp = 60;
-        long allocatedAtWarm = 0, f = 0;
-        for (; frames < 0 || f < frames; f++)
+            var world = session.World;
+            world.Scenes.SetBuildList([SceneName]);
+            world.Scenes.AddCodeScene(SceneName, () => Build(world));
+        },
+        CreateWindow = static (options, dataFolder) =>
         {
-            if (backend.CloseRequested) break;
-            if (f == warmUp) allocatedAtWarm = GC.GetAllocatedBytesForCurrentThread();
-            world.RunFrame(backend.NextFrameDelta());
-        }
-        if (f > warmUp)
-            world.Log.Write(string.Create(CultureInfo.InvariantCulture,
-                $"sandbox: {f} frames, {(GC.GetAllocatedBytesForCurrentThread() - allocatedAtWarm) / (f - warmUp)} bytes allocated per frame after warm-up"));
-        backend.Shutdown();
-        return 0;
-    }
+            var window = (RaylibBackend)HostGame.DesktopWindow(options, dataFolder);
+            window.DrawUi = DrawPanel;
+            return window;
+        },
+    };
 
-    /// <summary>Builds the sandbox world: sprites, camera, scenery and moving things.</summary>
-    public static void Build(Runtime world)
+    /// <summary>Builds the sandbox's objects, detached: sprites, camera, scenery and moving things.</summary>
+    public static IReadOnlyList<GameObject> Build(Runtime world)
     {
         var sprites = world.Rendering.Sprites;
         SandboxArt.Paint(sprites);
         Sprite S(string n) => sprites.Get("sandbox/" + n)!;
+        var roots = new List<GameObject>();
+        GameObject Place(string name, Sprite sprite, Vector3 position, DrawLayer layer, int order, Transform? parent = null) =>
+            Keep(roots, Sprited(name, sprite, position, layer, order, parent), parent);
+        GameObject Label(string text, Vector3 position, float lineHeight, Vector4 color) => Keep(roots, Lettered(text, position, lineHeight, color), null);
 
-        var cam = world.CreateObject("Main Camera");
+        var cam = Keep(roots, new GameObject("Main Camera"), null);
         cam.tag = Camera.MainCameraTag;
         cam.transform.position = new Vector3(2f, 2f, -10f);
         cam.AddComponent<Camera>();
         cam.AddComponent(new SandboxMotion { sway = new Vector3(3f, 0f, 0f), swaySpeed = 0.25f });
 
-        Place(world, "Sun", S("sun"), new Vector3(8f, 5.6f, 20f), DrawLayer.Background, 0);
+        Place("Sun", S("sun"), new Vector3(8f, 5.6f, 20f), DrawLayer.Background, 0);
         for (int i = 0; i < 3; i++)
         {
-            var cloud = Place(world, "Cloud", S("cloud"), new Vector3(-6f + i * 7.5f, 4.8f - (i % 2) * 0.9f, 15f), DrawLayer.Background, 1);
+            var cloud = Place("Cloud", S("cloud"), new Vector3(-6f + i * 7.5f, 4.8f - (i % 2) * 0.9f, 15f), DrawLayer.Background, 1);
             cloud.AddComponent(new SandboxMotion { sway = new Vector3(0.8f + i * 0.3f, 0f, 0f), swaySpeed = 0.2f + i * 0.05f });
         }
         for (int i = 0; i < 5; i++)
         {
-            var hill = Place(world, "Hill", S("hill"), new Vector3(-12f + i * 7f, -2.2f, 10f - i), DrawLayer.Background, 2);
+            var hill = Place("Hill", S("hill"), new Vector3(-12f + i * 7f, -2.2f, 10f - i), DrawLayer.Background, 2);
             hill.transform.localScale = new Vector3(1f + (i % 2) * 0.3f, 0.8f + (i % 3) * 0.2f, 1f);
         }
         for (int i = 0; i < 14; i++)
-            Place(world, "Ground", S("ground"), new Vector3(-14f + i * 4f, -2f, 0f), DrawLayer.Default, 0);
+            Place("Ground", S("ground"), new Vector3(-14f + i * 4f, -2f, 0f), DrawLayer.Default, 0);
 
-        Place(world, "Crate", S("crate"), new Vector3(4f, -2f, 0f), DrawLayer.Default, 1);
-        Place(world, "Crate", S("crate"), new Vector3(5f, -2f, 0f), DrawLayer.Default, 1);
-        var tilted = Place(world, "Crate", S("crate"), new Vector3(4.5f, -1f, 0f), DrawLayer.Default, 1);
+        Place("Crate", S("crate"), new Vector3(4f, -2f, 0f), DrawLayer.Default, 1);
+        Place("Crate", S("crate"), new Vector3(5f, -2f, 0f), DrawLayer.Default, 1);
+        var tilted = Place("Crate", S("crate"), new Vector3(4.5f, -1f, 0f), DrawLayer.Default, 1);
         tilted.transform.localEulerAngles = new Vector3(0f, 0f, 12f);
 
-        var ball = Place(world, "Ball", S("ball"), new Vector3(1.5f, -1.6f, 0f), DrawLayer.Default, 2);
+        var ball = Place("Ball", S("ball"), new Vector3(1.5f, -1.6f, 0f), DrawLayer.Default, 2);
         ball.AddComponent(new SandboxMotion { bob = 2f, spinDegreesPerSecond = -120f, swaySpeed = 0f });
 
         // Three arrows: as painted, mirrored by a parent's negative scale, and flipped on the renderer.
-        Place(world, "Arrow", S("arrow"), new Vector3(-4.5f, 1.2f, 0f), DrawLayer.Default, 1);
-        var mirror = world.CreateObject("Mirror");
+        Place("Arrow", S("arrow"), new Vector3(-4.5f, 1.2f, 0f), DrawLayer.Default, 1);
+        var mirror = Keep(roots, new GameObject("Mirror"), null);
         mirror.transform.position = new Vector3(-2.5f, 1.2f, 0f);
         mirror.transform.localScale = new Vector3(-1f, 1f, 1f);
-        var mirrored = Place(world, "Arrow", S("arrow"), Vector3.Zero, DrawLayer.Default, 1, mirror.transform);
+        var mirrored = Place("Arrow", S("arrow"), Vector3.Zero, DrawLayer.Default, 1, mirror.transform);
         mirrored.transform.localPosition = Vector3.Zero;
-        var flipped = Place(world, "Arrow", S("arrow"), new Vector3(-0.5f, 1.2f, 0f), DrawLayer.Default, 1);
+        var flipped = Place("Arrow", S("arrow"), new Vector3(-0.5f, 1.2f, 0f), DrawLayer.Default, 1);
         flipped.GetComponent<SpriteRenderer>()!.flipX = true;
 
         for (int i = 0; i < 6; i++)
         {
-            var coin = Place(world, "Coin", S("coin"), new Vector3(7f + i * 0.8f, 0.2f + 0.4f * MathF.Sin(i), 0f), DrawLayer.Default, 3);
+            var coin = Place("Coin", S("coin"), new Vector3(7f + i * 0.8f, 0.2f + 0.4f * MathF.Sin(i), 0f), DrawLayer.Default, 3);
             coin.AddComponent(new SandboxMotion { turnSpeed = 3f + i * 0.2f, swaySpeed = 0f });
         }
 
-        Place(world, "Bush", S("bush"), new Vector3(-1f, -2.3f, -1f), DrawLayer.Foreground, 0);
-        Place(world, "Bush", S("bush"), new Vector3(10.5f, -2.4f, -1f), DrawLayer.Foreground, 0);
+        Place("Bush", S("bush"), new Vector3(-1f, -2.3f, -1f), DrawLayer.Foreground, 0);
+        Place("Bush", S("bush"), new Vector3(10.5f, -2.4f, -1f), DrawLayer.Foreground, 0);
 
-        Label(world, "Farmhand Fury", new Vector3(-2.5f, 2.6f, 0f), 0.7f, new Vector4(1f, 1f, 1f, 1f));
-        Label(world, "mirrored  flipped", new Vector3(-1.5f, 0.25f, 0f), 0.35f, new Vector4(1f, 0.95f, 0.75f, 1f));
-        var hit = Label(world, "42", new Vector3(5f, 1.4f, 0f), 0.6f, new Vector4(1f, 0.35f, 0.25f, 1f));
+        Label("Farmhand Fury", new Vector3(-2.5f, 2.6f, 0f), 0.7f, new Vector4(1f, 1f, 1f, 1f));
+        Label("mirrored  flipped", new Vector3(-1.5f, 0.25f, 0f), 0.35f, new Vector4(1f, 0.95f, 0.75f, 1f));
+        var hit = Label("42", new Vector3(5f, 1.4f, 0f), 0.6f, new Vector4(1f, 0.35f, 0.25f, 1f));
         hit.AddComponent(new SandboxMotion { sway = new Vector3(0f, 0.3f, 0f), swaySpeed = 2f });
+        return roots;
     }
 
-    private static GameObject Place(Runtime world, string name, Sprite sprite, Vector3 position, DrawLayer layer, int order, Transform? parent = null)
+    private static GameObject Keep(List<GameObject> roots, GameObject go, Transform? parent)
+    {
+        if (parent == null) roots.Add(go);
+        return go;
+    }
+
+    private static GameObject Sprited(string name, Sprite sprite, Vector3 position, DrawLayer layer, int order, Transform? parent)
     {
         var go = new GameObject(name);
         if (parent != null) go.transform.SetParent(parent, keepWorldPose: false);
         go.transform.position = position;
         go.AddComponent(new SpriteRenderer { sprite = sprite, drawLayer = layer, sortingOrder = order });
-        return world.Add(go);
+        return go;
     }
 
-    private static GameObject Label(Runtime world, string text, Vector3 position, float lineHeight, Vector4 color)
+    private static GameObject Lettered(string text, Vector3 position, float lineHeight, Vector4 color)
     {
         var go = new GameObject("Label");
         go.transform.position = position;
         go.AddComponent(new TextMesh { text = text, characterSize = lineHeight, fontSize = 10, color = color, drawLayer = DrawLayer.Foreground, sortingOrder = 13 });
-        return world.Add(go);
+        return go;
     }
 
     private static readonly Vector4 PanelColor = new(0.1f, 0.08f, 0.14f, 0.72f);

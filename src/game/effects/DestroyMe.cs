@@ -7,5 +7,5 @@ public class DestroyMe : Component
 {
     public float aliveTime;
 
-    protected internal override void OnCreate() => GameObject.Remove(gameObject, aliveTime);
+    protected override void OnCreate() => GameObject.Remove(gameObject, aliveTime);
 }

@@ -10,7 +10,7 @@ public class DestroyMeEffect : Component
     // Its removal waits for the end of the frame; a second physics step in that frame leaves no second effect.
     private bool _landed;
 
-    protected internal override void OnTriggerStay(Collider other)
+    protected override void OnTriggerStay(Collider other)
     {
         if (_landed || other.gameObject.layer != Layers.NameToLayer("Ground")) return;
         _landed = true;

@@ -1,9 +1,11 @@
 using System.Numerics;
 
-namespace FarmhandFury.Platform.Desktop;
+using FarmhandFury.Platform;
+
+namespace FarmhandFury.Samples;
 
 /// <summary>Moves a sandbox object on the game clock: sway, bob, spin, and a coin-like turn of the x scale.</summary>
-internal sealed class SandboxMotion : Component
+public sealed class SandboxMotion : Component
 {
     public Vector3 sway;
     public float swaySpeed = 0.5f;
@@ -12,9 +14,9 @@ internal sealed class SandboxMotion : Component
     public float turnSpeed;
     private Vector3 _home;
 
-    protected internal override void OnFirstFrame() => _home = transform.localPosition;
+    protected override void OnFirstFrame() => _home = transform.localPosition;
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         float t = Clock.time;
         var p = _home + sway * MathF.Sin(t * swaySpeed);

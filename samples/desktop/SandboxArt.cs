@@ -1,12 +1,14 @@
 using System.Numerics;
 
-namespace FarmhandFury.Platform.Desktop;
+using FarmhandFury.Platform;
+
+namespace FarmhandFury.Samples;
 
 /// <summary>
 /// A few pictures painted by code into one atlas page for the rendering sandbox: ground, hill,
 /// crate, ball, arrow, sun, cloud, coin, bush. Simple shapes with soft edges and dark outlines.
 /// </summary>
-internal static class SandboxArt
+public static class SandboxArt
 {
     private const int PageSize = 512;
     private static readonly Vector4 Ink = new(0.12f, 0.09f, 0.1f, 1f);

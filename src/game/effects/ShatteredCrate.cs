@@ -22,7 +22,7 @@ public class ShatteredCrate : Component
 
     private List<RigidBody> _pieces = new();
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         _pieces = GetComponentsInChildren<RigidBody>();
         foreach (var piece in _pieces)

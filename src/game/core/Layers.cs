@@ -1,12 +1,12 @@
-namespace FarmhandFury.Platform;
+namespace FarmhandFury;
 
 /// <summary>
-/// The table of object layers (0 to 31). Scenes name layers; code looks them up by name. "Extars" is the
+/// The game's table of object layers (0 to 31; the engine only knows the count, <see cref="Platform.LayerMask.LayerCount"/>). Scenes name layers; code looks them up by name. "Extars" is the
 /// layer of objects chasing enemies let pass and is spelled so on purpose (the tag "Extras" is another thing).
 /// </summary>
 public static class Layers
 {
-    public const int Count = 32;
+    public const int Count = Platform.LayerMask.LayerCount;
 
     public const int Default = 0;
     public const int Player = 8;
