@@ -50,7 +50,7 @@ public class EnemyFollowAttack : ChasingEnemy, IEnemyAttackFlag
     /// <summary>Starts the chase (its <see cref="followPlayer"/> volume calls it when the hero enters).</summary>
     public void enemyFollow() => Follow = true;
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         target = GameObject.FindWithTag(Tags.Player)?.transform;
         enemyAnimator = GetComponentInChildren<Animator>();
@@ -61,7 +61,7 @@ public class EnemyFollowAttack : ChasingEnemy, IEnemyAttackFlag
         isMove = false;
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         Physics2D.IgnoreLayerCollision(EnemyAll, EnemyAll, true);
         if (!Alive(target)) return;
@@ -150,7 +150,7 @@ public class EnemyFollowAttack : ChasingEnemy, IEnemyAttackFlag
         if (Attack) animator?.SetTrigger(AttackTrigger);
     }
 
-    protected internal override void OnPhysicsStep()
+    protected override void OnPhysicsStep()
     {
         if (!Alive(target) || dezedTime > 0f || !objectActive || Dead) return;
         if (Injury)
@@ -180,7 +180,7 @@ public class EnemyFollowAttack : ChasingEnemy, IEnemyAttackFlag
 
     private void delayTime() => isAttack = false;
 
-    protected internal override void OnLateFrame()
+    protected override void OnLateFrame()
     {
         if (Dead || !(Clock.time > nextfacing)) return;
         nextfacing = Clock.time + facingRate;

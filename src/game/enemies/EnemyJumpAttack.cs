@@ -16,13 +16,13 @@ public class EnemyJumpAttack : HoppingEnemy
 
     public Transform? target;
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         target = GameObject.FindWithTag(Tags.Player)?.transform;
         Prepare();
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (!Alive(target)) return;
         if (!Wake(target!, spaceMove, ref birthEnemy, ref isMove, ref objectActive)) return;
@@ -32,7 +32,7 @@ public class EnemyJumpAttack : HoppingEnemy
         if (Dead) DieInPlace();
     }
 
-    protected internal override void OnPhysicsStep()
+    protected override void OnPhysicsStep()
     {
         ProbeGround();
         if (!Alive(target) || !objectActive || Dead) return;

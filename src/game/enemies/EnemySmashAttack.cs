@@ -15,13 +15,13 @@ public class EnemySmashAttack : HoppingEnemy
 
     public Transform? targat;
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         targat = GameObject.FindWithTag(Tags.Player)?.transform;
         Prepare();
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (!Alive(targat)) return;
         if (!Wake(targat!, spaceMove, ref birthEnemy, ref isMove, ref objectActive)) return;
@@ -31,7 +31,7 @@ public class EnemySmashAttack : HoppingEnemy
         enemyAnimator?.SetBool(SmashBool, !grounded);
     }
 
-    protected internal override void OnPhysicsStep()
+    protected override void OnPhysicsStep()
     {
         ProbeGround();
         if (!Alive(targat) || !objectActive || Dead) return;

@@ -69,7 +69,7 @@ public abstract class HoppingEnemy : ChasingEnemy
         enemyAnimator?.SetTrigger(DeadTrigger);
     }
 
-    protected internal override void OnLateFrame()
+    protected override void OnLateFrame()
     {
         if (!(Clock.time > nextfacing)) return;
         nextfacing = Clock.time + facingRate;

@@ -56,7 +56,7 @@ public class enemyJumpOverObstacle : ChasingEnemy, IEnemyAttackFlag
 
     public override void Daze(float seconds) => dezedTime = seconds;
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         target = GameObject.FindWithTag(Tags.Player)?.transform;
         enemyAnimator = GetComponentInChildren<Animator>();
@@ -69,7 +69,7 @@ public class enemyJumpOverObstacle : ChasingEnemy, IEnemyAttackFlag
         dirX = -1f;
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         // Bystanders pass through hurt volumes, enemy bodies and each other; a dead enemy no longer blocks the hero.
         Physics2D.IgnoreLayerCollision(playerLayer, Extars, true);
@@ -108,7 +108,7 @@ public class enemyJumpOverObstacle : ChasingEnemy, IEnemyAttackFlag
         Animate();
     }
 
-    protected internal override void OnPhysicsStep()
+    protected override void OnPhysicsStep()
     {
         if (!Alive(target) || !objectActive) return;
         if (dezedTime > 0f || Dead) return;
@@ -306,12 +306,12 @@ public class enemyJumpOverObstacle : ChasingEnemy, IEnemyAttackFlag
         }
     }
 
-    protected internal override void OnLateFrame()
+    protected override void OnLateFrame()
     {
         if (!Dead) Face(dirX, ref facingRight, localScale);
     }
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (other.gameObject.CompareTag(Tags.HerdMaterial)) dirX = facingRight ? -1f : 1f;
         if (other.gameObject.CompareTag(Tags.SmallStump)) Jump(rb, JumpNormal);

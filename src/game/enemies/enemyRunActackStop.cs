@@ -35,7 +35,7 @@ public class enemyRunActackStop : ChasingEnemy, IEnemyAttackFlag
 
     public override void Daze(float seconds) => dezedTime = seconds;
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         enemyAnimator = GetComponentInChildren<Animator>();
         localScale = transform.localScale;
@@ -43,7 +43,7 @@ public class enemyRunActackStop : ChasingEnemy, IEnemyAttackFlag
         dirX = -1f;
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (!Alive(targat)) Follow = false;
 
@@ -84,7 +84,7 @@ public class enemyRunActackStop : ChasingEnemy, IEnemyAttackFlag
         }
     }
 
-    protected internal override void OnPhysicsStep()
+    protected override void OnPhysicsStep()
     {
         if (dezedTime > 0f && !Dead) return;
         if (Follow && Alive(targat))
@@ -105,9 +105,9 @@ public class enemyRunActackStop : ChasingEnemy, IEnemyAttackFlag
         Walk(rb, dirX, moveSpeed);
     }
 
-    protected internal override void OnLateFrame() => Face(dirX, ref facingRight, localScale);
+    protected override void OnLateFrame() => Face(dirX, ref facingRight, localScale);
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (other.gameObject.CompareTag(Tags.BigStump)) Jump(rb, JumpHigh);
         if (other.gameObject.CompareTag(Tags.SmallStump)) Jump(rb, JumpNormal);

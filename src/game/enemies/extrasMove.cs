@@ -50,7 +50,7 @@ public class extrasMove : Component, IBystander
     public float moveRate;
     public float nextMove;
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         localScale = transform.localScale;
         m_ObjectCollider = GetComponent<BoxCollider>();
@@ -61,7 +61,7 @@ public class extrasMove : Component, IBystander
 
     private bool HasHero => targat != null && targat.gameObject.InWorld;
 
-    protected internal override void OnPhysicsStep()
+    protected override void OnPhysicsStep()
     {
         if (!HasHero) return;
         float d = VectorMath.PlanarDistance(transform.position, targat!.position);
@@ -117,7 +117,7 @@ public class extrasMove : Component, IBystander
 
     private void delayTime() => stopmove = false;
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (moveType == 1) return;
         if (moveType == 2) extrasAnimator?.SetBool(MoveBool, Move);
@@ -130,7 +130,7 @@ public class extrasMove : Component, IBystander
         }
     }
 
-    protected internal override void OnLateFrame()
+    protected override void OnLateFrame()
     {
         if (!(Clock.time > nextfacing)) return;
         nextfacing = Clock.time + facingRate;
@@ -153,7 +153,7 @@ public class extrasMove : Component, IBystander
         Component.Remove(m_ObjectCollider);
     }
 
-    protected internal override void OnTriggerStay(Collider other)
+    protected override void OnTriggerStay(Collider other)
     {
         if (!other.gameObject.CompareTag(Tags.Extras) || !drops || dropPass) return;
         SpawnDrop();

@@ -10,9 +10,9 @@ public class followPlayer : Component
 {
     private EnemyFollowAttack? _enemy;
 
-    protected internal override void OnFirstFrame() => _enemy = GetComponentInParent<EnemyFollowAttack>();
+    protected override void OnFirstFrame() => _enemy = GetComponentInParent<EnemyFollowAttack>();
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (other.gameObject.CompareTag(Tags.Player)) _enemy?.enemyFollow();
     }

@@ -14,12 +14,12 @@ public class positionEnemyActive : Component
     public GameObject? enemyActive;
     public Transform? target;
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         if (GameManager.HeroPlay) target = GameObject.FindWithTag(Tags.Player)?.transform;
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (target == null || !target.gameObject.InWorld) return;
         if (enemyActive == null || !enemyActive.InWorld || !GameManager.HeroPlay)

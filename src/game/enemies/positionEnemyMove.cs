@@ -15,14 +15,14 @@ public class positionEnemyMove : Component
     public bool isMove;
     public bool objectActive;
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         isMove = false;
         target = GameObject.FindWithTag(Tags.Player)?.transform;
         gameObject.SetActive(false);
     }
 
-    protected internal override void OnPhysicsStep()
+    protected override void OnPhysicsStep()
     {
         if (target == null || !target.gameObject.InWorld) return;
         Log.Write("fdsf" + VectorMath.Format(transform.position) + "target" + VectorMath.Format(target.position));
