@@ -51,6 +51,9 @@ public static class ArtClips
         foreach (var (name, states) in CreaturePainter.Creatures)
         foreach (var (state, frames, fps, loop) in states)
             Add($"{name}/{state}", frames, fps, loop);
+        foreach (var (name, states) in FlyerPainter.Flyers)
+        foreach (var (state, frames, fps, loop) in states)
+            Add($"{name}/{state}", frames, fps, loop);
         Add("coin", UiArtPainter.CoinFrames, 12f, true);
         Add("fx/kick", EffectPainter.KickFrames, 20f, false);
         Add("fx/hit", EffectPainter.HitFrames, 20f, false);

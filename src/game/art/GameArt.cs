@@ -42,6 +42,7 @@ public static class GameArt
         foreach (var r in CastPainter.Recipes()) yield return r;
         foreach (var r in BikerPainter.Recipes()) yield return r;
         foreach (var r in CreaturePainter.Recipes()) yield return r;
+        foreach (var r in FlyerPainter.Recipes()) yield return r;
         foreach (var r in EffectPainter.Recipes()) yield return r;
         foreach (var r in ItemPainter.Recipes()) yield return r;
         foreach (var r in HazardPainter.Recipes()) yield return r;
