@@ -54,7 +54,7 @@ public class enemyAttackInWater : EnemyController, IEnemyAttackFlag
     bool IEnemyAttackFlag.Attack { get => Attack; set => Attack = value; }
     bool IEnemyAttackFlag.Dead => Dead;
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         // Created while the hero is out of play, it never wakes.
         if (GameManager.HeroPlay) targat = GameObject.FindWithTag("Player")?.transform;
@@ -67,7 +67,7 @@ public class enemyAttackInWater : EnemyController, IEnemyAttackFlag
 
     private bool HasTarget => targat != null && targat.gameObject.InWorld;
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (!HasTarget) return;
         if (VectorMath.PlanarDistance(transform.position, targat!.position) <= spaceMove) birthEnemy = true;
@@ -186,7 +186,7 @@ public class enemyAttackInWater : EnemyController, IEnemyAttackFlag
         }
     }
 
-    protected internal override void OnPhysicsStep()
+    protected override void OnPhysicsStep()
     {
         if (!HasTarget || !objectActive || Dead) return;
         if (Follow)
@@ -227,7 +227,7 @@ public class enemyAttackInWater : EnemyController, IEnemyAttackFlag
 
     private void delayTime() => isAttack = false;
 
-    protected internal override void OnTriggerStay(Collider other)
+    protected override void OnTriggerStay(Collider other)
     {
         if (other.gameObject.CompareTag("Player"))
         {
@@ -246,7 +246,7 @@ public class enemyAttackInWater : EnemyController, IEnemyAttackFlag
         }
     }
 
-    protected internal override void OnLateFrame()
+    protected override void OnLateFrame()
     {
         if (Dead) return;
         if (dirX > 0f) facingRight = true;

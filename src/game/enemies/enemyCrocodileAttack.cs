@@ -33,7 +33,7 @@ public class enemyCrocodileAttack : EnemyController, IEnemyAttackFlag
     bool IEnemyAttackFlag.Attack { get => Attack; set => Attack = value; }
     bool IEnemyAttackFlag.Dead => Dead;
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         targat = GameObject.FindWithTag("Player")?.transform;
         localScale = transform.localScale;
@@ -42,7 +42,7 @@ public class enemyCrocodileAttack : EnemyController, IEnemyAttackFlag
 
     private bool HasTarget => targat != null && targat.gameObject.InWorld;
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (!HasTarget) return;
         if (VectorMath.PlanarDistance(transform.position, targat!.position) <= spaceMove) birthEnemy = true;
@@ -67,7 +67,7 @@ public class enemyCrocodileAttack : EnemyController, IEnemyAttackFlag
         }
     }
 
-    protected internal override void OnTriggerStay(Collider other)
+    protected override void OnTriggerStay(Collider other)
     {
         bool hero = other.gameObject.CompareTag("Player");
         if (hero && Dead) return;
@@ -81,7 +81,7 @@ public class enemyCrocodileAttack : EnemyController, IEnemyAttackFlag
         isAttack = false;
     }
 
-    protected internal override void OnLateFrame()
+    protected override void OnLateFrame()
     {
         if (Dead) return;
         if (dirX > 0f) facingRight = true;

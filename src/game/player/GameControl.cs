@@ -24,7 +24,7 @@ public class GameControl : Component
 
     private int playerLayer, onRoof;
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         playerJumpRb = playerJump?.GetComponent<RigidBody>();
         playerDriveCarRb = playerDriveCar?.GetComponent<RigidBody>();
@@ -32,7 +32,7 @@ public class GameControl : Component
         onRoof = Layers.NameToLayer("OnRoof");
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (GameManager.statusSkill == 0 || playerJump == null) return;
         if (VirtualInput.GetButtonDown("Jump")) playerJump.SetActive(true);

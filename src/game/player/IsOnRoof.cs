@@ -13,13 +13,13 @@ public class IsOnRoof : Component
     private int onRoof;
     public bool isOn;
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         playerLayer = Layers.NameToLayer("Player");
         onRoof = Layers.NameToLayer("OnRoof");
     }
 
-    protected internal override void OnTriggerStay(Collider other)
+    protected override void OnTriggerStay(Collider other)
     {
         if (!other.gameObject.CompareTag("Player")) return;
         if (isOn) isOnRoof();

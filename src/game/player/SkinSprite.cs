@@ -22,7 +22,7 @@ public class SkinSprite : Component
     private Sprite? _lastPose;
     private readonly Dictionary<Sprite, Sprite?> _bySkin = new();
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         _own = GetComponent<SpriteRenderer>();
         _posed = transform.parent?.gameObject.GetComponent<SpriteRenderer>();
@@ -30,7 +30,7 @@ public class SkinSprite : Component
     }
 
     // After the animators, so the skin shows this frame's pose.
-    protected internal override void OnLateFrame() => Follow();
+    protected override void OnLateFrame() => Follow();
 
     private void Follow()
     {

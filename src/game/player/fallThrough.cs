@@ -5,7 +5,7 @@ namespace FarmhandFury;
 /// <summary>Enemies (layer "Shootable") pass through each other, from the first frame on.</summary>
 public class fallThrough : Component
 {
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         int shootable = Layers.NameToLayer("Shootable");
         Physics2D.IgnoreLayerCollision(shootable, shootable, true);

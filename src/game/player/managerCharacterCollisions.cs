@@ -8,13 +8,13 @@ public class managerCharacterCollisions : Component
     private int shootable;
     private int ground;
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         shootable = Layers.NameToLayer("Shootable");
         ground = Layers.NameToLayer("Ground");
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         Physics2D.IgnoreLayerCollision(ground, ground, true);
         Physics2D.IgnoreLayerCollision(shootable, shootable, true);

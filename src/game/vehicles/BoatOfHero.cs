@@ -61,7 +61,7 @@ public class BoatOfHero : Component
     /// <summary>The boat is tired: no attacks until the 3 s rest is over.</summary>
     public bool IsTired => tired;
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         // The sound component rides with the rider, on this object or one below it.
         PlayerControllerSound1 = GetComponentInChildren<PlayerControllerSound>();
@@ -75,7 +75,7 @@ public class BoatOfHero : Component
         dirX = 1f;
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (GameManager.statusSkill == 0 || GameManager.bossCurrentDie) return;
         CheckTired = tired;
@@ -109,7 +109,7 @@ public class BoatOfHero : Component
         }
     }
 
-    protected internal override void OnPhysicsStep()
+    protected override void OnPhysicsStep()
     {
         if (targat == null || GameManager.bossCurrentDie) return;
 

@@ -22,7 +22,7 @@ public class CarDoor : Component
 
     private GameObject?[] _avatars = [];
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         // The level starts with the hero seated.
         onBoat = true;
@@ -32,7 +32,7 @@ public class CarDoor : Component
         car?.SetActive(false);
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (BoatOfHero != null) BoatOfHero.AttackOnBoat = onBoat;
         CheckOnBoat();
@@ -82,14 +82,14 @@ public class CarDoor : Component
 
     public void isNotJump() => Jump = false;
 
-    protected internal override void OnTriggerStay(Collider other)
+    protected override void OnTriggerStay(Collider other)
     {
         if (other.gameObject.name != WalkingHeroName) return;
         GameControl.playerOnTheCar = !Jump;
         onBoat = !Jump;
     }
 
-    protected internal override void OnTriggerExit(Collider other)
+    protected override void OnTriggerExit(Collider other)
     {
         if (other.gameObject.name != WalkingHeroName) return;
         GameControl.playerOnTheCar = false;

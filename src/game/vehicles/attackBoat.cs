@@ -14,9 +14,9 @@ public class attackBoat : Component
     public float damageRate;
     private SpriteRenderer? spriteThis;
 
-    protected internal override void OnFirstFrame() => spriteThis = GetComponentInChildren<SpriteRenderer>();
+    protected override void OnFirstFrame() => spriteThis = GetComponentInChildren<SpriteRenderer>();
 
-    protected internal override void OnTriggerStay(Collider other)
+    protected override void OnTriggerStay(Collider other)
     {
         if (!other.gameObject.CompareTag("BoatHero")) return;
         if (!(nextDamage < Clock.time)) return;
