@@ -20,10 +20,10 @@ public class GuideMotion : Component
     private float _baseY;
     private float _swayTime;
 
-    protected internal override void OnFirstFrame() => _baseY = transform.position.Y;
+    protected override void OnFirstFrame() => _baseY = transform.position.Y;
 
     // In the physics step, like the boat's own advance, so the two keep pace step for step.
-    protected internal override void OnPhysicsStep()
+    protected override void OnPhysicsStep()
     {
         if (GameManager.bossCurrentDie || !GameManager.ControlMoveForwardAll) return;
         var p = transform.position;

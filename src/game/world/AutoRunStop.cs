@@ -11,9 +11,9 @@ public class AutoRunStop : Component
 {
     private cameraFollow2DPlatformer? _camera;
 
-    protected internal override void OnFirstFrame() => _camera = GetComponent<cameraFollow2DPlatformer>();
+    protected override void OnFirstFrame() => _camera = GetComponent<cameraFollow2DPlatformer>();
 
-    protected internal override void OnPhysicsStep()
+    protected override void OnPhysicsStep()
     {
         if (_camera != null && GameManager.meetBoss) _camera.MoveForwardAll = false;
     }
