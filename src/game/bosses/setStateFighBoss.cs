@@ -110,7 +110,10 @@ public class setStateFighBoss : Component
         int level = GameManager.playingLavel;
         if (level is >= 1 and <= PrefKeys.LevelCount)
         {
+            // The stored best counts, not the record's copy: a launch straight into a level never
+            // loaded the stored times into the record.
             ref float best = ref BestTime(level);
+            best = Prefs.GetFloat(PrefKeys.GoodTime(level));
             if (t < best) best = t;
             if (best == 0f) best = t;
             Prefs.SetFloat(PrefKeys.GoodTime(level), best);
@@ -120,7 +123,7 @@ public class setStateFighBoss : Component
         FinishMenu.ShowResults(showPlayChart.finishShowScore, showPlayChart.finishShowCoin, showPlayChart.finishShowEnemyDie, t);
 
         // The total play time of won levels is kept across launches too.
-        GameManager.AllTimeToPlay += t;
+        GameManager.AllTimeToPlay = Prefs.GetFloat(PrefKeys.AllTimeToPlay) + t;
         Prefs.SetFloat(PrefKeys.AllTimeToPlay, GameManager.AllTimeToPlay);
 
         GameManager.showHealthBarBoss = false;
