@@ -27,14 +27,14 @@ public class cameraFollow2DPlatformer : Component
     private float max;
     private bool chPosition;
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         Clock.screenNeverSleeps = true;
         if (!HeroFinder.IsGone(target)) offset = transform.position - target.position;
         lowY = transform.position.Y;
     }
 
-    protected internal override void OnPhysicsStep()
+    protected override void OnPhysicsStep()
     {
         GameManager.ControlMoveForwardAll = MoveForwardAll;
         // A removed hero's transform is still a reference: the object tells whether he is gone.

@@ -64,7 +64,7 @@ public class FinishMenu : Component
         if (text != null) text.text = content;
     }
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         GameManager.HeroPlay = false;
         GameManager.levelPassed = Prefs.GetInt(PrefKeys.GameLevelPassed);
@@ -76,7 +76,7 @@ public class FinishMenu : Component
         if (PassLavel) Prefs.SetFloat(PrefKeys.AllTimeToPlay, GameManager.AllTimeToPlay);
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         GameManager.numLife = Prefs.GetInt(PrefKeys.numLife);
         if (PlayAgain != null) PlayAgain.SetActive(GameManager.numLife != 0);

@@ -26,12 +26,12 @@ public class LoadingScreenControl : Component
     private string _loadingText = "";
     private float _failureTimer;
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         if (statusText != null) _loadingText = statusText.text;
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (SceneLoadFailure.TakePending()) ShowFailure(true);
         else if (_failureTimer > 0f)

@@ -36,7 +36,7 @@ public class ManuController : Component
         level07Button, level08Button, level09Button, level10Button, level11Button,
     ];
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         GameManager.levelPassed = Prefs.GetInt(PrefKeys.GameLevelPassed);
         var buttons = LevelButtons();

@@ -16,6 +16,7 @@ public sealed class SceneManager
     private readonly List<string> _buildList = new();
     private int _pendingIndex = -1;
     private SceneLoad? _background;
+    private readonly Dictionary<string, Func<IReadOnlyList<GameObject>>> _codeScenes = new(StringComparer.Ordinal);
 
     internal SceneManager(Runtime world)
     {
@@ -62,6 +63,12 @@ public sealed class SceneManager
     }
 
     public int IndexOf(string sceneName) => _buildList.IndexOf(sceneName);
+
+    /// <summary>
+    /// A scene of the build list that code builds instead of a content file (samples and tools): the
+    /// builder returns the detached roots, which start like a loaded scene's.
+    /// </summary>
+    public void AddCodeScene(string sceneName, Func<IReadOnlyList<GameObject>> build) => _codeScenes[sceneName] = build;
 
     // ---- requests ----------------------------------------------------------------------------
 
@@ -150,7 +157,7 @@ public sealed class SceneManager
     {
         string name = _buildList[index];
         IReadOnlyList<GameObject> roots;
-        try { roots = Content.BuildScene(name); }
+        try { roots = _codeScenes.TryGetValue(name, out var build) ? build() : Content.BuildScene(name); }
         catch (ContentError error)
         {
             Failure = error;

@@ -15,9 +15,7 @@ internal sealed class ScreensFixture : IDisposable
 
     public ScreensFixture()
     {
-        GameRecord.ResetToDefaults();
-        World = new Runtime(seed: 7);
-        GameContent.Register(World);
+        World = GameWorld.Fresh(7);
     }
 
     /// <summary>True when level n's scene is in the content (levels light up as they are written).</summary>
