@@ -106,8 +106,7 @@ public class enemyFlyAttack : EnemyController, IEnemyAttackFlag
         if (!HasTarget) return;
 
         Animate();
-        Activate();
-        if (!objectActive) return;
+        if (!EnemyWake.Check(transform, target!, spaceMove, ref birthEnemy, ref isMove, ref objectActive)) return;
 
         float x = transform.position.X;
         if (!Follow)
@@ -141,17 +140,6 @@ public class enemyFlyAttack : EnemyController, IEnemyAttackFlag
             Up = false;
         }
         if (Attack) animator.SetTrigger(AttackTrigger);
-    }
-
-    private void Activate()
-    {
-        if (VectorMath.PlanarDistance(transform.position, target!.position) <= spaceMove) birthEnemy = true;
-        if (birthEnemy && !isMove)
-        {
-            birthEnemy = false;
-            isMove = true;
-            objectActive = true;
-        }
     }
 
     protected override void OnPhysicsStep()
@@ -293,14 +281,6 @@ public class enemyFlyAttack : EnemyController, IEnemyAttackFlag
         needle.GetComponent<RigidBody>()?.AddForce((-gunTip.up).XY() * NeedleForce, ForceKind.Force);
     }
 
-    protected override void OnLateFrame()
-    {
-        if (!(Clock.time > nextfacing)) return;
-        nextfacing = Clock.time + facingRate;
-        if (dirX > 0f) facingRight = true;
-        else if (dirX < 0f) facingRight = false;
-        float sx = MathF.Abs(localScale.X);
-        var scale = new Vector3(facingRight ? sx : -sx, localScale.Y, localScale.Z);
-        if (transform.localScale != scale) transform.localScale = scale;
-    }
+    protected override void OnLateFrame() =>
+        EnemyFacing.Throttled(transform, localScale, dirX, facingRate, ref nextfacing, ref facingRight);
 }
