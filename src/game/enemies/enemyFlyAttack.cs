@@ -26,8 +26,6 @@ public class enemyFlyAttack : EnemyController, IEnemyAttackFlag
     private const int NeedleCountMax = 4;
     private const int NeedleCountLimit = 7;
     private const float NeedlePauseSeconds = 2f;
-    private const float NeedleAngle = 45f;
-    private const float NeedleForce = 100f;
 
     private const string FlyBool = "isFly";
     private const string HoverBool = "isHover";
@@ -169,7 +167,7 @@ public class enemyFlyAttack : EnemyController, IEnemyAttackFlag
 
         if (!isAttack) return;
         if (typeWeapon == 1) DiveStep();
-        else if (typeWeapon == 2) NeedleShot();
+        else if (typeWeapon == 2) ShootNeedle();
     }
 
     private void Approach(Vector3 targetPos, float d)
@@ -259,7 +257,7 @@ public class enemyFlyAttack : EnemyController, IEnemyAttackFlag
         }
     }
 
-    private void NeedleShot()
+    private void ShootNeedle()
     {
         if (!(Clock.time > nextShoot))
         {
@@ -275,10 +273,7 @@ public class enemyFlyAttack : EnemyController, IEnemyAttackFlag
             countAttack = 0;
             Schedule(nameof(delayMove), NeedlePauseSeconds);
         }
-        if (gunTip == null || bulletRigid == null) return;
-        gunTip.rotation = Rotations.Z(transform.localScale.X * NeedleAngle);
-        var needle = Spawn(bulletRigid, gunTip.position, gunTip.rotation);
-        needle.GetComponent<RigidBody>()?.AddForce((-gunTip.up).XY() * NeedleForce, ForceKind.Force);
+        if (gunTip != null && bulletRigid != null) NeedleShot.Fire(gunTip, bulletRigid, transform.localScale.X);
     }
 
     protected override void OnLateFrame() =>

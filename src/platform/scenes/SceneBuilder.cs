@@ -35,7 +35,7 @@ internal sealed class SceneBuilder
         for (int i = 0; i < roots.Count; i++)
             built.Add(BuildObject(roots[i], parent: null, parentPath: "", index: i));
         onStructure?.Invoke(built);
-        var reader = new ContentValueReader(this);
+        var reader = new ContentValueReader(_loader, FindByPath);
         foreach (var (component, path, fields) in _pendingFields)
             SetFields(reader, component, path, fields);
         return built;
@@ -101,7 +101,7 @@ internal sealed class SceneBuilder
         if (json.TryGetProperty("position", out var pos)) t.localPosition = ReadVector(pos, path, "position", 2, 3, Vector3.Zero);
         if (json.TryGetProperty("rotation", out var rot))
             t.localRotation = rot.ValueKind == JsonValueKind.Number
-                ? Rotations.Z(ContentValueReader.Finite(rot, new ValueContext(_file, path, "-", "rotation", "rotation")))
+                ? Rotations.Z(ContentValueReader.Finite(rot, new ValueContext(_file, path, "-", "rotation")))
                 : Rotations.Euler(ReadVector(rot, path, "rotation", 3, 3, Vector3.Zero));
         if (json.TryGetProperty("scale", out var scale)) t.localScale = ReadVector(scale, path, "scale", 2, 3, Vector3.One);
 
@@ -151,7 +151,7 @@ internal sealed class SceneBuilder
         foreach (var e in json.EnumerateArray())
         {
             if (e.ValueKind != JsonValueKind.Number) throw Fail(path, "-", field, expected);
-            v[i++] = ContentValueReader.Finite(e, new ValueContext(_file, path, "-", field, field));
+            v[i++] = ContentValueReader.Finite(e, new ValueContext(_file, path, "-", field));
         }
         return new Vector3(v[0], v[1], v[2]);
     }
@@ -210,7 +210,7 @@ internal sealed class SceneBuilder
         {
             if (!table.TryGetValue(p.Name, out var member))
                 throw Fail(path, type.Name, p.Name, $"a public or scene-set field of {type.Name}");
-            var context = new ValueContext(_file, path, type.Name, p.Name, member.Name);
+            var context = new ValueContext(_file, path, type.Name, p.Name);
             member.Set(component, reader.Read(p.Value, member.Type, context), context);
         }
     }
