@@ -26,8 +26,6 @@ public class enemyFlyAttack : EnemyController, IEnemyAttackFlag
     private const int NeedleCountMax = 4;
     private const int NeedleCountLimit = 7;
     private const float NeedlePauseSeconds = 2f;
-    private const float NeedleAngle = 45f;
-    private const float NeedleForce = 100f;
 
     private const string FlyBool = "isFly";
     private const string HoverBool = "isHover";
@@ -106,8 +104,7 @@ public class enemyFlyAttack : EnemyController, IEnemyAttackFlag
         if (!HasTarget) return;
 
         Animate();
-        Activate();
-        if (!objectActive) return;
+        if (!EnemyWake.Check(transform, target!, spaceMove, ref birthEnemy, ref isMove, ref objectActive)) return;
 
         float x = transform.position.X;
         if (!Follow)
@@ -143,17 +140,6 @@ public class enemyFlyAttack : EnemyController, IEnemyAttackFlag
         if (Attack) animator.SetTrigger(AttackTrigger);
     }
 
-    private void Activate()
-    {
-        if (VectorMath.PlanarDistance(transform.position, target!.position) <= spaceMove) birthEnemy = true;
-        if (birthEnemy && !isMove)
-        {
-            birthEnemy = false;
-            isMove = true;
-            objectActive = true;
-        }
-    }
-
     protected override void OnPhysicsStep()
     {
         if (!HasTarget || !objectActive || Dead) return;
@@ -181,7 +167,7 @@ public class enemyFlyAttack : EnemyController, IEnemyAttackFlag
 
         if (!isAttack) return;
         if (typeWeapon == 1) DiveStep();
-        else if (typeWeapon == 2) NeedleShot();
+        else if (typeWeapon == 2) ShootNeedle();
     }
 
     private void Approach(Vector3 targetPos, float d)
@@ -271,7 +257,7 @@ public class enemyFlyAttack : EnemyController, IEnemyAttackFlag
         }
     }
 
-    private void NeedleShot()
+    private void ShootNeedle()
     {
         if (!(Clock.time > nextShoot))
         {
@@ -287,20 +273,9 @@ public class enemyFlyAttack : EnemyController, IEnemyAttackFlag
             countAttack = 0;
             Schedule(nameof(delayMove), NeedlePauseSeconds);
         }
-        if (gunTip == null || bulletRigid == null) return;
-        gunTip.rotation = Rotations.Z(transform.localScale.X * NeedleAngle);
-        var needle = Spawn(bulletRigid, gunTip.position, gunTip.rotation);
-        needle.GetComponent<RigidBody>()?.AddForce((-gunTip.up).XY() * NeedleForce, ForceKind.Force);
+        if (gunTip != null && bulletRigid != null) NeedleShot.Fire(gunTip, bulletRigid, transform.localScale.X);
     }
 
-    protected override void OnLateFrame()
-    {
-        if (!(Clock.time > nextfacing)) return;
-        nextfacing = Clock.time + facingRate;
-        if (dirX > 0f) facingRight = true;
-        else if (dirX < 0f) facingRight = false;
-        float sx = MathF.Abs(localScale.X);
-        var scale = new Vector3(facingRight ? sx : -sx, localScale.Y, localScale.Z);
-        if (transform.localScale != scale) transform.localScale = scale;
-    }
+    protected override void OnLateFrame() =>
+        EnemyFacing.Throttled(transform, localScale, dirX, facingRate, ref nextfacing, ref facingRight);
 }
