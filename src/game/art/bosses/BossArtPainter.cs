@@ -27,6 +27,7 @@ public static class BossArtPainter
             int f = i;
             yield return new SpriteRecipe($"boss/shield/broke/{i}", ShieldSize, ShieldSize, Ppu, Centre, c => Shield(c, f), OutlineWidth: 1.5f, OutlineColor: Palette.Ink);
         }
+        yield return new SpriteRecipe("boss/ward", 240, 300, Ppu, Centre, Ward);
         yield return new SpriteRecipe("shot/horseshoe", 56, 56, Ppu, Centre, Horseshoe, OutlineWidth: 1f, OutlineColor: Palette.Ink);
         yield return new SpriteRecipe("shot/pumpkin", 64, 64, Ppu, Centre, Pumpkin, OutlineWidth: 1f, OutlineColor: Palette.Ink);
         yield return new SpriteRecipe("shot/potion", 56, 64, Ppu, Centre, Potion, OutlineWidth: 1f, OutlineColor: Palette.Ink);
@@ -237,5 +238,22 @@ public static class BossArtPainter
         for (int i = 0; i < 4; i++)
             c.FillEllipse(new(22 + i * 6, 16 + i * 8), new(14, 6), ColorMath.WithAlpha(ColorMath.Hex("#ff9a3a"), 0.85f));
         c.FillEllipse(new(60, 28), new(24, 11), Paint.Radial(new(66, 28), 26, ColorMath.Hex("#fffbe0"), ColorMath.Hex("#ffc850")));
+    }
+
+    /// <summary>A shimmering golden bubble round a boss that cannot be hurt yet, with glints on its rim.</summary>
+    private static void Ward(PixelCanvas c)
+    {
+        var o = new Vector2(120, 150);
+        var radii = new Vector2(110, 140);
+        c.FillEllipse(o, radii, Paint.Radial(o, 140, ColorMath.WithAlpha(Palette.GoldLight, 0.02f), ColorMath.WithAlpha(Palette.Gold, 0.32f)));
+        c.StrokeEllipse(o, radii, 5f, ColorMath.WithAlpha(Palette.GoldLight, 0.85f));
+        c.StrokeEllipse(o, radii - new Vector2(9, 9), 2f, ColorMath.WithAlpha(Palette.White, 0.35f));
+        c.StrokePolyline([o + new Vector2(-70, -90), o + new Vector2(-86, -40), o + new Vector2(-88, 10)], 6f, ColorMath.WithAlpha(Palette.White, 0.6f));
+        foreach (var (x, y, r) in new[] { (-78f, -96f, 7f), (90f, -40f, 5f), (60f, 118f, 6f) })
+        {
+            var p = o + new Vector2(x, y);
+            c.FillPolygon([p + new Vector2(0, -r * 2), p + new Vector2(r * 0.5f, 0), p + new Vector2(0, r * 2), p + new Vector2(-r * 0.5f, 0)], Palette.White);
+            c.FillPolygon([p + new Vector2(-r * 2, 0), p + new Vector2(0, r * 0.5f), p + new Vector2(r * 2, 0), p + new Vector2(0, -r * 0.5f)], Palette.White);
+        }
     }
 }
