@@ -13,30 +13,23 @@ public static class GameContent
     [
         "Boot", "PlayerManager",
         "Lavel1", "Lavel2", "Lavel3", "Lavel4", "Lavel5", "Lavel6", "Lavel7", "Lavel8", "Lavel9", "Lavel10", "Lavel11",
-        "Credits", "Shop", "sandbox", "training", "bossyard",
+        "Credits", "Shop", "sandbox", "training", "bestiary", "bossyard",
     ];
 
     /// <summary>What the executable's host needs of the game.</summary>
     public static HostGame Host() => new()
     {
         DataFolderName = "farmhand-fury",
+        Title = "Farmhand Fury",
+        TracedTag = Tags.Player,
         Setup = Setup,
-        CreateWindow = static (options, dataFolder) => new Platform.Desktop.RaylibBackend(dataFolder)
-        {
-            FixedFrameTime = options.FpsGiven ? 1f / options.Fps : 0f,
-        },
     };
 
     private static void Setup(HostSession session)
     {
         Register(session.World);
-        // In a window the sound goes to the real device; headless runs stay silent.
-        if (!session.World.Backend.IsHeadless)
-        {
-            session.World.Audio.UseDevice(new Platform.Desktop.RaylibAudioDevice());
-            // The music renders on worker threads while the menu opens, so no level waits for its theme.
-            Sound.GameSounds.PrepareMusic();
-        }
+        // In a window the music renders on worker threads while the menu opens, so no level waits for its theme.
+        if (!session.World.Backend.IsHeadless) Sound.GameSounds.PrepareMusic();
         session.Dump.Record = GameRecord.Snapshot;
         session.Dump.Store = session.World.Store.Snapshot;
     }
@@ -46,18 +39,22 @@ public static class GameContent
     {
         var scenes = world.Scenes;
         scenes.SetBuildList(BuildList);
+        SceneLoadFailure.Install(world);
         var content = scenes.Content;
         content.RegisterAssembly(typeof(GameContent).Assembly);
         ControllerLibrary.RegisterBehaviourTypes(typeof(GameContent).Assembly);
         content.LayerByName = Layers.NameToLayer;
         content.LayerName = layer => Layers.LayerToName(layer) is { Length: > 0 } n ? n : layer.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        content.IsKnownTag = Tags.IsKnown;
+        content.TagNames = Tags.All;
         // The painted sprites, which content and the animation controllers name. Headless runs register the
         // names and sizes only; GameArt.Register(..., paint: true) later paints them in place.
         Art.GameArt.Register(world.Rendering.Sprites, paint: !world.Backend.IsHeadless);
+        // The studio's own promotions, which the simulated ad network fills with, over the game's farm.
+        HouseAds.Install(world.Ads, world.Rendering.Sprites);
         // The synthesised sounds, which content names by clip name.
         Sound.GameSounds.Register(world.Audio.Clips);
         content.RegisterAsset(world.Audio.Clips.Get, "sound");
+        content.RegisterAssetNames("sound", () => world.Audio.Clips.Names);
         // What the hero's melee swing acts on, in the order it tests a collider.
         MeleeTargetKinds.Register();
     }

@@ -10,9 +10,9 @@ namespace FarmhandFury;
 /// </summary>
 public class BossChase : Component
 {
-    protected internal override void OnTriggerStay(Collider other) => GameManager.stopCameraMeetBoss = false;
+    protected override void OnTriggerStay(Collider other) => GameManager.stopCameraMeetBoss = false;
 
-    protected internal override void OnPhysicsStep() => GameManager.stopCameraMeetBoss = false;
+    protected override void OnPhysicsStep() => GameManager.stopCameraMeetBoss = false;
 
-    protected internal override void OnFrame() => GameManager.stopCameraMeetBoss = false;
+    protected override void OnFrame() => GameManager.stopCameraMeetBoss = false;
 }

@@ -18,7 +18,7 @@ public class BossVoice : Component
 
     private AudioSource? asource;
 
-    protected internal override void OnFirstFrame() => asource = GetComponent<AudioSource>();
+    protected override void OnFirstFrame() => asource = GetComponent<AudioSource>();
 
     public void PlaySound(string sound)
     {

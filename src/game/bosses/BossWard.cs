@@ -12,9 +12,9 @@ public class BossWard : Component
 
     private CircleCollider? _body;
 
-    protected internal override void OnFirstFrame() => _body = GetComponent<CircleCollider>();
+    protected override void OnFirstFrame() => _body = GetComponent<CircleCollider>();
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (ward == null) return;
         bool shown = _body != null && !_body.enabled;

@@ -33,12 +33,14 @@ public static class AutomationHost
             return new HostRun(HostRun.BadArguments, ex.Message, null, "", 0);
         }
 
-        bool headless = o.Headless || inProcess || game.CreateWindow == null;
+        // Writing the schemas is a tool run: no window, and never the player's data folder.
+        bool tool = o.SchemaDir != null;
+        bool headless = o.Headless || inProcess || tool || game.CreateWindow == null;
         string data;
         try
         {
             data = o.DataDir
-                ?? (o.Headless || inProcess ? Directory.CreateTempSubdirectory(game.DataFolderName + "-").FullName : UserDataFolder(game.DataFolderName));
+                ?? (o.Headless || inProcess || tool ? Directory.CreateTempSubdirectory(game.DataFolderName + "-").FullName : UserDataFolder(game.DataFolderName));
             Directory.CreateDirectory(data);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -50,7 +52,7 @@ public static class AutomationHost
         var world = new Runtime(device, o.Seed);
         world.Log.EchoToStderr = o.EchoLog;
         world.Log.OpenFile(Path.Combine(data, game.DataFolderName + ".log"));
-        if (!o.Headless && !inProcess && game.CreateWindow == null)
+        if (!o.Headless && !inProcess && !tool && game.CreateWindow == null)
         {
             const string NoWindow = "No window backend in this build: running headless";
             world.Log.Write(NoWindow);
@@ -65,13 +67,29 @@ public static class AutomationHost
         try
         {
             game.Setup(session);
+            if (tool) return WriteSchemas(session, device);
+            if (!headless) world.Audio.UseDevice(game.CreateAudioDevice());
             var (code, message) = Boot(world, o.Scene);
             if (code != HostRun.Ok) return Finish(session, device, code, message, 0);
-            return RunFrames(session, scripted, device);
+            return RunFrames(session, scripted, device, game.TracedTag);
         }
         catch (ContentError error)
         {
             return Finish(session, device, HostRun.RunFault, error.Message, world.Clock.FrameCount);
+        }
+    }
+
+    /// <summary>The content schemas of the registered classes, written into the --schema folder.</summary>
+    private static HostRun WriteSchemas(HostSession session, IBackend device)
+    {
+        try
+        {
+            var files = ContentSchema.WriteAll(session.World.Scenes.Content, session.Options.SchemaDir!);
+            return Finish(session, device, HostRun.Ok, "Schemas written: " + string.Join(", ", files), 0);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return Finish(session, device, HostRun.BadArguments, $"The schemas cannot be written to {session.Options.SchemaDir}: {ex.Message}", 0);
         }
     }
 
@@ -94,12 +112,12 @@ public static class AutomationHost
         return scenes.Failure is { } failure ? (HostRun.RunFault, failure.Message) : (HostRun.Ok, "");
     }
 
-    private static HostRun RunFrames(HostSession session, ScriptedBackend scripted, IBackend device)
+    private static HostRun RunFrames(HostSession session, ScriptedBackend scripted, IBackend device, string tracedTag)
     {
         var o = session.Options;
         var world = session.World;
         FrameTrace? trace;
-        try { trace = o.TraceFile == null ? null : FrameTrace.ToFile(o.TraceFile); }
+        try { trace = o.TraceFile == null ? null : FrameTrace.ToFile(o.TraceFile, tracedTag); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             return Finish(session, device, HostRun.BadArguments, $"The trace {o.TraceFile} cannot be written: {ex.Message}", 0);
@@ -113,7 +131,8 @@ public static class AutomationHost
             trace?.Write(frame, world);
             if (o.ScreenshotAt == frame) Screenshot(world, device, o.ScreenshotFile!);
             frame++;
-            if (world.Scenes.Failure is { } failure) return Finish(session, device, HostRun.RunFault, failure.Message, frame);
+            // A game that recovers from a scene it cannot start stays up; the host only ends runs that cannot.
+            if (world.Scenes.Failure is { } failure && !world.Scenes.RecoversFromFailures) return Finish(session, device, HostRun.RunFault, failure.Message, frame);
             if (world.QuitRequested || device.CloseRequested) break;
         }
         return Finish(session, device, HostRun.Ok, "", frame);

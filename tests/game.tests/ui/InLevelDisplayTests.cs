@@ -21,11 +21,11 @@ public class InLevelDisplayTests
         (showPlayChart.finishShowScore, showPlayChart.finishShowCoin, showPlayChart.finishShowTime, showPlayChart.finishShowEnemyDie) = (1, 2, 3f, 4);
         (GameManager.currentEnemyDie, GameManager.HeroPlay) = (9, false);
 
-        f.Open("Lavel3");
+        f.Open("Lavel1");
 
         Assert.Equal((0, 0, 0, 0), (showPlayChart.currentCoin, showPlayChart.currentScore, showPlayChart.currentEnemyDie, GameManager.currentEnemyDie));
         Assert.Equal((0, 0, 0f, 0), (showPlayChart.finishShowScore, showPlayChart.finishShowCoin, showPlayChart.finishShowTime, showPlayChart.finishShowEnemyDie));
-        Assert.Equal((true, 3), (GameManager.HeroPlay, GameManager.playingLavel));
+        Assert.Equal((true, 1), (GameManager.HeroPlay, GameManager.playingLavel));
     }
 
     [Fact]
@@ -33,6 +33,8 @@ public class InLevelDisplayTests
     {
         using var f = new ScreensFixture();
         f.Open("Lavel1");
+        // The display alone: the hero would write his own figures over the ones set here.
+        f.Object("/Hero").SetActive(false);
         var display = f.Component<showPlayChart>("/playerHUDCanvas");
         Sprite kick = new() { name = "kick" }, hoe = new() { name = "hoe" };
         (display.picS1, display.picS3) = (kick, hoe);
@@ -61,5 +63,23 @@ public class InLevelDisplayTests
         Assert.Equal((time, published), (f.TextAt($"{Ui}/ImageTime/TextTime"), GameManager.timePlaying));
         Assert.Same(hoe, display.skill.sprite);
         Assert.Equal(["Health : 0", "Power : 1234", "Score : 120", "X 7", "4/15"], Figures(f));
+    }
+
+    [Fact]
+    public void The_running_clock_makes_no_garbage_and_reads_as_the_time()
+    {
+        using var f = new ScreensFixture();
+        var hud = f.World.Spawn(f.World.Scenes.Templates.Get("HudCanvas")!, default, System.Numerics.Quaternion.Identity, null);
+        showPlayChart.currentTime = f.World.Clock.Time;
+        f.Run(30);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        f.Run(120);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(allocated == 0, $"{allocated} bytes allocated in 120 frames of the display");
+        Assert.Equal(PlayTimeText.Format(GameManager.timePlaying), f.TextAt($"{Ui}/ImageTime/TextTime"));
+        Assert.StartsWith("0:2.", f.TextAt($"{Ui}/ImageTime/TextTime"));
+        Assert.True(hud.activeSelf);
     }
 }
