@@ -40,7 +40,7 @@ public static class GameSounds
     private static AudioClip[] Build()
     {
         var clock = Stopwatch.StartNew();
-        var effects = EffectSounds.All().ToArray();
+        var effects = EffectSounds.All().Concat(BossSounds.All()).ToArray();
         RenderMilliseconds = clock.Elapsed.TotalMilliseconds;
         var music = MusicThemes.All().Select(t => Sequencer.Deferred(t, MusicSampleRate, MusicPeak));
         return [.. effects, .. music];
@@ -52,6 +52,6 @@ public static class GameSounds
         var tracks = MusicThemes.All().ToArray();
         var music = new AudioClip[tracks.Length];
         Parallel.For(0, tracks.Length, i => music[i] = Sequencer.Render(tracks[i], MusicSampleRate, MusicPeak));
-        return [.. EffectSounds.All(), .. music];
+        return [.. EffectSounds.All(), .. BossSounds.All(), .. music];
     }
 }
