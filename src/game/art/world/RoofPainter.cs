@@ -21,7 +21,8 @@ public static class RoofPainter
     public static IEnumerable<SpriteRecipe> Recipes()
     {
         yield return new SpriteRecipe("town/roof", 420, 110, Ppu, Centre, Roof, OutlineWidth: 1.2f, OutlineColor: Palette.Ink);
-        yield return new SpriteRecipe("town/shed", 380, 240, Ppu, Centre, Shed, OutlineWidth: 1.2f, OutlineColor: Palette.Ink);
+        yield return new SpriteRecipe("town/shed", 380, 140, Ppu, Centre, Shed, OutlineWidth: 1.2f, OutlineColor: Palette.Ink);
+        yield return new SpriteRecipe("town/roof_broken", 120, 40, Ppu, Centre, Broken, OutlineWidth: 1.2f, OutlineColor: Palette.Ink);
         yield return new SpriteRecipe("sign/roof_solid", 100, 150, Ppu, Centre, c => Sign(c, solid: true), OutlineWidth: 1.2f, OutlineColor: Palette.Ink);
         yield return new SpriteRecipe("sign/roof_pass", 100, 150, Ppu, Centre, c => Sign(c, solid: false), OutlineWidth: 1.2f, OutlineColor: Palette.Ink);
     }
@@ -52,20 +53,33 @@ public static class RoofPainter
 
     private static void Shed(PixelCanvas c)
     {
-        c.FillRoundRect(new(10, 0), new(370, 240), 0, Paint.Linear(new(0, 0), Palette.WoodLight, new(0, 240), Palette.WoodShade), Palette.Ink, Line);
+        c.FillRoundRect(new(10, 0), new(370, 140), 0, Paint.Linear(new(0, 0), Palette.WoodLight, new(0, 140), Palette.WoodShade), Palette.Ink, Line);
         c.Blend = BlendMode.Atop;
-        for (int i = 1; i < 12; i++) c.Line(new(10 + i * 30, 0), new(10 + i * 30, 240), 2f, ColorMath.WithAlpha(Palette.WoodShade, 0.85f));
+        for (int i = 1; i < 12; i++) c.Line(new(10 + i * 30, 0), new(10 + i * 30, 140), 2f, ColorMath.WithAlpha(Palette.WoodShade, 0.85f));
         c.Noise(0.06f, 14f, 31);
+        c.FillRect(new(10, 0), new(370, 14), ColorMath.WithAlpha(Palette.Ink, 0.3f));
         c.Blend = BlendMode.Normal;
         // Door with its cross brace, and a window with a sill.
-        c.FillRoundRect(new(60, 90), new(150, 240), 0, Palette.BarnRed, Palette.Ink, Line);
-        c.Line(new(64, 96), new(146, 236), 6f, Palette.BarnRedShade);
-        c.Line(new(146, 96), new(64, 236), 6f, Palette.BarnRedShade);
-        c.FillCircle(new(138, 170), 4, Palette.Brass, Palette.Ink, 1.2f);
-        c.FillRoundRect(new(220, 70), new(320, 150), 0, Paint.Linear(new(220, 70), Palette.Window, new(320, 150), Palette.WindowShade), Palette.Ink, Line);
-        c.Line(new(270, 73), new(270, 147), 5f, Palette.Trim);
-        c.Line(new(223, 110), new(317, 110), 5f, Palette.Trim);
-        c.FillRoundRect(new(212, 150), new(328, 160), 0, Palette.Trim, Palette.Ink, 1.5f);
+        c.FillRoundRect(new(60, 34), new(140, 140), 0, Palette.BarnRed, Palette.Ink, Line);
+        c.Line(new(64, 40), new(136, 136), 6f, Palette.BarnRedShade);
+        c.Line(new(136, 40), new(64, 136), 6f, Palette.BarnRedShade);
+        c.FillCircle(new(128, 92), 4, Palette.Brass, Palette.Ink, 1.2f);
+        c.FillRoundRect(new(220, 34), new(320, 94), 0, Paint.Linear(new(220, 34), Palette.Window, new(320, 94), Palette.WindowShade), Palette.Ink, Line);
+        c.Line(new(270, 37), new(270, 91), 5f, Palette.Trim);
+        c.Line(new(223, 64), new(317, 64), 5f, Palette.Trim);
+        c.FillRoundRect(new(212, 94), new(328, 104), 0, Palette.Trim, Palette.Ink, 1.5f);
+    }
+
+    /// <summary>Cracked tiles round a hole: the patch of roof that gives way under the hero.</summary>
+    private static void Broken(PixelCanvas c)
+    {
+        c.FillEllipse(new(60, 22), new(52, 14), Paint.Linear(new(0, 8), TileShade, new(0, 36), ColorMath.Shade(TileShade, -0.3f)), Palette.Ink, Line);
+        c.FillEllipse(new(60, 24), new(30, 8), ColorMath.Shade(Palette.Ink, 0.1f));
+        for (int i = 0; i < 5; i++)
+        {
+            float x = 18 + i * 21;
+            c.FillPolygon([new(x, 10 + (i % 2) * 4), new(x + 12, 6), new(x + 16, 14), new(x + 4, 18)], TileLight, Palette.Ink, 1.4f);
+        }
     }
 
     private static void Sign(PixelCanvas c, bool solid)
