@@ -21,17 +21,13 @@ public static class GameContent
     {
         DataFolderName = "farmhand-fury",
         Setup = Setup,
-        CreateWindow = static (options, dataFolder) => new Platform.Desktop.RaylibBackend(dataFolder)
-        {
-            FixedFrameTime = options.FpsGiven ? 1f / options.Fps : 0f,
-        },
     };
 
     private static void Setup(HostSession session)
     {
         Register(session.World);
-        // In a window the sound goes to the real device; headless runs stay silent.
-        if (!session.World.Backend.IsHeadless) session.World.Audio.UseDevice(new Platform.Desktop.RaylibAudioDevice());
+        // In a window the music renders on worker threads while the menu opens, so no level waits for its theme.
+        if (!session.World.Backend.IsHeadless) Sound.GameSounds.PrepareMusic();
         session.Dump.Record = GameRecord.Snapshot;
         session.Dump.Store = session.World.Store.Snapshot;
     }
@@ -41,6 +37,7 @@ public static class GameContent
     {
         var scenes = world.Scenes;
         scenes.SetBuildList(BuildList);
+        SceneLoadFailure.Install(world);
         var content = scenes.Content;
         content.RegisterAssembly(typeof(GameContent).Assembly);
         ControllerLibrary.RegisterBehaviourTypes(typeof(GameContent).Assembly);
@@ -53,6 +50,9 @@ public static class GameContent
         // The synthesised sounds, which content names by clip name.
         Sound.GameSounds.Register(world.Audio.Clips);
         content.RegisterAsset(world.Audio.Clips.Get, "sound");
+        // The studio's own promotions, which the simulated ad network fills with.
+        world.Ads.HouseAds.Clear();
+        world.Ads.HouseAds.AddRange(HouseAds.All);
         // What the hero's melee swing acts on, in the order it tests a collider.
         MeleeTargetKinds.Register();
     }

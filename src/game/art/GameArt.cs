@@ -50,6 +50,8 @@ public static class GameArt
         foreach (var r in GroundPainter.Recipes()) yield return r;
         foreach (var r in CrateDebrisPainter.Recipes()) yield return r;
         foreach (var r in WaterPainter.Recipes()) yield return r;
+        foreach (var r in RiderPainter.Recipes()) yield return r;
+        foreach (var r in RiverFolkPainter.Recipes()) yield return r;
         foreach (var r in UiArtPainter.Recipes()) yield return r;
         foreach (var r in SoundIconPainter.Recipes()) yield return r;
         foreach (var r in BossArtPainter.Recipes()) yield return r;

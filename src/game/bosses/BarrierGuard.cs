@@ -31,9 +31,9 @@ public class BarrierGuard : Component
     private float _nextSpawn;
     private bool _second;
 
-    protected internal override void OnFirstFrame() => _hero = HeroFinder.Find();
+    protected override void OnFirstFrame() => _hero = HeroFinder.Find();
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (HeroFinder.IsGone(_hero) || barrier == null || !barrier.activeSelf) return;
         if (GameManager.currentEnemyDie >= GameManager.NumberOfEnemiesThatNeed) return;

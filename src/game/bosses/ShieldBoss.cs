@@ -12,14 +12,14 @@ public class ShieldBoss : Component
     private int _shootable = -1;
     private int _onRoof = -1;
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         _anim = GetComponent<Animator>() ?? GetComponentInChildren<Animator>();
         _shootable = Layers.NameToLayer("Shootable");
         _onRoof = Layers.NameToLayer("OnRoof");
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (_shootable >= 0 && _onRoof >= 0) Physics2D.IgnoreLayerCollision(_shootable, _onRoof, true);
         if (!GameManager.ShieldBossBroke) return;

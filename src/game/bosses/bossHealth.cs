@@ -67,7 +67,7 @@ public class bossHealth : Component, IBossTarget
     private bool supprotBoss3dead;
     private Animator? _anim;
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         GameManager.BossSupportIsdie = false;
         poYdef = transform.position.Y;
@@ -79,7 +79,7 @@ public class bossHealth : Component, IBossTarget
         pos = transform.position;
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (target == null) return;
         if (positionAttack != null) pointAttack = positionAttack.transform.position.XY();
@@ -217,14 +217,14 @@ public class bossHealth : Component, IBossTarget
     private bool IsRunner => BossName is BossRunner or BossWithSupport or BossCompanion;
     private bool TurnsToHero => BossName is BossFighter or BossFighterTwo or BossEscaper or BossEscaperTwo or BossIron;
 
-    protected internal override void OnPhysicsStep()
+    protected override void OnPhysicsStep()
     {
         if (!IsRunner) return;
         pos += transform.right * (Clock.fixedDeltaTime * moveSpeed);
         transform.position = pos;
     }
 
-    protected internal override void OnLateFrame()
+    protected override void OnLateFrame()
     {
         if (!TurnsToHero || isDead) return;
         if (!(Clock.time > nextfacing)) return;
@@ -238,7 +238,7 @@ public class bossHealth : Component, IBossTarget
 
     // ---- contact ----------------------------------------------------------------------------
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (!other.gameObject.CompareTag("Player") || isDead || !startFight) return;
         if (!(nextDamage < Clock.time)) return;

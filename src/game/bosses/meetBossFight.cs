@@ -12,19 +12,19 @@ public class meetBossFight : Component
     public GameObject? checkPoint;
     public int numberOfNeed;
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         GameManager.NumberOfEnemiesThatNeed = numberOfNeed;
         if (stageVsBoss != null) stageVsBoss.SetActive(false);
         if (checkPoint != null) checkPoint.SetActive(true);
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (GameManager.currentEnemyDie >= numberOfNeed && checkPoint != null) checkPoint.SetActive(false);
     }
 
-    protected internal override void OnTriggerStay(Collider other)
+    protected override void OnTriggerStay(Collider other)
     {
         if (!other.gameObject.CompareTag("Player")) return;
         if (stageVsBoss != null) stageVsBoss.SetActive(true);

@@ -20,13 +20,13 @@ public class pointGameOverMeetBoss : Component
 
     private bool spawnBoss;
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         if (menuLose != null) menuLose.SetActive(false);
         GameManager.NumberOfEnemiesThatNeed = numberOfNeed;
     }
 
-    protected internal override void OnTriggerStay(Collider other)
+    protected override void OnTriggerStay(Collider other)
     {
         if (!other.gameObject.CompareTag("Player")) return;
         if (pointGameOver)

@@ -26,10 +26,7 @@ public class setStateFighBoss : Component
     private bool _meetHeroAsked;
     private bool _showFighAsked;
 
-    // Levels outside 1 to 11 record no best time.
-    private static float s_noLevelTime;
-
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         GameManager.showHealthBarBoss = false;
         GameManager.stopCameraMeetBoss = false;
@@ -40,7 +37,7 @@ public class setStateFighBoss : Component
         GameManager.bossCurrentDie = false;
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (GameManager.meetBoss && !meet && !GameManager.meetHero && !_meetBossAsked)
         {
@@ -81,70 +78,13 @@ public class setStateFighBoss : Component
         meet = true;
     }
 
-    /// <summary>The finish: records the won run and shows the win menu.</summary>
+    /// <summary>The finish: records the won run and shows the win menu, then ends the fight.</summary>
     private void delayDie()
     {
-        // A hero who fell before the finish has lost the run (his lose panel is up): no win on top of it.
-        if (!GameManager.HeroPlay) return;
-        float t = GameManager.timePlaying;
-
-        GameManager.useSkill = 0;
-        GameManager.HeroPlay = false;
-        GameManager.goodTime = showPlayChart.currentTime;
-        Prefs.SetFloat(PrefKeys.goodTime, GameManager.goodTime);
-        showPlayChart.finnishTime = true;
-        GameManager.statusPower = 0f;
-
-        showPlayChart.finishShowEnemyDie = GameManager.currentEnemyDie;
-        showPlayChart.finishShowCoin = showPlayChart.currentCoin;
-        showPlayChart.finishShowScore = showPlayChart.currentScore;
-        showPlayChart.finishShowTime = showPlayChart.currentTime;
-
-        GameManager.totalPlayerKillEnemy = Prefs.GetInt(PrefKeys.totalPlayerKillEnemy) + showPlayChart.finishShowEnemyDie;
-        Prefs.SetInt(PrefKeys.totalPlayerKillEnemy, GameManager.totalPlayerKillEnemy);
-
-        // Without a menu of its own the level's win panel of the finish canvas is shown.
-        if (menuYouWin != null) menuYouWin.SetActive(true);
-        else FinishMenu.ShowPanel(won: true);
-
-        int level = GameManager.playingLavel;
-        if (level is >= 1 and <= PrefKeys.LevelCount)
-        {
-            ref float best = ref BestTime(level);
-            if (t < best) best = t;
-            if (best == 0f) best = t;
-            Prefs.SetFloat(PrefKeys.GoodTime(level), best);
-        }
-
-        // The win menu is shown above, so its texts can be found.
-        FinishMenu.ShowResults(showPlayChart.finishShowScore, showPlayChart.finishShowCoin, showPlayChart.finishShowEnemyDie, t);
-
-        // The total play time of won levels is kept across launches too.
-        GameManager.AllTimeToPlay += t;
-        Prefs.SetFloat(PrefKeys.AllTimeToPlay, GameManager.AllTimeToPlay);
-
+        if (!LevelFinish.Record(menuYouWin)) return;
         GameManager.showHealthBarBoss = false;
         GameManager.meetHero = false;
         GameManager.startFight = false;
         GameManager.ShieldBossBroke = false;
-    }
-
-    private static ref float BestTime(int level)
-    {
-        switch (level)
-        {
-            case 1: return ref GameManager.lv1GoodTime;
-            case 2: return ref GameManager.lv2GoodTime;
-            case 3: return ref GameManager.lv3GoodTime;
-            case 4: return ref GameManager.lv4GoodTime;
-            case 5: return ref GameManager.lv5GoodTime;
-            case 6: return ref GameManager.lv6GoodTime;
-            case 7: return ref GameManager.lv7GoodTime;
-            case 8: return ref GameManager.lv8GoodTime;
-            case 9: return ref GameManager.lv9GoodTime;
-            case 10: return ref GameManager.lv10GoodTime;
-            case 11: return ref GameManager.lv11GoodTime;
-            default: return ref s_noLevelTime;
-        }
     }
 }

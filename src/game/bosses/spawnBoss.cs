@@ -31,7 +31,7 @@ public class spawnBoss : Component
     private bool spawn2;
     private bool spawn3;
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         target = GameObject.FindWithTag("Heroine");
         runSpawn = true;
@@ -39,7 +39,7 @@ public class spawnBoss : Component
         wantSpawn = WaveSize;
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (target == null || !GameManager.startFight) return;
         int kills = GameManager.currentBossDie;

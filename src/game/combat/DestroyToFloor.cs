@@ -14,11 +14,11 @@ public class DestroyToFloor : Component
     // Enter and stay come in the same step; the projectile lands once.
     private bool _landed;
 
-    protected internal override void OnFirstFrame() => myPC = GetComponentInParent<IProjectileBody>();
+    protected override void OnFirstFrame() => myPC = GetComponentInParent<IProjectileBody>();
 
-    protected internal override void OnTriggerEnter(Collider other) => Land(other);
+    protected override void OnTriggerEnter(Collider other) => Land(other);
 
-    protected internal override void OnTriggerStay(Collider other) => Land(other);
+    protected override void OnTriggerStay(Collider other) => Land(other);
 
     private void Land(Collider other)
     {

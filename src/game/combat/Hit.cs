@@ -22,9 +22,9 @@ public class Hit : Component
 
     private float nextDamage;
 
-    protected internal override void OnFirstFrame() => nextDamage = 0f;
+    protected override void OnFirstFrame() => nextDamage = 0f;
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         var touched = other.gameObject;
 

@@ -21,7 +21,7 @@ public class RocketHit : Component
     // what it touches meanwhile (a second enemy, the ground under the first) must not burst it again.
     private bool _spent;
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         // Thrown weapons fly on their own layer, which must not collide with the default layer.
         Physics2D.IgnoreLayerCollision(Layers.Default, Layers.HeroShot, true);
@@ -31,7 +31,7 @@ public class RocketHit : Component
     /// <summary>Ends the weapon with no effect (an enemy projectile met it).</summary>
     public void DestroyMe() => myPC?.removeForce();
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (_spent) return;
         var touched = other.gameObject;
@@ -68,7 +68,7 @@ public class RocketHit : Component
         }
     }
 
-    protected internal override void OnTriggerStay(Collider other)
+    protected override void OnTriggerStay(Collider other)
     {
         if (!_spent && other.gameObject.layer == Layers.NameToLayer("Ground")) Burst(explosionEffect);
     }

@@ -26,13 +26,13 @@ public class ShotThrower : Component
     private float _nextThrow;
     private float _poseUntil;
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         _look = GetComponentInChildren<SpriteRenderer>();
         _nextThrow = Clock.time + throwRate;
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (_hero == null) _hero = GameObject.FindWithTag(Tags.Player);
         if (_look != null) _look.sprite = Clock.time < _poseUntil ? throwPose : idlePose;

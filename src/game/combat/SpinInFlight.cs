@@ -14,14 +14,14 @@ public class SpinInFlight : Component
     private float _angle;
     private float _direction = 1f;
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         // The weapon is spawned turned by 180 degrees when thrown to the left.
         var root = transform.root;
         _direction = root.localRotation.Z > 0 ? -1f : 1f;
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         _angle = (_angle + _direction * degreesPerSecond * Clock.deltaTime) % 360f;
         transform.localRotation = Rotations.Z(_angle);

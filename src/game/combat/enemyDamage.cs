@@ -26,7 +26,7 @@ public class enemyDamage : Component
     private float push;
     private EnemyAttackers? _attackers;
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         playerLayer = Layers.NameToLayer("Player");
         onRoof = Layers.NameToLayer("OnRoof");
@@ -35,7 +35,7 @@ public class enemyDamage : Component
         animMe = GetComponent<Animator>();
     }
 
-    protected internal override void OnTriggerStay(Collider other)
+    protected override void OnTriggerStay(Collider other)
     {
         // Lets the hero drop through roofs while anything is in the volume.
         if (notOnRoof) Physics2D.IgnoreLayerCollision(playerLayer, onRoof, true);
@@ -67,7 +67,7 @@ public class enemyDamage : Component
         }
     }
 
-    protected internal override void OnTriggerExit(Collider other)
+    protected override void OnTriggerExit(Collider other)
     {
         if (other.tag == Tags.Player) _attackers?.SetAttack(false);
     }

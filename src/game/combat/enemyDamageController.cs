@@ -32,7 +32,7 @@ public class enemyDamageController : Component, IProjectileBody
         _ => (0f, 0, 0),
     };
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         myRB = GetComponent<RigidBody>();
         if (TypeAttackt == 1 && myRB != null)
@@ -43,7 +43,7 @@ public class enemyDamageController : Component, IProjectileBody
         }
     }
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         if (GameManager.statusSkill != 0 && GameManager.HeroPlay)
         {
@@ -77,7 +77,7 @@ public class enemyDamageController : Component, IProjectileBody
         myRB.velocity = new Vector2(Rand.Int(min, max), myRB.velocity.Y);
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         Physics2D.IgnoreLayerCollision(shootable, damageEnemy, true);
         Physics2D.IgnoreLayerCollision(damageEnemy, damageEnemy, true);
@@ -91,7 +91,7 @@ public class enemyDamageController : Component, IProjectileBody
         }
     }
 
-    protected internal override void OnPhysicsStep()
+    protected override void OnPhysicsStep()
     {
         if (TypeAttackt != 3 || player == null) return;
         var p = transform.position;

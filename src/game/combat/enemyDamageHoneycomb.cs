@@ -24,14 +24,14 @@ public class enemyDamageHoneycomb : Component
 
     private Animator? _animator;
 
-    protected internal override void OnFirstFrame() => _animator = GetComponentInChildren<Animator>();
+    protected override void OnFirstFrame() => _animator = GetComponentInChildren<Animator>();
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (dead && _animator != null) _animator.SetBool(DeadBool, true);
     }
 
-    protected internal override void OnTriggerStay(Collider other)
+    protected override void OnTriggerStay(Collider other)
     {
         if (other.tag != Tags.Player && other.tag != Tags.HitPlayer) return;
         // Repeated on every step of the contact; the earliest request decides.

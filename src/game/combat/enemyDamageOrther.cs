@@ -15,7 +15,7 @@ public class enemyDamageOrther : Component
     // A hero with two colliders could enter twice in one step; the trap still springs once.
     private bool _sprung;
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (_sprung || other.tag != Tags.Player) return;
         var health = other.gameObject.GetComponent<playerHealth>();

@@ -16,9 +16,9 @@ public class enemyDamagePoison : Component
     private float nextDamage;
     private float push;
 
-    protected internal override void OnFirstFrame() => nextDamage = 0f;
+    protected override void OnFirstFrame() => nextDamage = 0f;
 
-    protected internal override void OnTriggerStay(Collider other)
+    protected override void OnTriggerStay(Collider other)
     {
         if (other.tag != Tags.Player || !(nextDamage < Clock.time)) return;
         var health = other.gameObject.GetComponent<playerHealth>();

@@ -23,11 +23,11 @@ public class enemyShoot : Component, IEnemyProjectile
     // the same frame (another collider, or a second physics step) must not hurt again.
     private bool _spent;
 
-    protected internal override void OnCreate() => myPC = GetComponentInParent<enemyDamageController>();
+    protected override void OnCreate() => myPC = GetComponentInParent<enemyDamageController>();
 
-    protected internal override void OnFirstFrame() => _attackers = EnemyAttackers.Find(gameObject);
+    protected override void OnFirstFrame() => _attackers = EnemyAttackers.Find(gameObject);
 
-    protected internal override void OnTriggerStay(Collider other)
+    protected override void OnTriggerStay(Collider other)
     {
         if (_spent) return;
         if (other.tag == Tags.HitPlayer)
@@ -50,7 +50,7 @@ public class enemyShoot : Component, IEnemyProjectile
         }
     }
 
-    protected internal override void OnTriggerExit(Collider other)
+    protected override void OnTriggerExit(Collider other)
     {
         if (other.tag == Tags.Player) _attackers?.SetAttack(false);
     }

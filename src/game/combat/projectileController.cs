@@ -19,7 +19,7 @@ public class projectileController : Component, IProjectileBody
     private RigidBody? myRB;
     private bool jump;
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         myRB = GetComponent<RigidBody>();
         // A left-facing spawn is turned by 180 degrees about z, which leaves z of the quaternion positive.

@@ -67,7 +67,7 @@ public class GameManager : Component
     public static int TimeCountLife = 1;
     public static int totalCoinPlayer = 300;
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         // The store is not touched here: the lives panel loads the real total.
         statusSkill = 1;

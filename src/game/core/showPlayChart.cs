@@ -57,7 +57,7 @@ public class showPlayChart : Component
     private Text? _healthText, _powerText, _scoreText, _coinText, _killsText, _timeText;
     private FigureText _health = new(), _power = new(), _score = new(), _coin = new(), _kills = new(), _time = new();
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         currentCoin = 0;
         currentScore = 0;
@@ -76,7 +76,7 @@ public class showPlayChart : Component
         _health = new(); _power = new(); _score = new(); _coin = new(); _kills = new(); _time = new();
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         _health.Show(FigureText.Find(ref _healthText, HealthPath), "Health : ", Rounded(currentHealth));
         if (healthBar != null) healthBar.value = currentHealth;

@@ -7,14 +7,14 @@ public class areaActackCrab : Component
 {
     public enemyMovementController? MovementController;
 
-    protected internal override void OnFirstFrame() => MovementController = GetComponentInParent<enemyMovementController>();
+    protected override void OnFirstFrame() => MovementController = GetComponentInParent<enemyMovementController>();
 
-    protected internal override void OnTriggerStay(Collider other)
+    protected override void OnTriggerStay(Collider other)
     {
         if (other.tag == Tags.Player && MovementController != null) MovementController.PlayerStay(other);
     }
 
-    protected internal override void OnTriggerExit(Collider other)
+    protected override void OnTriggerExit(Collider other)
     {
         if (other.tag == Tags.Player && MovementController != null) MovementController.PlayerExit(other);
     }

@@ -43,7 +43,7 @@ public class enemyHealth : Component
     // The enemy's controllers, the first of each kind on this volume or else on its nearest ancestor.
     private readonly List<EnemyController> _controllers = new();
 
-    protected internal override void OnFirstFrame() => Ready();
+    protected override void OnFirstFrame() => Ready();
 
     private void Ready()
     {
@@ -55,7 +55,7 @@ public class enemyHealth : Component
         FindControllers();
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         // Enemy bodies pass through each other, and a dead enemy no longer blocks the hero.
         Physics2D.IgnoreLayerCollision(EnemyAll, EnemyAll, true);
@@ -124,7 +124,7 @@ public class enemyHealth : Component
 
     private void delayTime() => ShowInjury(false);
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (!other.gameObject.CompareTag("Player")) return;
         if (!(nextDamage < Clock.time) || !crashDead) return;
@@ -137,7 +137,7 @@ public class enemyHealth : Component
         }
     }
 
-    protected internal override void OnTriggerStay(Collider other)
+    protected override void OnTriggerStay(Collider other)
     {
         if (!other.gameObject.CompareTag("Player")) return;
         if (!(nextDamage < Clock.time) || !smashAttack || dead) return;

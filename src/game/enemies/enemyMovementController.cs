@@ -47,7 +47,7 @@ public class enemyMovementController : EnemyController, IEnemyAttackFlag
     bool IEnemyAttackFlag.Attack { get => Attack; set => Attack = value; }
     bool IEnemyAttackFlag.Dead => Dead;
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         target = GameObject.FindWithTag(Tags.Player)?.transform;
         localScale = transform.localScale;
@@ -59,7 +59,7 @@ public class enemyMovementController : EnemyController, IEnemyAttackFlag
 
     private bool HasTarget => target != null && target.gameObject.InWorld;
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (!HasTarget) return;
 
@@ -158,7 +158,7 @@ public class enemyMovementController : EnemyController, IEnemyAttackFlag
         charging = false;
     }
 
-    protected internal override void OnLateFrame()
+    protected override void OnLateFrame()
     {
         if (Follow) return;
         if (dirX > 0f) facingRight = false;

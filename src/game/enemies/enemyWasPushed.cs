@@ -14,7 +14,7 @@ public class enemyWasPushed : Component
     public bool justSore;
     public float pushEnemy;
 
-    protected internal override void OnFirstFrame() => enemyRB = GetComponent<RigidBody>();
+    protected override void OnFirstFrame() => enemyRB = GetComponent<RigidBody>();
 
     public void pushEnemyBack(float push)
     {

@@ -19,7 +19,7 @@ public class PlayerControllerSound : Component
     private AudioSource? asource;
     private Animator? am;
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         am = GetComponentInChildren<Animator>();
         asource = GetComponent<AudioSource>();

@@ -14,12 +14,15 @@ public class SkinSprite : Component
     /// <summary>The skin painted on this object: "kick", "sickle", "hoe", "stick" or "shovel".</summary>
     public string skin = "kick";
 
+    /// <summary>Off for a look that keeps its own picture (the empty boat) and only follows the draw layer, flip and tint.</summary>
+    public bool followPose = true;
+
     private SpriteRenderer? _own;
     private SpriteRenderer? _posed;
     private Sprite? _lastPose;
     private readonly Dictionary<Sprite, Sprite?> _bySkin = new();
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         _own = GetComponent<SpriteRenderer>();
         _posed = transform.parent?.gameObject.GetComponent<SpriteRenderer>();
@@ -27,13 +30,16 @@ public class SkinSprite : Component
     }
 
     // After the animators, so the skin shows this frame's pose.
-    protected internal override void OnLateFrame() => Follow();
+    protected override void OnLateFrame() => Follow();
 
     private void Follow()
     {
         if (_own == null || _posed == null) return;
         _own.flipX = _posed.flipX;
         _own.color = _posed.color;
+        // The rider moves between the back and the front draw layer with the boat's lane.
+        _own.sortingLayerName = _posed.sortingLayerName;
+        if (!followPose) return;
         var pose = _posed.sprite;
         if (pose == null || ReferenceEquals(pose, _lastPose)) return;
         _lastPose = pose;

@@ -17,7 +17,7 @@ public class TrainingBag : Component
     /// <summary>The number keys switch the weapon in hand.</summary>
     public bool weaponKeys = true;
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         if (weapon is < 1 or > 5) return;
         GameManager.useSkill = weapon;
@@ -28,7 +28,7 @@ public class TrainingBag : Component
         }
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (!weaponKeys || GameManager.statusSkill == 0) return;
         for (int i = 0; i < s_weaponKeys.Length; i++)

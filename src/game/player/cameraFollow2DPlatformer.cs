@@ -14,6 +14,9 @@ public class cameraFollow2DPlatformer : Component
     private const float ArenaMaxAhead = 21f;
     private const float ArenaLead = 3f;
     private const float HeightPull = 0.3f;
+    // How far the hero may sit from his starting height and still count as on the ground: physics
+    // settles him a little below where the scene places him, and contacts jitter by less than this.
+    private const float RestingBand = 0.05f;
 
     public Transform? target;
     public float smoothing;
@@ -24,17 +27,18 @@ public class cameraFollow2DPlatformer : Component
     private float max;
     private bool chPosition;
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         Clock.screenNeverSleeps = true;
-        if (target != null) offset = transform.position - target.position;
+        if (!HeroFinder.IsGone(target)) offset = transform.position - target.position;
         lowY = transform.position.Y;
     }
 
-    protected internal override void OnPhysicsStep()
+    protected override void OnPhysicsStep()
     {
         GameManager.ControlMoveForwardAll = MoveForwardAll;
-        if (target == null) return;
+        // A removed hero's transform is still a reference: the object tells whether he is gone.
+        if (HeroFinder.IsGone(target)) return;
 
         var pos = transform.position;
         var tp = target.position;
@@ -51,7 +55,10 @@ public class cameraFollow2DPlatformer : Component
         }
 
         pos = VectorMath.Lerp(pos, tp + offset, smoothing * Clock.deltaTime);
-        if (pos.Y < lowY)
+        // A hero standing at (about) his starting height keeps the camera's height and its lead;
+        // the pull left is for a hero that has really left that height.
+        if (MathF.Abs(tp.Y + offset.Y - lowY) <= RestingBand) pos.Y = lowY;
+        else if (pos.Y < lowY)
         {
             pos.Y = lowY;
             if (!MoveForwardAll) pos.X -= HeightPull;

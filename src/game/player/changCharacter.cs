@@ -7,9 +7,9 @@ public class changCharacter : Component
 {
     public GameObject? avatar1, avatar2, avatar3, avatar4, avatar5;
 
-    protected internal override void OnFirstFrame() => Show(1);
+    protected override void OnFirstFrame() => Show(1);
 
-    protected internal override void OnFrame() => currentSkill();
+    protected override void OnFrame() => currentSkill();
 
     /// <summary>Puts a weapon in hand at once (for a control or an animation event).</summary>
     public void changSkill(int skill) => GameManager.statusSkill = skill;

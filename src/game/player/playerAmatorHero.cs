@@ -23,7 +23,7 @@ public class playerAmatorHero : Component
     private playerController? playerController;
     private playerHealth? playerHealth;
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         playerHealth = GetComponentInParent<playerHealth>();
         playerController = GetComponentInParent<playerController>();
@@ -32,7 +32,7 @@ public class playerAmatorHero : Component
         spriteThis = GetComponent<SpriteRenderer>();
     }
 
-    protected internal override void OnPhysicsStep()
+    protected override void OnPhysicsStep()
     {
         if (myAnim == null) return;
         if (playerController != null) GroundParameters(playerController);
@@ -61,7 +61,7 @@ public class playerAmatorHero : Component
         myAnim.SetFloat("isSpeed", MathF.Abs(pc.CheckRun));
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (myAnim == null) return;
         if (playerController != null) HeroAttackTriggers(playerController);

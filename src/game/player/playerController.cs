@@ -60,7 +60,7 @@ public class playerController : Component
     public bool FacingRight => facingRight;
     public bool Grounded => grounded;
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         GameManager.numSkill1 = Prefs.GetInt(PrefKeys.numSkill1);
         GameManager.numSkill2 = Prefs.GetInt(PrefKeys.numSkill2);
@@ -113,7 +113,7 @@ public class playerController : Component
         }
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (GameManager.statusSkill == 0) return;
         if (GameManager.bossCurrentDie)
@@ -149,7 +149,7 @@ public class playerController : Component
         else controlKeyboardHit();
     }
 
-    protected internal override void OnPhysicsStep()
+    protected override void OnPhysicsStep()
     {
         if (GameManager.statusSkill == 0) return;
         if (GameManager.bossCurrentDie)
@@ -373,8 +373,8 @@ public class playerController : Component
 
     // ---- contacts ---------------------------------------------------------------------------
 
-    protected internal override void OnCollisionBegin(Collision collision) => DetachOnPoison(collision);
-    protected internal override void OnCollisionEnd(Collision collision) => DetachOnPoison(collision);
+    protected override void OnCollisionBegin(Collision collision) => DetachOnPoison(collision);
+    protected override void OnCollisionEnd(Collision collision) => DetachOnPoison(collision);
 
     private void DetachOnPoison(Collision collision)
     {

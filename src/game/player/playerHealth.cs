@@ -37,7 +37,7 @@ public class playerHealth : Component
 
     public bool IsDead => _dead;
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         PlayerControllerSound1 = GetComponent<PlayerControllerSound>();
         menuLose?.SetActive(false);
@@ -51,7 +51,7 @@ public class playerHealth : Component
         currentTime = Clock.time;
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         Physics2D.IgnoreLayerCollision(shootable, player, Injury);
         showPlayChart.currentTime = currentTime;
@@ -67,7 +67,8 @@ public class playerHealth : Component
 
         if (_dead) return;
 
-        if (chackPoison)
+        // A poison still running when the boss falls stops there, as every other hurt does.
+        if (chackPoison && !GameManager.bossCurrentDie)
         {
             nHealthDown = Clock.deltaTime + damageHealthDown;
             resultDamgePoison += nHealthDown;

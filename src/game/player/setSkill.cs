@@ -11,7 +11,7 @@ public class setSkill : Component
 {
     private int firstTime;
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         firstTime = Prefs.GetInt(PrefKeys.firstTime);
         if (firstTime == 2) return;

@@ -3,7 +3,7 @@ using FarmhandFury.Platform.Synth;
 namespace FarmhandFury.Sound;
 
 /// <summary>
-/// The three looping music tracks: a cheerful menu theme in C major, a driving level theme in E minor,
+/// The music of the menu and of level 1: a cheerful menu theme in C major, a driving level theme in E minor,
 /// and a tense boss theme in A minor. Each is sixteen bars of sixteen steps; melodies are written out
 /// bar by bar, bass, arpeggios and drums follow the chord of each bar.
 /// </summary>
@@ -33,7 +33,7 @@ internal static class MusicThemes
         Wave = Waveform.Square, Duty = 0.125f, Envelope = new(0.002f, 0.06f, 0.2f, 0.03f), LowPass = 3500f,
     };
 
-    public static IEnumerable<MusicTrack> All() => [Menu(), Level(), Boss()];
+    public static IEnumerable<MusicTrack> All() => [Menu(), Level(), Boss(), .. CampaignThemes.All()];
 
     private static string Join(IEnumerable<string> bars) => string.Join(" | ", bars);
 

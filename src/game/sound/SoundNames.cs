@@ -36,8 +36,31 @@ public static class SoundNames
     public const string MusicLevel = "musicLevel";
     public const string MusicBoss = "musicBoss";
 
+    // A theme of its own for each level after the first, and one for each boss after the brute.
+    public const string MusicLavel2 = "musicLavel2";
+    public const string MusicLavel3 = "musicLavel3";
+    public const string MusicLavel4 = "musicLavel4";
+    public const string MusicLavel5 = "musicLavel5";
+    public const string MusicLavel6 = "musicLavel6";
+    public const string MusicLavel7 = "musicLavel7";
+    public const string MusicLavel8 = "musicLavel8";
+    public const string MusicLavel9 = "musicLavel9";
+    public const string MusicLavel10 = "musicLavel10";
+    public const string MusicLavel11 = "musicLavel11";
+    public const string MusicBoss2 = "musicBoss2";
+    public const string MusicBoss3 = "musicBoss3";
+    public const string MusicBoss5 = "musicBoss5";
+    public const string MusicBoss6 = "musicBoss6";
+    public const string MusicBoss9 = "musicBoss9";
+    public const string MusicBoss10 = "musicBoss10";
+
     public static readonly string[] HeroSounds =
         [PlayerKick, PlayerStickShoot, PlayerHoeShoot, PlayerSickleShoot, PlayerShovelShoot, PlayerDeath, PlayerJump];
 
-    public static readonly string[] Music = [MusicMenu, MusicLevel, MusicBoss];
+    public static readonly string[] Music =
+    [
+        MusicMenu, MusicLevel, MusicBoss,
+        MusicLavel2, MusicLavel3, MusicLavel4, MusicLavel5, MusicLavel6, MusicLavel7, MusicLavel8, MusicLavel9, MusicLavel10, MusicLavel11,
+        MusicBoss2, MusicBoss3, MusicBoss5, MusicBoss6, MusicBoss9, MusicBoss10,
+    ];
 }

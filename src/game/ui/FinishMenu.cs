@@ -64,7 +64,7 @@ public class FinishMenu : Component
         if (text != null) text.text = content;
     }
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         GameManager.HeroPlay = false;
         GameManager.levelPassed = Prefs.GetInt(PrefKeys.GameLevelPassed);
@@ -76,7 +76,7 @@ public class FinishMenu : Component
         if (PassLavel) Prefs.SetFloat(PrefKeys.AllTimeToPlay, GameManager.AllTimeToPlay);
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         GameManager.numLife = Prefs.GetInt(PrefKeys.numLife);
         if (PlayAgain != null) PlayAgain.SetActive(GameManager.numLife != 0);
@@ -107,9 +107,16 @@ public class FinishMenu : Component
         GameFinish();
     }
 
-    /// <summary>On to the next level without an ad.</summary>
+    /// <summary>On to the next level without an ad; back to the menu when there is no next level in the content.</summary>
     public void GameFinish()
     {
+        var scenes = Runtime.Current.Scenes;
+        int next = SceneToload + 1;
+        if (next >= scenes.sceneCount || !scenes.HasContent(scenes.BuildList[next]))
+        {
+            LoadMenu();
+            return;
+        }
         GameManager.timeOver = false;
         Clock.timeScale = 1f;
         GameManager.BossSupportIsdie = false;
@@ -135,7 +142,7 @@ public class FinishMenu : Component
         var operation = Runtime.Current.Scenes.LoadSceneAsync(buildIndex);
         if (operation.Refused) yield break;
         operation.allowActivation = false;
-        while (!operation.isDone)
+        while (!operation.isDone && !operation.failed)
         {
             if (operation.progress == SceneLoad.HeldProgress) operation.allowActivation = true;
             yield return null;

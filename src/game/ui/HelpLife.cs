@@ -67,7 +67,7 @@ public class HelpLife : Component
         _score = new(), _levelPast = new(), _kills = new(), _allTime = new(), _allGoodTime = new();
     private readonly FigureText[] _levelTimes = new FigureText[PrefKeys.LevelCount];
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         var ads = Admanager.instance;
         if (ads != null) ads.RequestBanner();
@@ -94,7 +94,7 @@ public class HelpLife : Component
         for (int i = 0; i < _levelTimes.Length; i++) _levelTimes[i] = new FigureText();
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         health = GameManager.numLife;
         Prefs.SetInt(PrefKeys.firstTime, FirstTimeMark);

@@ -11,14 +11,14 @@ public class LockBadge : Component
     private Image? _image;
     private Button? _button;
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         _image = GetComponent<Image>();
         _button = GetComponentInParent<Button>();
     }
 
     // Late, so a button opened or locked during the frame shows its new state in the same frame.
-    protected internal override void OnLateFrame()
+    protected override void OnLateFrame()
     {
         if (_image != null && _button != null) _image.enabled = !_button.interactable;
     }

@@ -36,7 +36,7 @@ public class ManuController : Component
         level07Button, level08Button, level09Button, level10Button, level11Button,
     ];
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         GameManager.levelPassed = Prefs.GetInt(PrefKeys.GameLevelPassed);
         var buttons = LevelButtons();
@@ -50,10 +50,22 @@ public class ManuController : Component
             // The count of levels passed is only ever raised here, never lowered.
             if (GameManager.CheckLevelPast < n - 2) GameManager.CheckLevelPast = n - 2;
             int lastOpen = Math.Min(n - 1, PrefKeys.LevelCount);
-            for (int level = 2; level <= lastOpen; level++) SetInteractable(buttons[level - 2], true);
+            // A level whose scene is not in the content yet stays locked until it is.
+            for (int level = 2; level <= lastOpen; level++)
+                if (LevelExists(level)) SetInteractable(buttons[level - 2], true);
         }
         Prefs.SetInt(PrefKeys.CheckLevelPast, GameManager.CheckLevelPast);
         Prefs.SetInt(PrefKeys.GameLevelPassed, GameManager.levelPassed);
+        FocusFirstLevel();
+    }
+
+    // The menu opens with the focus on its first button (level 1, always open), so the first Enter
+    // or pad A starts a game instead of only showing where the focus is.
+    private void FocusFirstLevel()
+    {
+        var canvas = GetComponent<Canvas>();
+        var first = canvas == null || canvas.firstSelected == null ? null : canvas.firstSelected.GetComponent<Button>();
+        if (first != null && first.interactable) Runtime.Current.Ui.SetFocus(first);
     }
 
     /// <summary>Loads the named scene and clears the run's coin, score and start-time counters.</summary>
@@ -77,6 +89,14 @@ public class ManuController : Component
         SetInteractable(level03Button, false);
         GameManager.numLife = 0;
         Prefs.DeleteAll();
+    }
+
+    /// <summary>True when level n's scene is in the game's content.</summary>
+    public static bool LevelExists(int level)
+    {
+        var scenes = Runtime.Current.Scenes;
+        int index = level + 1;
+        return index < scenes.sceneCount && scenes.HasContent(scenes.BuildList[index]);
     }
 
     private static void SetInteractable(Button? button, bool value)

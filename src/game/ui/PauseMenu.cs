@@ -25,7 +25,7 @@ public class PauseMenu : Component
     private int SceneToload;
     private bool isClick;
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         SceneToload = Runtime.Current.Scenes.ActiveBuildIndex;
         // A level starts running with its panel hidden. The flag outlives scenes, and pausing on the
@@ -34,7 +34,7 @@ public class PauseMenu : Component
         if (pauseMenuUI == null || !pauseMenuUI.activeSelf) GameIsPaused = false;
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (!isClick) return;
         isClick = false;

@@ -14,7 +14,7 @@ public class SoundControler : Component
     private AudioSource? asource;
     public AudioSource? asource2;
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         asource = GetComponent<AudioSource>();
         ShowLook(btSound, GameManager.closeSound ? bS2 : bS1);
@@ -22,7 +22,7 @@ public class SoundControler : Component
         SceneMusic.Mute(asource, asource2, GameManager.closeMusic);
     }
 
-    protected internal override void OnFrame() => SceneMusic.FollowBoss(asource, asource2);
+    protected override void OnFrame() => SceneMusic.FollowBoss(asource, asource2);
 
     public void SoundSwitch()
     {

@@ -8,9 +8,9 @@ public class TargetFrameRate : Component
     /// <summary>Frames per second wanted.</summary>
     public int target = 60;
 
-    protected internal override void OnFirstFrame() => Clock.vSync = false;
+    protected override void OnFirstFrame() => Clock.vSync = false;
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (Clock.targetFrameRate != target) Clock.targetFrameRate = target;
     }

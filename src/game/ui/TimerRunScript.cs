@@ -17,14 +17,14 @@ public class TimerRunScript : Component
     private Image? timerBar;
     private float timeLeft;
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         if (timesUpText != null) timesUpText.SetActive(false);
         timerBar = GetComponent<Image>();
         timeLeft = maxTime;
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (timeLeft > 0f)
         {

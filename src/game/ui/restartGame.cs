@@ -16,9 +16,9 @@ public class restartGame : Component
     private bool restartNow;
     private float resetTime;
 
-    protected internal override void OnFirstFrame() => SceneToload = Runtime.Current.Scenes.ActiveBuildIndex;
+    protected override void OnFirstFrame() => SceneToload = Runtime.Current.Scenes.ActiveBuildIndex;
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (restartNow && resetTime <= Clock.time) Runtime.Current.Scenes.LoadScene(SceneToload);
     }

@@ -8,12 +8,12 @@ public class soundPlay : Component
     private AudioSource? asource;
     public AudioSource? asource2;
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         Clock.screenNeverSleeps = true;
         asource = GetComponent<AudioSource>();
         SceneMusic.Mute(asource, asource2, GameManager.closeMusic);
     }
 
-    protected internal override void OnFrame() => SceneMusic.FollowBoss(asource, asource2);
+    protected override void OnFrame() => SceneMusic.FollowBoss(asource, asource2);
 }

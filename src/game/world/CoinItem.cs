@@ -12,7 +12,7 @@ public class CoinItem : Component
     public int CoinAmount;
     internal bool isPlay;
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (!HeroFinder.IsHero(other)) return;
         if (!isPlay)

@@ -14,7 +14,7 @@ public static class HeroFinder
     public static Transform? Find() => GameObject.FindWithTag(PlayerTag) is { } hero && hero ? hero.transform : null;
 
     /// <summary>True when there is no hero to follow: never found, or removed since.</summary>
-    public static bool IsGone(Transform? hero) => hero == null || hero.gameObject == null;
+    public static bool IsGone([System.Diagnostics.CodeAnalysis.NotNullWhen(false)] Transform? hero) => hero == null || hero.gameObject == null;
 
     /// <summary>True when the collider that touched a pickup is the hero's.</summary>
     public static bool IsHero(Collider other) => other.gameObject.CompareTag(PlayerTag);

@@ -22,7 +22,7 @@ public abstract class HeroLeadSpawner : Component
     internal int PoinY;
     internal int RateRandom;
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         target = HeroFinder.Find();
         spawnRateNow = spawnRate;

@@ -11,7 +11,7 @@ public class ItemMove : Component
 
     private RigidBody? myRB;
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         myRB = GetComponent<RigidBody>();
         if (myRB == null) return;

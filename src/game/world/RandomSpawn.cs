@@ -19,7 +19,7 @@ public class RandomSpawn : HeroLeadSpawner
 
     public RandomSpawn() => spawnRate = 2f;
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (HeroGone) return;
         spawnObstacle();

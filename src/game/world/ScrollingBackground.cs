@@ -29,7 +29,7 @@ public class ScrollingBackground : Component
     internal int rightIndex;
     private float lastCameraX;
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         cameraTransform = GameObject.FindWithTag(MainCameraTag) is { } cam && cam ? cam.transform : null;
         if (cameraTransform != null) lastCameraX = cameraTransform.position.X;
@@ -39,7 +39,7 @@ public class ScrollingBackground : Component
         rightIndex = layers.Length - 1;
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (GameManager.timeOver) return;
         if (cameraTransform == null || cameraTransform.gameObject == null) return;

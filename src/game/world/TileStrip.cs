@@ -14,8 +14,10 @@ public class TileStrip : Component
     public float spacing = 1f;
     public string sortingLayerName = "Default";
     public int sortingOrder;
+    /// <summary>Tint of every tile, for ground under a dusk or night sky.</summary>
+    public Vector4 color = Vector4.One;
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         float first = -(count - 1) * spacing / 2f;
         for (int i = 0; i < count; i++)
@@ -25,6 +27,7 @@ public class TileStrip : Component
             renderer.sprite = sprite;
             renderer.sortingLayerName = sortingLayerName;
             renderer.sortingOrder = sortingOrder;
+            renderer.color = color;
             tile.transform.SetParent(transform, keepWorldPose: false);
             tile.transform.localPosition = new Vector3(first + i * spacing, 0f, 0f);
             Runtime.Current.Add(tile);

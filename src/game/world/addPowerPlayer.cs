@@ -19,9 +19,9 @@ public class addPowerPlayer : Component
     // The orb goes at the end of the frame; a second physics step in that frame bursts nothing more.
     private bool _burst;
 
-    protected internal override void OnFirstFrame() => myPC = GetComponentInParent<RigidBody>();
+    protected override void OnFirstFrame() => myPC = GetComponentInParent<RigidBody>();
 
-    protected internal override void OnTriggerStay(Collider other)
+    protected override void OnTriggerStay(Collider other)
     {
         if (!HeroFinder.IsHero(other) || _burst) return;
         if (!isUp)

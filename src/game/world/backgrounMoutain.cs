@@ -18,14 +18,14 @@ public class backgrounMoutain : Component
     public float bgSpeed;
     internal float bg1PositionX;
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         bg1PositionX = transform.localPosition.X;
         var partner = GameObject.Find(PartnerName);
         if (partner != null) bg1PositionX = partner.transform.localPosition.X;
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         var pos = transform.localPosition;
         pos.X -= bgSpeed;

@@ -14,7 +14,7 @@ public class detroyObjectZone : Component
 
     public Transform? target;
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         target = HeroFinder.Find();
         // Take the trailing place at once: physics runs before the first frame step, and a zone left
@@ -22,7 +22,7 @@ public class detroyObjectZone : Component
         Trail();
     }
 
-    protected internal override void OnFrame() => Trail();
+    protected override void OnFrame() => Trail();
 
     private void Trail()
     {
@@ -31,5 +31,5 @@ public class detroyObjectZone : Component
         transform.position = new Vector3(hero.X - TrailDistance, hero.Y, transform.position.Z);
     }
 
-    protected internal override void OnTriggerStay(Collider other) => GameObject.Remove(other.gameObject);
+    protected override void OnTriggerStay(Collider other) => GameObject.Remove(other.gameObject);
 }

@@ -14,7 +14,7 @@ public class healthPickUp : Component
     public int life;
     internal bool isPlay;
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (!HeroFinder.IsHero(other)) return;
         if (!isPlay)

@@ -15,13 +15,13 @@ public class scrollingBg : Component
     private System.Numerics.Vector3 offset;
     private float lowY;
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         if (target != null) offset = transform.position - target.position;
         lowY = transform.position.Y;
     }
 
-    protected internal override void OnPhysicsStep()
+    protected override void OnPhysicsStep()
     {
         if (target == null || target.gameObject == null) return;
         var pos = VectorMath.Lerp(transform.position, target.position + offset, smoothing * Clock.deltaTime);

@@ -16,9 +16,9 @@ public class skillsItem : Component
     internal bool isPlay;
     internal bool des;
 
-    protected internal override void OnFirstFrame() => target = HeroFinder.Find();
+    protected override void OnFirstFrame() => target = HeroFinder.Find();
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (HeroFinder.IsGone(target)) return;
         if (VectorMath.PlanarDistance(transform.position, target!.position) <= NoticeDistance) des = true;
@@ -26,7 +26,7 @@ public class skillsItem : Component
         if (des) GameObject.Remove(gameObject, DoomDelay);
     }
 
-    protected internal override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other)
     {
         if (!HeroFinder.IsHero(other)) return;
         if (!isPlay)

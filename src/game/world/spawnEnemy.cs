@@ -40,14 +40,14 @@ public class spawnEnemy : HeroLeadSpawner
 
     public spawnEnemy() => spawnRate = 2f;
 
-    protected internal override void OnFirstFrame()
+    protected override void OnFirstFrame()
     {
         base.OnFirstFrame();
         runSpawn = true;
         wantSpawn = FirstWave;
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (HeroGone) return;
 

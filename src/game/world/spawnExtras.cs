@@ -17,7 +17,7 @@ public class spawnExtras : HeroLeadSpawner
 
     public spawnExtras() => spawnRate = 2f;
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (HeroGone) return;
         spawnObjectEnemy();

@@ -20,7 +20,7 @@ public class spawnHomeBg : HeroLeadSpawner
     public float pOneX;
     internal float pX1, pX2;
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (HeroGone) return;
         spawnObjectHome();

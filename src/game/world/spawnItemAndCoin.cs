@@ -25,7 +25,7 @@ public class spawnItemAndCoin : HeroLeadSpawner
 
     internal int numCoins = 5;
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (HeroGone) return;
         if (isCoin) spawnObjectCoin();

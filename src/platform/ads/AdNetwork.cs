@@ -45,8 +45,8 @@ public sealed class AdNetwork
     /// <summary>What a watched video reports (the game decides what it grants).</summary>
     public double RewardAmount = 1;
     public string RewardType = "reward";
-    /// <summary>The promotions the network fills with, in turn.</summary>
-    public List<HouseAd> HouseAds { get; } = new(HouseAd.Defaults);
+    /// <summary>The promotions the network fills with, in turn; the game adds its own at boot.</summary>
+    public List<HouseAd> HouseAds { get; } = new();
 
     public string AppId { get; private set; } = "";
     public bool Initialized { get; private set; }
@@ -71,8 +71,8 @@ public sealed class AdNetwork
     /// <summary>The video on screen has been watched to the end.</summary>
     public bool RewardEarned => Overlay == AdOverlayKind.RewardedVideo && (_scriptWatched || OverlayElapsed >= RewardedVideoLength);
     /// <summary>The promotion the overlay shows; the banner shows the next one.</summary>
-    public HouseAd OverlayCard { get; private set; } = HouseAd.Defaults[0];
-    public HouseAd BannerCard => HouseAds.Count > 0 ? HouseAds[_nextCard % HouseAds.Count] : HouseAd.Defaults[0];
+    public HouseAd OverlayCard { get; private set; } = HouseAd.Placeholder;
+    public HouseAd BannerCard => HouseAds.Count > 0 ? HouseAds[_nextCard % HouseAds.Count] : HouseAd.Placeholder;
 
     /// <summary>The overlay takes all pointer and key input while it is shown.</summary>
     public bool CapturesInput => Overlay != AdOverlayKind.None;
@@ -163,7 +163,7 @@ public sealed class AdNetwork
         _overlayShownFrame = _world.Clock.FrameCount;
         _scriptWatched = false;
         _pressOnClose = false;
-        OverlayCard = HouseAds.Count > 0 ? HouseAds[_nextCard++ % HouseAds.Count] : HouseAd.Defaults[0];
+        OverlayCard = HouseAds.Count > 0 ? HouseAds[_nextCard++ % HouseAds.Count] : HouseAd.Placeholder;
         return true;
     }
 

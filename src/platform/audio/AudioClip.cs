@@ -3,11 +3,18 @@ namespace FarmhandFury.Platform;
 /// <summary>
 /// A sound in memory: mono float samples in [-1, 1] at a sample rate. Clips flagged <see cref="Loop"/>
 /// are music: the device streams them and they wrap seamlessly from the last sample to the first.
+/// A clip may be made from a recipe that renders its samples on first use (or earlier, in the
+/// background, through <see cref="Prepare"/>); its length is known before that, so the engine plays
+/// and times it the same either way, and a run that never reaches the device never renders it.
 /// </summary>
 public sealed class AudioClip
 {
+    private readonly Lazy<float[]> _samples;
+    private readonly int _sampleCount;
+
     public string Name { get; }
-    public float[] Samples { get; }
+    /// <summary>The samples; rendered now if the clip was made from a recipe and is not yet ready.</summary>
+    public float[] Samples => _samples.Value;
     public int SampleRate { get; }
     /// <summary>Music: streamed and looping.</summary>
     public bool Loop { get; }
@@ -21,13 +28,43 @@ public sealed class AudioClip
         ArgumentNullException.ThrowIfNull(samples);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
         Name = name;
-        Samples = samples;
+        _samples = new Lazy<float[]>(samples);
+        _sampleCount = samples.Length;
         SampleRate = sampleRate;
         Loop = loop;
     }
 
+    /// <summary>A clip of <paramref name="sampleCount"/> samples that <paramref name="render"/> makes when first needed.</summary>
+    public AudioClip(string name, int sampleCount, Func<float[]> render, int sampleRate, bool loop = false)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentNullException.ThrowIfNull(render);
+        ArgumentOutOfRangeException.ThrowIfNegative(sampleCount);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(sampleRate);
+        Name = name;
+        _sampleCount = sampleCount;
+        _samples = new Lazy<float[]>(() =>
+        {
+            var samples = render();
+            if (samples.Length != sampleCount)
+                throw new InvalidOperationException($"sound {name} rendered {samples.Length} samples, not the {sampleCount} it announced");
+            return samples;
+        }, LazyThreadSafetyMode.ExecutionAndPublication);
+        SampleRate = sampleRate;
+        Loop = loop;
+    }
+
+    /// <summary>The samples exist (always true for a clip made from samples).</summary>
+    public bool IsRendered => _samples.IsValueCreated;
+
+    /// <summary>Renders the samples on a worker thread unless they exist; a later <see cref="Samples"/> waits for it.</summary>
+    public void Prepare()
+    {
+        if (!_samples.IsValueCreated) ThreadPool.QueueUserWorkItem(static s => _ = s.Value, _samples, preferLocal: false);
+    }
+
     /// <summary>Length in seconds.</summary>
-    public double Length => (double)Samples.Length / SampleRate;
+    public double Length => (double)_sampleCount / SampleRate;
 
     public override string ToString() => $"{Name} ({Length:0.00} s{(Loop ? ", music" : "")})";
 }

@@ -65,6 +65,7 @@ public static class AutomationHost
         try
         {
             game.Setup(session);
+            if (!headless) world.Audio.UseDevice(game.CreateAudioDevice());
             var (code, message) = Boot(world, o.Scene);
             if (code != HostRun.Ok) return Finish(session, device, code, message, 0);
             return RunFrames(session, scripted, device);
@@ -113,7 +114,8 @@ public static class AutomationHost
             trace?.Write(frame, world);
             if (o.ScreenshotAt == frame) Screenshot(world, device, o.ScreenshotFile!);
             frame++;
-            if (world.Scenes.Failure is { } failure) return Finish(session, device, HostRun.RunFault, failure.Message, frame);
+            // A game that recovers from a scene it cannot start stays up; the host only ends runs that cannot.
+            if (world.Scenes.Failure is { } failure && !world.Scenes.RecoversFromFailures) return Finish(session, device, HostRun.RunFault, failure.Message, frame);
             if (world.QuitRequested || device.CloseRequested) break;
         }
         return Finish(session, device, HostRun.Ok, "", frame);

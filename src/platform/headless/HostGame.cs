@@ -1,6 +1,9 @@
 namespace FarmhandFury.Platform;
 
-/// <summary>What a game gives the host: its data folder's name, its content set-up, and its window backend.</summary>
+/// <summary>
+/// What a game gives the host: its data folder's name and its content set-up. The window and the
+/// sound device default to the desktop ones; a game or a tool may replace them.
+/// </summary>
 public sealed class HostGame
 {
     /// <summary>Folder name under the user's data folder (and prefix of temporary ones).</summary>
@@ -13,5 +16,14 @@ public sealed class HostGame
     /// Opens the window backend for runs without --headless, given the flags and the data folder (its
     /// screenshots go there); null when there is none, and the run goes headless.
     /// </summary>
-    public Func<HostOptions, string, IBackend>? CreateWindow;
+    public Func<HostOptions, string, IBackend>? CreateWindow = DesktopWindow;
+
+    /// <summary>The sound device of a run in a window (headless runs stay silent).</summary>
+    public Func<IAudioDevice> CreateAudioDevice = static () => new Desktop.RaylibAudioDevice();
+
+    /// <summary>The desktop window; with --fps it advances exactly 1/fps a frame, as headless runs do.</summary>
+    public static IBackend DesktopWindow(HostOptions options, string dataFolder) => new Desktop.RaylibBackend(dataFolder)
+    {
+        FixedFrameTime = options.FpsGiven ? 1f / options.Fps : 0f,
+    };
 }

@@ -12,11 +12,11 @@ public static class Physics2D
     /// <summary>All layers, for queries without a mask.</summary>
     public const int AllLayers = ~0;
 
-    private static readonly uint[] s_ignored = new uint[Layers.Count];
+    private static readonly uint[] s_ignored = new uint[LayerMask.LayerCount];
 
     public static void IgnoreLayerCollision(int layerA, int layerB, bool ignore = true)
     {
-        if ((uint)layerA >= Layers.Count || (uint)layerB >= Layers.Count)
+        if ((uint)layerA >= LayerMask.LayerCount || (uint)layerB >= LayerMask.LayerCount)
         {
             if (Runtime.HasCurrent) Runtime.Current.Log.Write($"IgnoreLayerCollision: layer out of range ({layerA}, {layerB})");
             return;
@@ -39,7 +39,7 @@ public static class Physics2D
     public static void ResetLayerCollisions() => Array.Clear(s_ignored);
 
     internal static bool IsIgnored(int layerA, int layerB) =>
-        (uint)layerA < Layers.Count && (uint)layerB < Layers.Count && (s_ignored[layerA] & (1u << layerB)) != 0;
+        (uint)layerA < LayerMask.LayerCount && (uint)layerB < LayerMask.LayerCount && (s_ignored[layerA] & (1u << layerB)) != 0;
 
     // ---- queries (triggers included, mask only, ascending creation order) ----------------------
 

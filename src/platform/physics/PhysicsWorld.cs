@@ -15,7 +15,8 @@ namespace FarmhandFury.Platform;
 /// every collider, and the contact pairs. One fixed step (<see cref="Step"/>), in order: structural
 /// changes and code moves are synced to Aether; gravity and the gathered forces are applied; the world
 /// steps; moved bodies are written back to their transforms; trigger and collision calls are delivered.
-/// It does not own the layer matrix (process-wide, in <see cref="Physics2D"/>) nor the objects themselves.
+/// It does not own the layer matrix (process-wide, in <see cref="Physics2D"/>) nor the objects themselves;
+/// the pose and settings sync is <see cref="PoseSync"/>, the fixture building <see cref="FixtureBuilder"/>.
 /// </summary>
 public sealed class PhysicsWorld
 {
@@ -33,7 +34,7 @@ public sealed class PhysicsWorld
     private readonly List<RigidBody> _writeOrder = new();
     private readonly List<Collider> _colliders = new();
     private readonly List<Collider> _resolveQueue = new();
-    private readonly List<Shape> _shapeScratch = new();
+    private readonly FixtureBuilder _fixtures = new();
     private readonly List<Collider> _queryScratch = new();
     private readonly QueryReportFixtureDelegate _queryCallback;
     private bool _activityDirty, _writeOrderDirty, _listsDirty;
@@ -176,14 +177,14 @@ public sealed class PhysicsWorld
         for (int i = 0; i < _written.Count; i++) SyncSubtree(_written[i].gameObject);
         ForgetWrites();
         foreach (var rb in _bodies)
-            if (rb._massDirty) ApplyMass(rb);
+            if (rb._massDirty) PoseSync.ApplyMass(rb);
     }
 
     private void SyncSubtree(GameObject go)
     {
         foreach (var comp in go._components)
         {
-            if (comp is RigidBody { _registered: true, _active: true } rb) SyncBodyPose(rb);
+            if (comp is RigidBody { _registered: true, _active: true } rb) PoseSync.SyncBodyPose(rb);
             else if (comp is Collider { _registered: true } c) SyncCollider(c, fullStep: false);
         }
         foreach (var child in go.transform._children) SyncSubtree(child.gameObject);
@@ -221,12 +222,12 @@ public sealed class PhysicsWorld
         foreach (var rb in _bodies)
         {
             if (!rb._active) continue;
-            if (fullStep) ApplyBodySettings(rb);
-            SyncBodyPose(rb);
+            if (fullStep) PoseSync.ApplyBodySettings(rb);
+            PoseSync.SyncBodyPose(rb);
         }
         foreach (var c in _colliders) SyncCollider(c, fullStep);
         foreach (var rb in _bodies)
-            if (rb._massDirty) ApplyMass(rb);
+            if (rb._massDirty) PoseSync.ApplyMass(rb);
 
         ForgetWrites();
         _everSynced = true;
@@ -248,7 +249,7 @@ public sealed class PhysicsWorld
         if (effective == c._effective) return;
         c._effective = effective;
         if (effective) c._needsBuild = true;
-        else DestroyFixtures(c);
+        else FixtureBuilder.DestroyFixtures(c);
     }
 
     private void ResolveHost(Collider c)
@@ -257,7 +258,7 @@ public sealed class PhysicsWorld
         UpdateEffective(c);
         var host = FindHost(c);
         if (host == c._host && c._hostBody != null) return;
-        DestroyFixtures(c);
+        FixtureBuilder.DestroyFixtures(c);
         c._host = host;
         if (host != null)
         {
@@ -269,7 +270,7 @@ public sealed class PhysicsWorld
             if (c._ownStatic == null)
             {
                 var (p, q) = StartPose(c.transform);
-                c._ownStatic = _world.CreateBody(new AVec(p.X, p.Y), AngleOf(q), BodyType.Static);
+                c._ownStatic = _world.CreateBody(new AVec(p.X, p.Y), PoseSync.AngleOf(q), BodyType.Static);
                 c._syncedPos = new Vector2(p.X, p.Y);
                 c._syncedRot = q;
             }
@@ -311,93 +312,6 @@ public sealed class PhysicsWorld
         return d;
     }
 
-    private static void ApplyBodySettings(RigidBody rb)
-    {
-        var body = rb._body!;
-        if (rb.bodyType != rb._appliedType)
-        {
-            body.BodyType = ToAether(rb.bodyType);
-            rb._appliedType = rb.bodyType;
-            rb._massDirty = true;
-        }
-        if (rb.freezeRotation != rb._appliedFreeze)
-        {
-            body.FixedRotation = rb.freezeRotation;
-            rb._appliedFreeze = rb.freezeRotation;
-            rb._massDirty = true;
-        }
-        if (!rb.linearDamping.Equals(rb._appliedLinearDamping))
-        {
-            body.LinearDamping = float.IsFinite(rb.linearDamping) ? Math.Max(0f, rb.linearDamping) : 0f;
-            rb._appliedLinearDamping = rb.linearDamping;
-        }
-        if (!rb.angularDamping.Equals(rb._appliedAngularDamping))
-        {
-            body.AngularDamping = float.IsFinite(rb.angularDamping) ? Math.Max(0f, rb.angularDamping) : 0f;
-            rb._appliedAngularDamping = rb.angularDamping;
-        }
-        if (rb.isBullet != rb._appliedBullet)
-        {
-            body.IsBullet = rb.isBullet;
-            rb._appliedBullet = rb.isBullet;
-        }
-        if (!rb.mass.Equals(rb._appliedMass)) rb._massDirty = true;
-    }
-
-    /// <summary>
-    /// Mass is the body's own setting, not the shapes' area. The shapes only give the centre of mass and the
-    /// rotational inertia, scaled to that mass. Trigger shapes count only on a body that has no solid one.
-    /// </summary>
-    private static void ApplyMass(RigidBody rb)
-    {
-        rb._massDirty = false;
-        rb._appliedMass = rb.mass;
-        var body = rb._body!;
-        if (body.BodyType != BodyType.Dynamic) return;
-        bool anySolid = false;
-        foreach (var f in body.FixtureList) if (!IsTrigger(f)) { anySolid = true; break; }
-        foreach (var f in body.FixtureList)
-        {
-            float density = anySolid && IsTrigger(f) ? 0f : 1f;
-            if (f.Shape.Density != density) f.Shape.Density = density;
-        }
-        body.ResetMassData();
-        float m0 = body.Mass, i0 = body.Inertia;
-        float m = rb.EffectiveMass;
-        body.Mass = m;
-        if (!rb.freezeRotation)
-            body.Inertia = i0 > 0f && m0 > 0f && float.IsFinite(i0) ? i0 * (m / m0) : FallbackInertia(m);
-    }
-
-    private static bool IsTrigger(Fixture f) => f.Tag is Collider { _builtTrigger: true };
-
-    /// <summary>Inertia of a body with no area: that of a disc of radius 0.5 with the same mass.</summary>
-    internal static float FallbackInertia(float mass) => mass * 0.125f;
-
-    private static void SyncBodyPose(RigidBody rb)
-    {
-        var t = rb.transform;
-        uint v = t.ChainVersion;
-        if (!rb._forceSync && v == rb._syncedVersion) return;
-        rb._syncedVersion = v;
-        var p3 = t.position;
-        var pos = new Vector2(p3.X, p3.Y);
-        var q = t.rotation;
-        bool moved = pos != rb._syncedPos, turned = q != rb._syncedRot;
-        if (!moved && !turned && !rb._forceSync) return;
-        // A broken pose from code (NaN, infinity) would poison the broad phase: the body stays put.
-        if (!IsFinite(pos) || !IsFinite(q)) return;
-        rb._forceSync = false;
-        var body = rb._body!;
-        float angle = turned ? AngleOf(q) : body.Rotation;
-        // A teleport keeps the velocity; the body must be awake so its contacts are re-evaluated.
-        body.SetTransform(new AVec(pos.X, pos.Y), angle);
-        body.Awake = true;
-        rb._syncedPos = pos;
-        rb._syncedRot = q;
-        rb.PreviousPosition = rb.CurrentPosition = pos;
-    }
-
     private void SyncCollider(Collider c, bool fullStep)
     {
         if (!c._effective) return;
@@ -407,113 +321,12 @@ public sealed class PhysicsWorld
         if (v != c._poseVersion || build)
         {
             c._poseVersion = v;
-            if (c._ownStatic != null) SyncStaticPose(c, t);
-            var m = ShapeToHost(c);
+            if (c._ownStatic != null) PoseSync.SyncStaticPose(c, t);
+            var m = PoseSync.ShapeToHost(c);
             if (m != c._shapeToHost) { c._shapeToHost = m; build = true; }
         }
         if (fullStep && !build && c.SettingsChanged()) build = true;
-        if (build) Rebuild(c);
-    }
-
-    private static void SyncStaticPose(Collider c, Transform t)
-    {
-        var p3 = t.position;
-        var pos = new Vector2(p3.X, p3.Y);
-        var q = t.rotation;
-        bool moved = pos != c._syncedPos, turned = q != c._syncedRot;
-        if (!moved && !turned) return;
-        if (!IsFinite(pos) || !IsFinite(q)) return;
-        var body = c._ownStatic!;
-        body.SetTransform(new AVec(pos.X, pos.Y), turned ? AngleOf(q) : body.Rotation);
-        c._syncedPos = pos;
-        c._syncedRot = q;
-    }
-
-    /// <summary>
-    /// Collider frame to host-body frame. It depends only on the local poses between the collider and its
-    /// body and on the body's world scale, never on where the body is, so a moving body does not rebuild.
-    /// </summary>
-    private static Matrix3x2 ShapeToHost(Collider c)
-    {
-        var t = c._owner!.transform;
-        if (c._host == null)
-        {
-            var s = t.lossyScale;
-            return Matrix3x2.CreateScale(s.X, s.Y);
-        }
-        var hostT = c._host.transform;
-        var m = Matrix3x2.Identity;
-        for (var x = t; x != null && x != hostT; x = x.parent) m *= LocalAffine(x);
-        var hs = hostT.lossyScale;
-        return m * Matrix3x2.CreateScale(hs.X, hs.Y);
-    }
-
-    private static Matrix3x2 LocalAffine(Transform t)
-    {
-        var r = Matrix4x4.CreateFromQuaternion(t.localRotation);
-        var s = t.localScale;
-        var p = t.localPosition;
-        return new Matrix3x2(s.X * r.M11, s.X * r.M12, s.Y * r.M21, s.Y * r.M22, p.X, p.Y);
-    }
-
-    private void Rebuild(Collider c)
-    {
-        c._needsBuild = false;
-        var body = c._hostBody;
-        bool sameSettings = !c.SettingsChanged();
-        bool keepSpare = sameSettings && body?.World != null && c._fixtures.Count > 0;
-        if (keepSpare && c._spareBody == body && c._spareFixtures.Count > 0 && c._spareMatrix == c._shapeToHost)
-        {
-            // Back to a facing built before: put its fixtures back instead of building new ones.
-            foreach (var f in c._fixtures) body!.Remove(f);
-            foreach (var f in c._spareFixtures) body!.Add(f);
-            (c._fixtures, c._spareFixtures) = (c._spareFixtures, c._fixtures);
-            (c._builtMatrix, c._spareMatrix) = (c._shapeToHost, c._builtMatrix);
-            if (c._host != null) c._host._massDirty = true;
-            return;
-        }
-        if (keepSpare)
-        {
-            foreach (var f in c._fixtures) body!.Remove(f);
-            (c._fixtures, c._spareFixtures) = (c._spareFixtures, c._fixtures);
-            c._fixtures.Clear();
-            c._spareMatrix = c._builtMatrix;
-            c._spareBody = body;
-        }
-        else
-        {
-            DestroyFixtures(c);
-            c._spareFixtures.Clear();
-            c._spareBody = null;
-        }
-        c.RememberSettings();
-        c._builtMatrix = c._shapeToHost;
-        if (body == null) return;
-        _shapeScratch.Clear();
-        c.BuildShapesInto(c._shapeToHost, _shapeScratch);
-        foreach (var shape in _shapeScratch)
-        {
-            var f = body.CreateFixture(shape);
-            f.Tag = c;
-            // Triggers are ordinary fixtures whose response is switched off in PreSolve: Aether's sensor
-            // overlap test allocates on every step for every sensor contact.
-            f.IsSensor = false;
-            f.Friction = c.friction;
-            f.Restitution = 0f;
-            c._fixtures.Add(f);
-        }
-        _shapeScratch.Clear();
-        if (c._host != null) c._host._massDirty = true;
-    }
-
-    private static void DestroyFixtures(Collider c)
-    {
-        if (c._fixtures.Count == 0) return;
-        var body = c._hostBody;
-        if (body?.World != null)
-            foreach (var f in c._fixtures) body.Remove(f);
-        c._fixtures.Clear();
-        if (c._host != null) c._host._massDirty = true;
+        if (build) _fixtures.Rebuild(c);
     }
 
     // ---- registration (from the components' creation and removal) -------------------------------
@@ -523,7 +336,7 @@ public sealed class PhysicsWorld
         if (rb._registered) return;
         var t = rb.transform;
         var (p, q) = StartPose(t);
-        var body = _world.CreateBody(new AVec(p.X, p.Y), AngleOf(q), ToAether(rb.bodyType));
+        var body = _world.CreateBody(new AVec(p.X, p.Y), PoseSync.AngleOf(q), PoseSync.ToAether(rb.bodyType));
         body.Tag = rb;
         body.SleepingAllowed = false;
         body.IgnoreGravity = true;
@@ -544,7 +357,7 @@ public sealed class PhysicsWorld
         }
         rb._pendingVelocity = Vector2.Zero;
         rb._pendingAngularVelocity = 0f;
-        ApplyBodySettings(rb);
+        PoseSync.ApplyBodySettings(rb);
         _bodies.Add(rb);
         _writeOrderDirty = true;
         _activityDirty = true;
@@ -589,7 +402,7 @@ public sealed class PhysicsWorld
     internal void Unregister(Collider c)
     {
         if (!c._registered) return;
-        DestroyFixtures(c);
+        FixtureBuilder.DestroyFixtures(c);
         if (c._ownStatic != null) { _world.Remove(c._ownStatic); c._ownStatic = null; }
         c._registered = false;
         c._effective = false;
@@ -702,7 +515,7 @@ public sealed class PhysicsWorld
     {
         if (fixture.Tag is not Collider c || c._queryStamp == _queryStamp) return true;
         var go = c._owner;
-        if (go == null || (uint)go.layer >= Layers.Count || (_queryMask & (1 << go.layer)) == 0) return true;
+        if (go == null || (uint)go.layer >= LayerMask.LayerCount || (_queryMask & (1 << go.layer)) == 0) return true;
         if (!c._effective || !c.isActiveAndEnabled) return true;
         if (!ShapeOverlap.CircleTouches(fixture, _queryCenter, _queryRadius)) return true;
         c._queryStamp = _queryStamp;
@@ -735,32 +548,13 @@ public sealed class PhysicsWorld
             contact.Enabled = false;
     }
 
-    private static BodyType ToAether(BodyKind kind) => kind switch
-    {
-        BodyKind.Kinematic => BodyType.Kinematic,
-        BodyKind.Static => BodyType.Static,
-        _ => BodyType.Dynamic,
-    };
-
     /// <summary>The pose a new Aether body starts from; a broken one starts at the origin instead.</summary>
     private (Vector3, Quaternion) StartPose(Transform t)
     {
         var p = t.position;
         var q = t.rotation;
-        if (IsFinite(new Vector2(p.X, p.Y)) && IsFinite(q)) return (p, q);
+        if (PoseSync.IsFinite(new Vector2(p.X, p.Y)) && PoseSync.IsFinite(q)) return (p, q);
         _runtime.Log.Write($"physics: {t.gameObject.Path} has a broken pose; its body starts at the origin");
         return (Vector3.Zero, Quaternion.Identity);
-    }
-
-    private static bool IsFinite(Vector2 v) => float.IsFinite(v.X) && float.IsFinite(v.Y);
-
-    private static bool IsFinite(Quaternion q) =>
-        float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W);
-
-    /// <summary>The angle about the depth axis of a rotation (its right vector projected onto the plane).</summary>
-    internal static float AngleOf(Quaternion q)
-    {
-        var right = Vector3.Transform(Vector3.UnitX, q);
-        return MathF.Atan2(right.Y, right.X);
     }
 }

@@ -112,7 +112,7 @@ public sealed class RigidBody : Component, IHasVelocity
         if (!float.IsFinite(torque)) return;
         if (mode == ForceKind.Force) { _torque += torque; return; }
         if (bodyType != BodyKind.Dynamic || freezeRotation) return;
-        if (_body == null) { _pendingAngularVelocity += torque / PhysicsWorld.FallbackInertia(EffectiveMass) * (180f / MathF.PI); return; }
+        if (_body == null) { _pendingAngularVelocity += torque / PoseSync.FallbackInertia(EffectiveMass) * (180f / MathF.PI); return; }
         _body.ApplyAngularImpulse(torque);
     }
 

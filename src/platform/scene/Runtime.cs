@@ -9,7 +9,8 @@ namespace FarmhandFury.Platform;
 /// 1 clocks; 2 input and UI events; 3 first-frame calls; 4 physics steps (first-frame calls, physics
 /// steps, world step, contact calls); 5 frame steps; 6 timed removals, delayed calls, routines;
 /// 7 animators; 8 late steps; 9 end of frame: removals, scene switch, store commit, drawing, audio.
-/// Structural changes (removals, scene switches) are deferred to the end of the frame.
+/// Structural changes (removals, scene switches) are deferred to the end of the frame. The components
+/// by stage of life (waiting, started, stepping) are kept in a <see cref="ComponentList"/>.
 /// </summary>
 public sealed class Runtime
 {
@@ -39,19 +40,12 @@ public sealed class Runtime
     /// <summary>Set when the game asked to quit; the host ends the loop after this frame.</summary>
     public bool QuitRequested { get; private set; }
 
-    private readonly List<Component> _pendingCreate = new();
-    private readonly List<Component> _pendingStart = new();
-    private readonly List<Component> _physicsList = new();
-    private readonly List<Component> _frameList = new();
-    private readonly List<Component> _lateList = new();
-    private Component[] _snapshot = new Component[64];
+    private readonly ComponentList _components;
     private readonly List<EngineObject> _removals = new();
     private readonly List<GameObject> _timedRemovals = new();
     private readonly List<GameObject> _removalScratch = new();
     private long _nextSeq = 1;
-    private int _buildDepth;
     private double _accumulator;
-    private bool _listsDirty;
 
     // The subsystem phases as delegates made once, so a frame allocates none.
     private readonly Action _inputUpdate;
@@ -63,11 +57,10 @@ public sealed class Runtime
     private readonly Action _storeCommit;
     private readonly Action _audioUpdate;
     private readonly Action _render;
-    private bool _inStarts;
-    private readonly List<Component> _startBatch = new();
 
     public Runtime(IBackend? backend = null, int? seed = null)
     {
+        _components = new ComponentList(this);
         Random = new RandomSource(seed);
         Delayed = new DelayedCalls(this);
         Routines = new Routines(this);
@@ -135,7 +128,7 @@ public sealed class Runtime
             {
                 RunPendingStarts();
                 Rendering.BeforePhysicsStep();
-                RunPhase(_physicsList, static c => c.OnPhysicsStep());
+                _components.RunPhysicsSteps();
                 Guard(_physicsStep);
                 Rendering.AfterPhysicsStep();
             }
@@ -145,7 +138,7 @@ public sealed class Runtime
 
         // 5. Frame steps.
         RunPendingStarts();
-        RunPhase(_frameList, static c => c.OnFrame());
+        _components.RunFrameSteps();
 
         // 6. Timed removals that are due, delayed calls, routines.
         CollectDueRemovals();
@@ -157,7 +150,7 @@ public sealed class Runtime
 
         // 8. Late steps.
         RunPendingStarts();
-        RunPhase(_lateList, static c => c.OnLateFrame());
+        _components.RunLateSteps();
 
         // 9. End of frame.
         ProcessRemovals();
@@ -182,152 +175,42 @@ public sealed class Runtime
         catch (Exception ex) { Log.Error(c, ex); }
     }
 
-    private void RunPhase(List<Component> list, Action<Component> call)
-    {
-        int n = list.Count;
-        if (_snapshot.Length < n) _snapshot = new Component[Math.Max(n, _snapshot.Length * 2)];
-        list.CopyTo(_snapshot);
-        for (int i = 0; i < n; i++)
-        {
-            var c = _snapshot[i];
-            if (IsLive(c)) Invoke(c, call);
-        }
-        Array.Clear(_snapshot, 0, n);
-    }
-
     internal static bool IsLive(Component c) =>
         c._started && c.enabled && !c._removed && c._owner != null && !c._owner._removed && c._owner.activeInHierarchy;
 
     // ---- lifecycle ---------------------------------------------------------------------------
 
     /// <summary>While building (a scene load), creation calls wait until the whole tree exists.</summary>
-    internal void BeginBuild() => _buildDepth++;
+    internal void BeginBuild() => _components.BeginBuild();
 
-    internal void EndBuild()
-    {
-        if (--_buildDepth > 0) return;
-        RunPendingCreates();
-    }
+    internal void EndBuild() => _components.EndBuild();
 
     internal void RegisterComponent(Component c)
     {
         c._seq = _nextSeq++;
-        if (c._owner!.activeInHierarchy) QueueCreate(c);
-    }
-
-    private void QueueCreate(Component c)
-    {
-        if (c._created || c._startQueued) return;
-        c._startQueued = true;
-        if (_buildDepth > 0) { _pendingCreate.Add(c); return; }
-        Create(c);
-    }
-
-    private void RunPendingCreates()
-    {
-        for (int i = 0; i < _pendingCreate.Count; i++) Create(_pendingCreate[i]);
-        _pendingCreate.Clear();
-    }
-
-    private void Create(Component c)
-    {
-        if (c._removed || c._created) return;
-        c._created = true;
-        _pendingStart.Add(c);
-        Invoke(c, static x => x.OnCreate());
+        if (c._owner!.activeInHierarchy) _components.QueueCreate(c);
     }
 
     /// <summary>Runs the first-frame calls of created, enabled, active components (by order, then creation).</summary>
-    internal void RunPendingStarts()
-    {
-        if (_pendingStart.Count == 0 || _inStarts) return;
-        _inStarts = true;
-        try
-        {
-            // First-frame calls may create more components; those wait for the next point.
-            _startBatch.AddRange(_pendingStart);
-            _pendingStart.Clear();
-            _startBatch.Sort(s_startOrder);
-            foreach (var c in _startBatch)
-            {
-                // A component that is disabled or on an inactive object leaves the queue; enabling it
-                // or activating its object queues it again (so waiting costs nothing per frame).
-                if (c._removed || c._started) continue;
-                if (!c.enabled || c._owner == null || c._owner._removed || !c._owner.activeInHierarchy) continue;
-                c._started = true;
-                Invoke(c, static x => x.OnFirstFrame());
-                if (!c._removed) AddToStepLists(c);
-            }
-        }
-        finally
-        {
-            _startBatch.Clear();
-            _inStarts = false;
-        }
-    }
-
-    // Made once: a sort given an IComparer wraps it in a new delegate on every call.
-    private static readonly Comparison<Component> s_startOrder = StartOrder.Instance.Compare;
-
-    private sealed class StartOrder : IComparer<Component>
-    {
-        public static readonly StartOrder Instance = new();
-        public int Compare(Component? a, Component? b)
-        {
-            int oa = TypeInfoCache.Get(a!.GetType()).Order, ob = TypeInfoCache.Get(b!.GetType()).Order;
-            return oa != ob ? oa.CompareTo(ob) : a._seq.CompareTo(b._seq);
-        }
-    }
-
-    private void AddToStepLists(Component c)
-    {
-        var info = TypeInfoCache.Get(c.GetType());
-        if (info.HasPhysics) InsertSorted(_physicsList, c);
-        if (info.HasFrame) InsertSorted(_frameList, c);
-        if (info.HasLate) InsertSorted(_lateList, c);
-    }
-
-    private static void InsertSorted(List<Component> list, Component c)
-    {
-        int lo = 0, hi = list.Count;
-        while (lo < hi)
-        {
-            int mid = (lo + hi) >> 1;
-            if (StartOrder.Instance.Compare(list[mid], c) <= 0) lo = mid + 1; else hi = mid;
-        }
-        list.Insert(lo, c);
-    }
+    internal void RunPendingStarts() => _components.RunPendingStarts();
 
     internal void OnEnabledChanged(Component c)
     {
         if (c is Collider) Physics.OnActivityChanged();
         // A component enabled for the first time gets its first-frame call at the next point.
-        if (c.enabled && c._created && !c._started && !_pendingStart.Contains(c)) _pendingStart.Add(c);
+        _components.QueueStart(c);
     }
 
     internal void OnActiveChanged(GameObject go, bool nowActive)
     {
         Physics.OnActivityChanged();
-        if (nowActive) CreateSubtree(go);
+        if (nowActive) _components.CreateSubtree(go);
     }
 
     internal void OnHierarchyChanged(GameObject go)
     {
         Physics.OnHierarchyChanged(go);
-        if (go._world != null && go.activeInHierarchy) CreateSubtree(go);
-    }
-
-    private void CreateSubtree(GameObject go)
-    {
-        if (go._removed || !go.activeInHierarchy) return;
-        foreach (var c in go._components.ToArray())
-        {
-            if (c._removed) continue;
-            if (!c._created) QueueCreate(c);
-            else if (!c._started && c.enabled && !_pendingStart.Contains(c)) _pendingStart.Add(c);
-        }
-        foreach (var child in go.transform._children.ToArray())
-            if (child.gameObject.activeSelf) CreateSubtree(child.gameObject);
+        if (go._world != null && go.activeInHierarchy) _components.CreateSubtree(go);
     }
 
     // ---- objects entering the world ----------------------------------------------------------
@@ -404,7 +287,7 @@ public sealed class Runtime
 
     private void ProcessRemovals()
     {
-        if (_removals.Count == 0 && !_listsDirty) return;
+        if (_removals.Count == 0 && !_components.IsDirty) return;
         for (int i = 0; i < _removals.Count; i++)
         {
             switch (_removals[i])
@@ -435,18 +318,14 @@ public sealed class Runtime
         if (c._removed) return;
         if (callHook && c._created) Invoke(c, static x => x.OnRemove());
         c._removed = true;
-        _listsDirty = true;
+        _components.MarkDirty();
     }
 
     private void CompactLists()
     {
-        if (!_listsDirty) return;
-        _physicsList.RemoveAll(static c => c._removed);
-        _frameList.RemoveAll(static c => c._removed);
-        _lateList.RemoveAll(static c => c._removed);
-        _pendingStart.RemoveAll(static c => c._removed);
+        if (!_components.IsDirty) return;
+        _components.Compact();
         Objects.Compact();
-        _listsDirty = false;
     }
 
     /// <summary>Scene switch: everything but the kept objects goes, with removal hooks; pending work goes too.</summary>
@@ -458,41 +337,10 @@ public sealed class Runtime
         _timedRemovals.Clear();
         Delayed.DropRemoved();
         Routines.Clear();
-        _listsDirty = true;
+        _components.MarkDirty();
         CompactLists();
     }
 
     /// <summary>After a scene is built, its first-frame calls run at once (the switch point).</summary>
     internal void RunSceneStart() => RunPendingStarts();
-}
-
-/// <summary>Per-class facts read once: execution order and which steps the class overrides.</summary>
-internal sealed class TypeInfoCache
-{
-    private static readonly Dictionary<Type, TypeInfoCache> s_cache = new();
-    public int Order;
-    public bool HasPhysics, HasFrame, HasLate;
-
-    public static TypeInfoCache Get(Type t)
-    {
-        lock (s_cache)
-        {
-            if (s_cache.TryGetValue(t, out var info)) return info;
-            info = new TypeInfoCache
-            {
-                Order = t.GetCustomAttribute<ExecutionOrderAttribute>()?.Order ?? 0,
-                HasPhysics = Overrides(t, nameof(Component.OnPhysicsStep)),
-                HasFrame = Overrides(t, nameof(Component.OnFrame)),
-                HasLate = Overrides(t, nameof(Component.OnLateFrame)),
-            };
-            s_cache[t] = info;
-            return info;
-        }
-    }
-
-    private static bool Overrides(Type t, string method)
-    {
-        var m = t.GetMethod(method, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
-        return m != null && m.DeclaringType != typeof(Component);
-    }
 }

@@ -24,6 +24,9 @@ public sealed class SceneLoad
     public float progress { get; internal set; }
     public bool isDone { get; internal set; }
 
+    /// <summary>True once the scene was let in but could not be started; the load is over and never completes.</summary>
+    public bool failed { get; internal set; }
+
     /// <summary>While false, the load holds at 0.9 and the current scene stays.</summary>
     public bool allowActivation = true;
 }

@@ -16,6 +16,7 @@ public sealed class SceneManager
     private readonly List<string> _buildList = new();
     private int _pendingIndex = -1;
     private SceneLoad? _background;
+    private readonly Dictionary<string, Func<IReadOnlyList<GameObject>>> _codeScenes = new(StringComparer.Ordinal);
 
     internal SceneManager(Runtime world)
     {
@@ -41,6 +42,19 @@ public sealed class SceneManager
     /// <summary>Raised after a switch, once the new scene's first-frame calls have run.</summary>
     public event Action<string>? SceneStarted;
 
+    /// <summary>
+    /// Raised when a requested scene could not be started (its name and the error); the scene on
+    /// screen stays. With a handler the game recovers by itself and the host keeps running; without
+    /// one the host ends the run with the error.
+    /// </summary>
+    public event Action<string, ContentError>? SceneFailed;
+
+    /// <summary>True when the game handles scenes that cannot be started (<see cref="SceneFailed"/>).</summary>
+    public bool RecoversFromFailures => SceneFailed != null;
+
+    /// <summary>True when the scene's content file is there (whether or not it is sound).</summary>
+    public bool HasContent(string sceneName) => File.Exists(Content.ScenePath(sceneName));
+
     /// <summary>The game's scenes, in build order (index 0 boots first).</summary>
     public void SetBuildList(IEnumerable<string> sceneNames)
     {
@@ -49,6 +63,12 @@ public sealed class SceneManager
     }
 
     public int IndexOf(string sceneName) => _buildList.IndexOf(sceneName);
+
+    /// <summary>
+    /// A scene of the build list that code builds instead of a content file (samples and tools): the
+    /// builder returns the detached roots, which start like a loaded scene's.
+    /// </summary>
+    public void AddCodeScene(string sceneName, Func<IReadOnlyList<GameObject>> build) => _codeScenes[sceneName] = build;
 
     // ---- requests ----------------------------------------------------------------------------
 
@@ -128,6 +148,7 @@ public sealed class SceneManager
                 load.progress = 1f;
                 load.isDone = true;
             }
+            else load.failed = true;
         }
     }
 
@@ -136,11 +157,12 @@ public sealed class SceneManager
     {
         string name = _buildList[index];
         IReadOnlyList<GameObject> roots;
-        try { roots = Content.BuildScene(name); }
+        try { roots = _codeScenes.TryGetValue(name, out var build) ? build() : Content.BuildScene(name); }
         catch (ContentError error)
         {
             Failure = error;
             _world.Log.Write($"Scene \"{name}\" not started: {error.Message}");
+            SceneFailed?.Invoke(name, error);
             return false;
         }
 

@@ -10,8 +10,7 @@ public class ArtContentTests
     [Fact]
     public void EveryFrameTheControllersNameIsASpriteOfTheGame()
     {
-        var world = new Runtime();
-        GameContent.Register(world);
+        var world = GameWorld.Fresh(1);
         Assert.NotEmpty(world.Rendering.Sprites.All);
         var controllers = world.Animation.Controllers;
         controllers.RequireKnownSprites = true;

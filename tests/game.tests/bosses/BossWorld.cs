@@ -28,10 +28,7 @@ internal sealed class BossWorld
 
     public BossWorld()
     {
-        GameRecord.ResetToDefaults();
-        Physics2D.ResetLayerCollisions();
-        World = new Runtime(seed: 7);
-        GameContent.Register(World);
+        World = GameWorld.Fresh(7);
         Hero = World.CreateObject("Hero");
         Hero.tag = "Player";
     }

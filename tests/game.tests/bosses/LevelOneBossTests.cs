@@ -10,10 +10,7 @@ public class LevelOneBossTests
     [Fact]
     public void Beating_the_brute_at_the_end_of_level_one_wins_the_level()
     {
-        GameRecord.ResetToDefaults();
-        Physics2D.ResetLayerCollisions();
-        var world = new Runtime(seed: 3);
-        GameContent.Register(world);
+        var world = GameWorld.Fresh(3);
         world.Scenes.LoadScene("Lavel1");
         void Run(float seconds) { for (int i = 0; i < seconds * 60; i++) world.RunFrame(1f / 60f); }
         Run(0.5f);

@@ -8,11 +8,7 @@ internal static class CombatKit
 {
     public static Runtime NewWorld()
     {
-        GameRecord.ResetToDefaults();
-        Physics2D.ResetLayerCollisions();
-        var world = new Runtime(seed: 7);
-        GameContent.Register(world);
-        return world;
+        return GameWorld.Fresh(7);
     }
 
     /// <summary>Frames of exactly one physics step each.</summary>

@@ -7,17 +7,10 @@ namespace FarmhandFury.Game.Tests;
 [Collection("World")]
 public class ContentFilesTests
 {
-    private static Runtime GameWorld()
-    {
-        var world = new Runtime();
-        GameContent.Register(world);
-        return world;
-    }
-
     [Fact]
     public void Every_scene_and_template_file_loads()
     {
-        var content = GameWorld().Scenes.Content;
+        var content = GameWorld.Fresh(1).Scenes.Content;
         var scenes = content.ListFiles(ContentLoader.ScenesFolder);
         var templates = content.ListFiles(ContentLoader.TemplatesFolder);
         Assert.Contains("Boot", scenes);
@@ -34,7 +27,7 @@ public class ContentFilesTests
     [Fact]
     public void Every_animation_controller_builds_with_known_sprites_and_behaviours()
     {
-        var world = GameWorld();
+        var world = GameWorld.Fresh(1);
         var controllers = world.Animation.Controllers;
         controllers.RequireKnownSprites = true;
         var errors = controllers.LoadFolder();
@@ -45,7 +38,7 @@ public class ContentFilesTests
     [Fact]
     public void Every_scene_file_is_in_the_build_list_and_the_first_two_are_boot_and_menu()
     {
-        var world = GameWorld();
+        var world = GameWorld.Fresh(1);
         Assert.Equal(["Boot", "PlayerManager", "Lavel1"], world.Scenes.BuildList.Take(3));
         Assert.Equal(3, world.Scenes.IndexOf("Lavel2"));
         foreach (var scene in world.Scenes.Content.ListFiles(ContentLoader.ScenesFolder))

@@ -8,11 +8,7 @@ internal static class EnemyKit
 {
     public static Runtime NewWorld()
     {
-        GameRecord.ResetToDefaults();
-        Physics2D.ResetLayerCollisions();
-        var world = new Runtime(seed: 7);
-        GameContent.Register(world);
-        return world;
+        return GameWorld.Fresh(7);
     }
 
     public static GameObject Make(Runtime world, string name, Vector2 at, string tag = "Untagged", int layer = 0,

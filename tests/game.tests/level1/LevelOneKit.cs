@@ -12,10 +12,7 @@ internal sealed class LevelOneKit
 
     public LevelOneKit()
     {
-        GameRecord.ResetToDefaults();
-        Physics2D.ResetLayerCollisions();
-        World = new Runtime(seed: 3);
-        GameContent.Register(World);
+        World = GameWorld.Fresh(3);
         Hero = World.CreateObject("Hero");
         Hero.tag = "Player";
     }

@@ -17,10 +17,7 @@ internal sealed class HeroFixture
 
     public HeroFixture(Action<Runtime>? beforeHero = null)
     {
-        GameRecord.ResetToDefaults();
-        Physics2D.ResetLayerCollisions();
-        World = new Runtime(seed: 1);
-        GameContent.Register(World);
+        World = GameWorld.Fresh(1);
         beforeHero?.Invoke(World);
 
         var ground = new GameObject("Ground") { layer = Layers.NameToLayer("Ground") };

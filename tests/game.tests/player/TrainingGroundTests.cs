@@ -8,10 +8,7 @@ public class TrainingGroundTests
 {
     private static Runtime Training(int weapon = 0)
     {
-        GameRecord.ResetToDefaults();
-        Physics2D.ResetLayerCollisions();
-        var world = new Runtime(seed: 1);
-        GameContent.Register(world);
+        var world = GameWorld.Fresh(1);
         if (weapon >= 2)
         {
             GameManager.useSkill = weapon;

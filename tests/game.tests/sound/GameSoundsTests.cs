@@ -29,6 +29,10 @@ public class GameSoundsTests
     [Fact]
     public void Every_named_clip_is_registered_and_music_loops()
     {
+        // A fresh library: the music is announced with its length but not rendered until something plays it.
+        var fresh = new SoundLibrary();
+        GameSounds.Register(fresh);
+        Assert.All(fresh.All.Where(c => c.Loop && !s_library.IsValueCreated), c => Assert.False(c.IsRendered, c.Name));
         var lib = s_library.Value;
         foreach (var name in SoundNames.HeroSounds) Assert.True(lib.Contains(name), name);
         Assert.Null(lib.Get("PlayerJump"));   // names are exact
@@ -61,10 +65,10 @@ public class GameSoundsTests
         }
     }
 
+    public static TheoryData<string> MusicNames() => new(SoundNames.Music);
+
     [Theory]
-    [InlineData(SoundNames.MusicMenu)]
-    [InlineData(SoundNames.MusicLevel)]
-    [InlineData(SoundNames.MusicBoss)]
+    [MemberData(nameof(MusicNames))]
     public void Music_wraps_from_its_last_sample_to_its_first_without_a_jump(string name)
     {
         var s = s_library.Value.Get(name)!.Samples;

@@ -16,11 +16,11 @@ public class FinishMenuTests
 
     [Theory]
     // level played, stored next level to unlock, panel shown, stored value after
-    [InlineData("Lavel3", 0, "FinishMenu", 5)]
-    [InlineData("Lavel3", 4, "FinishMenu", 5)]
+    [InlineData("Lavel1", 0, "FinishMenu", 3)]
+    [InlineData("Lavel1", 2, "FinishMenu", 3)]
     [InlineData("Lavel1", 5, "FinishMenu", 5)]
-    [InlineData("Lavel3", 0, "LoseMenu", 0)]
-    [InlineData("Lavel3", 4, "LoseMenu", 4)]
+    [InlineData("Lavel1", 0, "LoseMenu", 0)]
+    [InlineData("Lavel1", 4, "LoseMenu", 4)]
     public void A_won_level_stores_the_next_one_to_unlock_and_never_lowers_it(
         string level, int storedNext, string panel, int storedAfter)
     {
@@ -51,7 +51,8 @@ public class FinishMenuTests
         f.Run(1);
 
         Assert.Equal("PlayerManager", f.World.Scenes.ActiveSceneName);
-        Assert.True(f.Component<Button>("/Canvas2/PanelLevels/LevelButtons/Level2").interactable);
+        // Level 2 opens once its field is in the game.
+        Assert.Equal(f.LevelExists(2), f.Component<Button>("/Canvas2/PanelLevels/LevelButtons/Level2").interactable);
         Assert.False(f.Component<Button>("/Canvas2/PanelLevels/LevelButtons/Level3").interactable);
         Assert.Equal((0, true, 1), (GameManager.playingLavel, GameManager.HeroPlay, GameManager.CheckLevelPast));
     }
@@ -69,20 +70,32 @@ public class FinishMenuTests
     }
 
     [Fact]
-    public void Next_level_loads_the_following_build_index_in_the_background_and_replay_keeps_the_lives()
+    public void Next_goes_to_the_following_level_when_it_is_in_the_game_and_else_back_to_the_menu()
     {
         using var f = new ScreensFixture();
         f.Store.SetInt(PrefKeys.numLife, 4);
         f.Open("Lavel1");
         ShowPanel(f, "FinishMenu");
         f.Click("/CanvasFinish/FinishMenu/finishBG/ButtonNext");
-        Assert.Equal("Lavel1", f.World.Scenes.ActiveSceneName);
         for (int i = 0; i < 10 && f.World.Scenes.ActiveSceneName == "Lavel1"; i++) f.Run(1);
-        Assert.Equal(("Lavel2", 3, 2), (f.World.Scenes.ActiveSceneName, f.World.Scenes.ActiveBuildIndex, GameManager.playingLavel));
 
+        if (f.LevelExists(2))
+            Assert.Equal(("Lavel2", 3, 2), (f.World.Scenes.ActiveSceneName, f.World.Scenes.ActiveBuildIndex, GameManager.playingLavel));
+        else
+            Assert.Equal(("PlayerManager", 3), (f.World.Scenes.ActiveSceneName, f.Store.GetInt(PrefKeys.GameLevelPassed)));
+        Assert.Equal((4, 1f), (f.Store.GetInt(PrefKeys.numLife), f.World.Clock.timeScale));
+    }
+
+    [Fact]
+    public void Replay_plays_the_level_again_and_keeps_the_lives()
+    {
+        using var f = new ScreensFixture();
+        f.Store.SetInt(PrefKeys.numLife, 4);
+        f.Open("Lavel1");
         ShowPanel(f, "FinishMenu");
         f.Click("/CanvasFinish/FinishMenu/finishBG/ButtonReplay");
-        Assert.Equal(("Lavel2", 4, 1f), (f.World.Scenes.ActiveSceneName, f.Store.GetInt(PrefKeys.numLife), f.World.Clock.timeScale));
+        Assert.Equal(("Lavel1", 4, 1f), (f.World.Scenes.ActiveSceneName, f.Store.GetInt(PrefKeys.numLife), f.World.Clock.timeScale));
+        Assert.False(f.Object("/CanvasFinish").transform.Find("FinishMenu")!.gameObject.activeSelf);
     }
 
     [Fact]

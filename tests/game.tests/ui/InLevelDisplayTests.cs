@@ -21,11 +21,11 @@ public class InLevelDisplayTests
         (showPlayChart.finishShowScore, showPlayChart.finishShowCoin, showPlayChart.finishShowTime, showPlayChart.finishShowEnemyDie) = (1, 2, 3f, 4);
         (GameManager.currentEnemyDie, GameManager.HeroPlay) = (9, false);
 
-        f.Open("Lavel3");
+        f.Open("Lavel1");
 
         Assert.Equal((0, 0, 0, 0), (showPlayChart.currentCoin, showPlayChart.currentScore, showPlayChart.currentEnemyDie, GameManager.currentEnemyDie));
         Assert.Equal((0, 0, 0f, 0), (showPlayChart.finishShowScore, showPlayChart.finishShowCoin, showPlayChart.finishShowTime, showPlayChart.finishShowEnemyDie));
-        Assert.Equal((true, 3), (GameManager.HeroPlay, GameManager.playingLavel));
+        Assert.Equal((true, 1), (GameManager.HeroPlay, GameManager.playingLavel));
     }
 
     [Fact]
@@ -33,6 +33,8 @@ public class InLevelDisplayTests
     {
         using var f = new ScreensFixture();
         f.Open("Lavel1");
+        // The display alone: the hero would write his own figures over the ones set here.
+        f.Object("/Hero").SetActive(false);
         var display = f.Component<showPlayChart>("/playerHUDCanvas");
         Sprite kick = new() { name = "kick" }, hoe = new() { name = "hoe" };
         (display.picS1, display.picS3) = (kick, hoe);

@@ -29,8 +29,10 @@ public class MainMenuTests
 
         f.Open("PlayerManager");
 
-        Assert.Equal(Enumerable.Range(1, 11).Select(n => n <= highestOpen), OpenLevels(f));
-        Assert.Equal(Enumerable.Range(2, 10).Select(n => n > highestOpen),
+        // A level opens only once its field is in the game.
+        bool Open(int n) => n <= highestOpen && f.LevelExists(n);
+        Assert.Equal(Enumerable.Range(1, 11).Select(Open), OpenLevels(f));
+        Assert.Equal(Enumerable.Range(2, 10).Select(n => !Open(n)),
             Enumerable.Range(2, 10).Select(n => f.Component<Image>($"{Levels}/Level{n}/Lock").enabled));
         Assert.Equal((levelsPassed, gameLevelPassed), (f.Store.GetInt(PrefKeys.CheckLevelPast), f.Store.GetInt(PrefKeys.GameLevelPassed)));
         Assert.Equal($"Level Past : {levelsPassed}/11", f.TextAt("/Canvas2/PanelStats/txtLevelPast"));
@@ -40,13 +42,12 @@ public class MainMenuTests
     public void A_level_button_loads_behind_the_bar_which_fills_when_the_load_holds_at_nine_tenths()
     {
         using var f = new ScreensFixture();
-        f.Store.SetInt(PrefKeys.GameLevelPassed, 4);
         f.Open("PlayerManager");
         var panel = f.Child("/Canvas2", "LoadingPanel");
         var bar = panel.transform.Find("ProgressBar")!.gameObject.GetComponent<Slider>()!;
         Assert.False(panel.activeSelf);
 
-        f.Click($"{Levels}/Level2");
+        f.Click($"{Levels}/Level1");
 
         Assert.True(panel.activeSelf);
         var shown = new List<float> { bar.value };
@@ -56,7 +57,7 @@ public class MainMenuTests
             shown.Add(bar.value);
         }
 
-        Assert.Equal(("Lavel2", 3), (f.World.Scenes.ActiveSceneName, f.World.Scenes.ActiveBuildIndex));
+        Assert.Equal(("Lavel1", 2), (f.World.Scenes.ActiveSceneName, f.World.Scenes.ActiveBuildIndex));
         // The bar rises with the load, then shows full on the frame the held load lets the level in.
         Assert.Equal(1f, shown[^1]);
         Assert.All(shown.SkipLast(1), v => Assert.InRange(v, 0f, 0.89f));
@@ -80,7 +81,7 @@ public class MainMenuTests
         Assert.False(f.Child("/Canvas2", "ConfirmReset").activeSelf);
         Assert.Equal(0, GameManager.numLife);
         // Levels 2 and 3 lock at once; the rest wait for the menu's next opening.
-        Assert.Equal([true, false, false, true, true, false], OpenLevels(f).Take(6));
+        Assert.Equal([true, false, false, f.LevelExists(4), f.LevelExists(5), false], OpenLevels(f).Take(6));
         Assert.False(f.Store.HasKey(PrefKeys.totalCoinPlayer));
         Assert.Equal((2, 0), (f.Store.GetInt(PrefKeys.firstTime), f.Store.GetInt(PrefKeys.numLife)));
         Assert.False(f.Child("/Canvas2/PanelLevels", "LevelButtons").activeSelf);
@@ -114,28 +115,24 @@ public class MainMenuTests
     }
 
     [Theory]
-    [InlineData(false, "RIGHT", "ENTER")]
-    [InlineData(true, "DPAD_RIGHT", "A")]
-    public void The_keyboard_and_the_pad_pick_a_level_from_the_open_buttons(bool pad, string right, string press)
+    [InlineData(false, "ENTER")]
+    [InlineData(true, "A")]
+    public void The_first_enter_or_pad_a_in_the_menu_starts_level_one(bool pad, string press)
     {
         using var f = new ScreensFixture();
-        f.Store.SetInt(PrefKeys.GameLevelPassed, 4);
         f.Open("PlayerManager");
+        Assert.Equal(f.Component<Button>($"{Levels}/Level1"), f.World.Ui.Focused);
 
-        // The first move shows the focus on level 1; the next moves it to level 2; then press it.
-        foreach (var control in new[] { right, right, press })
+        foreach (bool held in new[] { true, false })
         {
-            foreach (bool held in new[] { true, false })
-            {
-                if (pad) f.World.Input.SetPadButton(control, held);
-                else f.World.Input.SetKey(control, held);
-                f.Run(1);
-            }
+            if (pad) f.World.Input.SetPadButton(press, held);
+            else f.World.Input.SetKey(press, held);
+            f.Run(1);
         }
 
         Assert.True(f.Object("/Canvas2/LoadingPanel").activeSelf);
         f.Run(6);
-        Assert.Equal("Lavel2", f.World.Scenes.ActiveSceneName);
+        Assert.Equal("Lavel1", f.World.Scenes.ActiveSceneName);
     }
 
     [Fact]

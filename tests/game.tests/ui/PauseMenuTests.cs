@@ -119,7 +119,7 @@ public class PauseMenuTests
     public void A_delayed_restart_waits_while_time_stands_still_and_then_reloads_the_level()
     {
         using var f = new ScreensFixture();
-        f.Open("Lavel2");
+        f.Open("Lavel1");
         var restart = f.World.CreateObject("Restart").AddComponent<restartGame>();
         restart.restartTime = 1f;
         f.Run(1);
@@ -132,7 +132,7 @@ public class PauseMenuTests
         f.World.Clock.timeScale = 1f;
         f.RunSeconds(1.1f);
         Assert.False(restart.gameObject.InWorld);
-        Assert.Equal(("Lavel2", 3), (f.World.Scenes.ActiveSceneName, f.World.Scenes.ActiveBuildIndex));
+        Assert.Equal(("Lavel1", 2), (f.World.Scenes.ActiveSceneName, f.World.Scenes.ActiveBuildIndex));
     }
 
     [Fact]

@@ -4,39 +4,22 @@ using Xunit;
 namespace FarmhandFury.Game.Tests;
 
 /// <summary>
-/// A game world on a copy of the real content, with small stand-in levels at the levels' build
-/// indices: each carries the game manager and the shared level screens, as the real levels do.
+/// A game world on the game's real content: the menu and the levels as a player meets them.
 /// The record is reset to its launch values, the store starts empty and frames are 1/60 s.
 /// </summary>
 internal sealed class ScreensFixture : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    private readonly string _content;
-
     public Runtime World { get; }
 
     public ScreensFixture()
     {
-        GameRecord.ResetToDefaults();
-        World = new Runtime(seed: 7);
-        GameContent.Register(World);
-        _content = Directory.CreateTempSubdirectory("ff-screens-").FullName;
-        CopyTree(Path.Combine(AppContext.BaseDirectory, "content"), _content);
-        for (int level = 1; level <= 3; level++)
-            File.WriteAllText(Path.Combine(_content, "scenes", $"Lavel{level}.json"), LevelJson(level));
-        World.Scenes.Content.ContentRoot = _content;
+        World = GameWorld.Fresh(7);
     }
 
-    // A level places the shared screens as template instances and names its number on the display.
-    private static string LevelJson(int level) => $$"""
-        {"objects": [
-          {"name": "GameManager", "components": [{"class": "GameManager"}]},
-          {"template": "HudCanvas", "components": [{"class": "showPlayChart", "fields": {"playLavel": {{level}} } }]},
-          {"template": "PauseCanvas"},
-          {"template": "FinishCanvas"}
-        ]}
-        """;
+    /// <summary>True when level n's scene is in the content (levels light up as they are written).</summary>
+    public bool LevelExists(int level) => World.Scenes.HasContent($"Lavel{level}");
 
     /// <summary>Switches to the scene and runs one more frame, so its components have taken a frame step.</summary>
     public void Open(string scene)
@@ -73,16 +56,5 @@ internal sealed class ScreensFixture : IDisposable
 
     public KeyValueStore Store => World.Store;
 
-    public void Dispose()
-    {
-        try { Directory.Delete(_content, recursive: true); } catch (IOException) { }
-    }
-
-    private static void CopyTree(string from, string to)
-    {
-        foreach (var dir in Directory.GetDirectories(from, "*", SearchOption.AllDirectories))
-            Directory.CreateDirectory(dir.Replace(from, to));
-        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
-            File.Copy(file, file.Replace(from, to), overwrite: true);
-    }
+    public void Dispose() { }
 }

@@ -8,10 +8,7 @@ public class SoundSettingsTests
 {
     private static Runtime Scene(string name)
     {
-        GameRecord.ResetToDefaults();
-        Physics2D.ResetLayerCollisions();
-        var world = new Runtime(seed: 1);
-        GameContent.Register(world);
+        var world = GameWorld.Fresh(1);
         world.Scenes.LoadScene(name);
         world.Scenes.ApplyPendingSwitch();
         world.RunFrame(1f / 60f);

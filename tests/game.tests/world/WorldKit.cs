@@ -17,10 +17,7 @@ internal sealed class WorldKit
 
     public WorldKit(bool withHero = true, int seed = 11, Vector3 heroAt = default)
     {
-        GameRecord.ResetToDefaults();
-        Physics2D.ResetLayerCollisions();
-        World = new Runtime(seed: seed);
-        GameContent.Register(World);
+        World = GameWorld.Fresh(seed);
         if (!withHero) return;
         Hero = Add("Hero", heroAt,
             new RigidBody { gravityScale = 0f },

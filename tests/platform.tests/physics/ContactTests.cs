@@ -115,13 +115,13 @@ public class ContactTests
         var world = NewWorld();
         var rb = Body();
         var log = new CallRecorder();
-        var ball = Make(world, "ball", new Vector2(0, 0.6f), layer: Layers.Player, components: new Component[] { rb, new CircleCollider { radius = 0.5f }, log });
-        var ground = Make(world, "ground", Vector2.Zero, layer: Layers.Ground, components: new Component[] { Box(10f, 0.5f), new CallRecorder() });
+        var ball = Make(world, "ball", new Vector2(0, 0.6f), layer: TestLayers.Player, components: new Component[] { rb, new CircleCollider { radius = 0.5f }, log });
+        var ground = Make(world, "ground", Vector2.Zero, layer: TestLayers.Ground, components: new Component[] { Box(10f, 0.5f), new CallRecorder() });
 
         for (int i = 0; i < 30; i++)
         {
             // Game parts rewrite their pairs every frame; an unchanged value must not disturb the contact.
-            Physics2D.IgnoreLayerCollision(Layers.Player, Layers.Ground, false);
+            Physics2D.IgnoreLayerCollision(TestLayers.Player, TestLayers.Ground, false);
             world.Step();
         }
         Assert.Equal(new[] { "begin ground" }, log.Take());
@@ -132,7 +132,7 @@ public class ContactTests
         float restingY = ball.transform.position.Y;
         Assert.InRange(restingY, 0.7f, 0.8f);
 
-        Physics2D.IgnoreLayerCollision(Layers.Ground, Layers.Player);
+        Physics2D.IgnoreLayerCollision(TestLayers.Ground, TestLayers.Player);
         world.Step();
         Assert.Equal(new[] { "end ground" }, log.Take());
         world.Step(10);
@@ -144,11 +144,11 @@ public class ContactTests
     public void Ignored_layer_pairs_still_report_triggers()
     {
         var world = NewWorld();
-        Physics2D.IgnoreLayerCollision(Layers.Player, Layers.DamageEnemy);
+        Physics2D.IgnoreLayerCollision(TestLayers.Player, TestLayers.DamageEnemy);
         var (runner, _, log) = Runner(world, new Vector2(-1f, 0), trigger: false);
-        runner.layer = Layers.Player;
+        runner.layer = TestLayers.Player;
         var (shot, _) = Wall(world, Vector2.Zero, trigger: true);
-        shot.layer = Layers.DamageEnemy;
+        shot.layer = TestLayers.DamageEnemy;
         world.Step(4);
         Assert.Contains("enter wall", log.Calls);
     }
@@ -297,16 +297,16 @@ public class ContactTests
         var world = NewWorld();
         var inherited = new InheritedListener();
         var endOnly = new EndListener();
-        var ball = Make(world, "ball", new Vector2(0, 0.6f), layer: Layers.Player,
+        var ball = Make(world, "ball", new Vector2(0, 0.6f), layer: TestLayers.Player,
             components: new Component[] { Body(), new CircleCollider { radius = 0.5f }, new QuietComponent(), inherited, endOnly });
-        var ground = Make(world, "ground", Vector2.Zero, layer: Layers.Ground, components: new Component[] { Box(10f, 0.5f) });
+        var ground = Make(world, "ground", Vector2.Zero, layer: TestLayers.Ground, components: new Component[] { Box(10f, 0.5f) });
 
         world.Step(30);
         var begun = Assert.Single(inherited.Heard);
         Assert.Same(ground, begun.gameObject);
         Assert.Null(endOnly.Ended);
 
-        Physics2D.IgnoreLayerCollision(Layers.Ground, Layers.Player);
+        Physics2D.IgnoreLayerCollision(TestLayers.Ground, TestLayers.Player);
         world.Step();
         Assert.Equal(2, inherited.Heard.Count);
         Assert.Same(inherited.Heard[1], endOnly.Ended);

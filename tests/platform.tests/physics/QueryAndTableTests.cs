@@ -11,22 +11,22 @@ public class QueryAndTableTests
     public void Overlap_circle_finds_triggers_by_mask_only_in_creation_order_and_skips_hidden_or_disabled()
     {
         var world = NewWorld();
-        Physics2D.IgnoreLayerCollision(Layers.Shootable, Layers.Shootable);   // the matrix is not a query filter
-        var first = Make(world, "hurtVolume", new Vector2(0.3f, 0), layer: Layers.Shootable, components: new Component[] { Box(0.5f, 0.5f, trigger: true) });
-        var second = Make(world, "enemyBody", new Vector2(-0.3f, 0), layer: Layers.Shootable,
+        Physics2D.IgnoreLayerCollision(TestLayers.Shootable, TestLayers.Shootable);   // the matrix is not a query filter
+        var first = Make(world, "hurtVolume", new Vector2(0.3f, 0), layer: TestLayers.Shootable, components: new Component[] { Box(0.5f, 0.5f, trigger: true) });
+        var second = Make(world, "enemyBody", new Vector2(-0.3f, 0), layer: TestLayers.Shootable,
             components: new Component[] { Body(gravityScale: 0f), new CircleCollider { radius = 0.3f } });
-        var hidden = Make(world, "hidden", Vector2.Zero, layer: Layers.Shootable, components: new Component[] { Box() });
-        var disabled = Make(world, "disabled", Vector2.Zero, layer: Layers.Shootable, components: new Component[] { Box() });
-        var ground = Make(world, "ground", Vector2.Zero, layer: Layers.Ground, components: new Component[] { Box() });
+        var hidden = Make(world, "hidden", Vector2.Zero, layer: TestLayers.Shootable, components: new Component[] { Box() });
+        var disabled = Make(world, "disabled", Vector2.Zero, layer: TestLayers.Shootable, components: new Component[] { Box() });
+        var ground = Make(world, "ground", Vector2.Zero, layer: TestLayers.Ground, components: new Component[] { Box() });
         hidden.SetActive(false);
         disabled.GetComponent<BoxCollider>()!.enabled = false;
 
-        var found = Physics2D.OverlapCircleAll(Vector2.Zero, 0.5f, Layers.GetMask("Shootable"));
+        var found = Physics2D.OverlapCircleAll(Vector2.Zero, 0.5f, 1 << TestLayers.Shootable);
         Assert.Equal(new[] { "hurtVolume", "enemyBody" }, found.Select(c => c.name));
-        Assert.Same(first.GetComponent<BoxCollider>(), Physics2D.OverlapCircle(Vector2.Zero, 0.5f, Layers.GetMask("Shootable")));
+        Assert.Same(first.GetComponent<BoxCollider>(), Physics2D.OverlapCircle(Vector2.Zero, 0.5f, 1 << TestLayers.Shootable));
 
         var list = new List<Collider> { ground.GetComponent<BoxCollider>()! };
-        Assert.Equal(3, Physics2D.OverlapCircleAll(Vector2.Zero, 0.5f, Layers.GetMask("Shootable", "Ground"), list));
+        Assert.Equal(3, Physics2D.OverlapCircleAll(Vector2.Zero, 0.5f, (1 << TestLayers.Shootable) | (1 << TestLayers.Ground), list));
         Assert.Equal(new[] { "hurtVolume", "enemyBody", "ground" }, list.Select(c => c.name));
         Assert.Null(Physics2D.OverlapCircle(Vector2.Zero, 0.5f, 0));
         Assert.NotNull(second);
@@ -89,47 +89,14 @@ public class QueryAndTableTests
     public void Layer_matrix_is_symmetric_and_outlives_the_world()
     {
         var world = NewWorld();
-        Physics2D.IgnoreLayerCollision(Layers.Player, Layers.Enemy);
-        Assert.True(Physics2D.GetIgnoreLayerCollision(Layers.Enemy, Layers.Player));
+        Physics2D.IgnoreLayerCollision(TestLayers.Player, TestLayers.Enemy);
+        Assert.True(Physics2D.GetIgnoreLayerCollision(TestLayers.Enemy, TestLayers.Player));
         var next = new Runtime();
-        Assert.True(Physics2D.GetIgnoreLayerCollision(Layers.Player, Layers.Enemy));
-        Physics2D.IgnoreLayerCollision(Layers.Enemy, Layers.Player, false);
-        Assert.False(Physics2D.GetIgnoreLayerCollision(Layers.Player, Layers.Enemy));
+        Assert.True(Physics2D.GetIgnoreLayerCollision(TestLayers.Player, TestLayers.Enemy));
+        Physics2D.IgnoreLayerCollision(TestLayers.Enemy, TestLayers.Player, false);
+        Assert.False(Physics2D.GetIgnoreLayerCollision(TestLayers.Player, TestLayers.Enemy));
         Physics2D.IgnoreLayerCollision(-1, 40);   // logged, ignored
         Assert.False(Physics2D.GetIgnoreLayerCollision(-1, 40));
         Assert.NotSame(world, next);
-    }
-
-    [Theory]
-    [InlineData("Default", 0)]
-    [InlineData("Player", 8)]
-    [InlineData("Shootable", 9)]
-    [InlineData("Enemy", 10)]
-    [InlineData("Ground", 11)]
-    [InlineData("OnRoof", 12)]
-    [InlineData("Cable", 13)]
-    [InlineData("DamageEnemy", 14)]
-    [InlineData("HeroShot", 15)]
-    [InlineData("Boss", 16)]
-    [InlineData("BoatHero", 17)]
-    [InlineData("Extars", 18)]
-    [InlineData("Extras", -1)]
-    [InlineData("player", -1)]
-    [InlineData("", -1)]
-    public void Layer_names_map_to_their_numbers(string name, int layer)
-    {
-        Assert.Equal(layer, Layers.NameToLayer(name));
-        if (layer >= 0) Assert.Equal(name, Layers.LayerToName(layer));
-    }
-
-    [Fact]
-    public void Masks_and_tags()
-    {
-        Assert.Equal((1 << 8) | (1 << 11), Layers.GetMask("Player", "Ground", "NoSuchLayer"));
-        Assert.Equal("", Layers.LayerToName(31));
-        foreach (var tag in new[] { "Untagged", "Player", "Enemy", "Extras", "Heroine", "HitPlayer", "HitEnemy", "BoatHero", "HerdMaterial", "SmallStump", "BigStump", "MainCamera" })
-            Assert.True(Tags.IsKnown(tag), tag);
-        Assert.False(Tags.IsKnown("Extars"));
-        Assert.False(Tags.IsKnown("player"));
     }
 }

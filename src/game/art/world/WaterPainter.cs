@@ -24,7 +24,7 @@ public static class WaterPainter
     }
 
     /// <summary>A wooden skiff with an outboard motor at the stern (left), bow to the right.</summary>
-    private static void Boat(PixelCanvas c)
+    internal static void Boat(PixelCanvas c)
     {
         const float line = 2f;
         // Motor on its bracket.

@@ -47,6 +47,14 @@ public static class Sequencer
     public static AudioClip Render(MusicTrack track, int sampleRate, float peak = 0.8f) =>
         new(track.Name, RenderSamples(track, sampleRate, peak), sampleRate, loop: true);
 
+    /// <summary>The track as a clip whose samples are rendered when first needed (or prepared in the background).</summary>
+    public static AudioClip Deferred(MusicTrack track, int sampleRate, float peak = 0.8f) =>
+        new(track.Name, LoopSamples(track, sampleRate), () => RenderSamples(track, sampleRate, peak), sampleRate, loop: true);
+
+    /// <summary>Samples in one loop.</summary>
+    public static int LoopSamples(MusicTrack track, int sampleRate) =>
+        track.StepCount * (int)Math.Round(sampleRate * 60.0 / track.Bpm / track.StepsPerBeat);
+
     /// <summary>Seconds in one loop.</summary>
     public static double LoopSeconds(MusicTrack track, int sampleRate) =>
         track.StepCount * Math.Round(sampleRate * 60.0 / track.Bpm / track.StepsPerBeat) / sampleRate;
