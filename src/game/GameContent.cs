@@ -21,6 +21,7 @@ public static class GameContent
     {
         DataFolderName = "farmhand-fury",
         Setup = Setup,
+        Autopilot = Autopilot.Start,
     };
 
     private static void Setup(HostSession session)

@@ -146,12 +146,12 @@ public sealed class FootPilot
         {
             ref var t = ref v[i];
             if (t.Kind == ThingKind.Boss && !v.FightOn) continue;
-            if (t.Kind is not (ThingKind.Enemy or ThingKind.Boss or ThingKind.Bystander)) continue;
+            // Bystanders are harmless and are walked past.
+            if (t.Kind is not (ThingKind.Enemy or ThingKind.Boss)) continue;
             var p = t.After(delay);
             float dx = p.X - hero.X;
             // Things far above or below are out of the hero's reach for now.
             if (p.Y - t.HalfSize.Y > hero.Y + _a.JumpHeight + 1f || p.Y + t.HalfSize.Y < hero.Y - 3f) continue;
-            if (t.Kind == ThingKind.Bystander && (MathF.Abs(dx) > _a.MeleeFront + t.HalfSize.X || dx < 0f)) continue;
             float score = MathF.Abs(dx);
             // Behind the hero counts more: he must turn for it.
             if (dx * (v.FacingRight ? 1f : -1f) < 0f) score += 1.5f;

@@ -28,9 +28,9 @@ public sealed class WorldObserver
             _boss = Layers.NameToLayer("Boss");
         }
         view.Clear();
-        view.Frame = world.Clock.FrameCount;
+        view.Frame = (int)world.Clock.FrameCount;
         view.SceneIndex = world.Scenes.ActiveBuildIndex;
-        view.Time = world.Clock.time;
+        view.Time = world.Clock.Time;
         view.Health = GameManager.statusHealth;
         view.FullHealth = GameManager.fullHealth;
         view.Power = GameManager.statusPower;
