@@ -62,6 +62,9 @@ public sealed class Autopilot : IAutoPlayer
         return new Autopilot(session.World, campaign, Console.Out);
     }
 
+    /// <summary>Ends a campaign after this many won levels, once Next has led on (tests play part of it).</summary>
+    public int StopAfterLevels = int.MaxValue;
+
     public (int ExitCode, string Message)? Outcome => _outcome;
 
     /// <summary>The report lines so far (one per level finished).</summary>
@@ -93,6 +96,7 @@ public sealed class Autopilot : IAutoPlayer
         if (_referee.Playing && !LevelReferee.IsLevel(index) && _world.Store.GetInt(PrefKeys.GameLevelPassed) > _scene)
             Say(_referee.Finish(won: true));
         _scene = index;
+        if (_referee.Won.Count >= StopAfterLevels) { _endIn = index == _world.Scenes.IndexOf(MenuScene) ? MenuFrames : 0; return; }
         _ring.Forget();
         _panels.Forget();
         _hands.Release();
