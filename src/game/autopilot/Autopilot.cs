@@ -142,7 +142,7 @@ public sealed class Autopilot : IAutoPlayer
         if (_world.Log.EchoToStderr && !ReferenceEquals(intent.Rule, _lastRule))
         {
             _lastRule = intent.Rule;
-            _world.Log.Write($"Autopilot: {intent.Rule} at x {now.HeroPosition.X:0.0}");
+            _world.Log.Write($"Autopilot: {intent.Rule} at x {now.HeroPosition.X:0.0}, health {now.Health:0}, power {now.Power:0}");
         }
         _hands.Apply(_world.Input, intent);
     }

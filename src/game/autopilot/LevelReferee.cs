@@ -65,6 +65,7 @@ public sealed class LevelReferee
     /// <summary>The level is over: records the line; returns it.</summary>
     public string Finish(bool won, string? cause = null)
     {
+        _health = GameManager.statusHealth;
         float time = won ? GameManager.timePlaying : _world.Clock.Time - _startTime;
         if (won && time <= 0f) time = _world.Clock.Time - _startTime;
         var line = string.Create(CultureInfo.InvariantCulture,
