@@ -62,8 +62,9 @@ public sealed class Autopilot : IAutoPlayer
         return new Autopilot(session.World, campaign, Console.Out);
     }
 
-    /// <summary>Ends a campaign after this many won levels, once Next has led on (tests play part of it).</summary>
+    /// <summary>Ends a campaign after this many won levels, <see cref="StopFrames"/> frames after Next has led on (tests play part of it).</summary>
     public int StopAfterLevels = int.MaxValue;
+    public int StopFrames = MenuFrames;
 
     public (int ExitCode, string Message)? Outcome => _outcome;
 
@@ -96,7 +97,7 @@ public sealed class Autopilot : IAutoPlayer
         if (_referee.Playing && !LevelReferee.IsLevel(index) && _world.Store.GetInt(PrefKeys.GameLevelPassed) > _scene)
             Say(_referee.Finish(won: true));
         _scene = index;
-        if (_referee.Won.Count >= StopAfterLevels) { _endIn = index == _world.Scenes.IndexOf(MenuScene) ? MenuFrames : 0; return; }
+        if (_referee.Won.Count >= StopAfterLevels) { _endIn = StopFrames; return; }
         _ring.Forget();
         _panels.Forget();
         _hands.Release();

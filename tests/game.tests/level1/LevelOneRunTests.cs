@@ -76,19 +76,20 @@ public class LevelOneRunTests
     [Fact]
     public void The_campaign_from_the_menu_wins_level_one_presses_next_and_ends_in_the_menu_with_the_result_stored()
     {
-        // Only the first level of the campaign: the run ends where Next leads.
+        // Only the first level of the campaign: the run goes on ten seconds where Next leads (the next
+        // field, or the menu while there is none) and ends there.
         var game = GameContent.Host();
-        game.Autopilot = session => new Autopilot(session.World, campaign: true, report: null) { StopAfterLevels = 1 };
+        game.Autopilot = session => new Autopilot(session.World, campaign: true, report: null) { StopAfterLevels = 1, StopFrames = 600 };
         var run = Run(game);
         var world = run.World!;
-        bool more = ManuController.LevelExists(2);
+        bool more = world.Scenes.HasContent("Lavel2");
         Assert.Equal(more ? "Lavel2" : "PlayerManager", world.Scenes.ActiveSceneName);
         var store = world.Store;
         float runTime = store.GetFloat(PrefKeys.GoodTime(1));
         Assert.True(runTime > 30f, $"best time {runTime}");
         Assert.StartsWith($"Lavel1: won in {PlayTimeText.Format(runTime)}", ReportLine(run, "Lavel1"));
-        Assert.True(store.GetInt(PrefKeys.GameLevelPassed) >= 3);
-        Assert.True(store.GetInt(PrefKeys.CheckLevelPast) >= 1);
+        Assert.True(store.GetFloat(PrefKeys.AllTimeToPlay) > 30f);
+        Assert.Equal(3, store.GetInt(PrefKeys.GameLevelPassed));
         int kills = store.GetInt(PrefKeys.totalPlayerKillEnemy);
         Assert.True(kills >= 10, $"{kills} kills stored");
         Assert.True(store.GetInt(PrefKeys.totalCoinPlayer) > FreshSaveCoins, "no coins kept from the run");
