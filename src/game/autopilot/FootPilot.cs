@@ -32,6 +32,8 @@ public sealed class FootPilot
     private const float HuntDistance = 40f;
     /// <summary>Distance from the heroine the hero keeps while she is hunted.</summary>
     private const float GuardDistance = 2.5f;
+    /// <summary>How far inside the screen's edges the hero keeps during the boss fight.</summary>
+    private const float ArenaEdge = 2f;
 
     private readonly HeroAbilities _a;
     private readonly List<Collider> _hits = new();
@@ -72,9 +74,29 @@ public sealed class FootPilot
         if (!fighting && Heal(v, hero, ref want)) return want;
         if (!fighting) Guard(v, hero, ref want);
         if (!fighting && v.ArenaReached && !v.FightOn && !HasBoss(v)) { want.Horizontal = 0f; want.Rule = "wait for the fight"; }
+        StayInArena(v, hero, ref want);
         Terrain(v, hero, airborne, ref want);
         Unstick(v, hero, ref want);
         return want;
+    }
+
+    /// <summary>Once the camera holds the arena, the fight is on the screen: never walk off it (a boss lured away may be lost).</summary>
+    private static void StayInArena(WorldView v, Vector2 hero, ref PilotIntent want)
+    {
+        if (!v.ArenaReached) return;
+        float left = v.ViewLeft + WorldObserver.Margin + ArenaEdge, right = v.ViewRight - WorldObserver.Margin - ArenaEdge;
+        if (hero.X < left && want.Horizontal < 0f) { want.Horizontal = 0f; want.Rule = "stay in the arena"; }
+        else if (hero.X > right && want.Horizontal > 0f) { want.Horizontal = 0f; want.Rule = "stay in the arena"; }
+        if (hero.X < left - 1f) { want.Horizontal = 1f; want.Rule = "back into the arena"; }
+    }
+
+    /// <summary>A solid wall at the hero's chest height between him and <paramref name="x"/>.</summary>
+    private bool WallBetween(Vector2 hero, float x)
+    {
+        float dir = MathF.Sign(x - hero.X);
+        for (float d = 0.6f; d < MathF.Abs(x - hero.X) - 0.3f; d += 0.5f)
+            if (Solid(new Vector2(hero.X + dir * d, hero.Y), 0.1f)) return true;
+        return false;
     }
 
     // ---- 1. shots ----------------------------------------------------------------------------
@@ -161,6 +183,8 @@ public sealed class FootPilot
         }
         if (best < 0) return false;
         _lastEnemySeen = v.Time;
+        // Behind a wall it cannot be reached: not worth standing at the wall for.
+        if (WallBetween(hero, v[best].Position.X)) return false;
 
         var target = v[best];
         target.Position = target.After(delay);

@@ -13,7 +13,7 @@ namespace FarmhandFury;
 public sealed class WorldObserver
 {
     /// <summary>How far beyond the screen's edges the autopilot notices things (a glance ahead).</summary>
-    private const float Margin = 3f;
+    public const float Margin = 3f;
     /// <summary>Half the screen's width in world units at the game's 16:9 view of 10 units high.</summary>
     private const float HalfScreen = 10f * 16f / 9f / 2f;
 
