@@ -34,12 +34,14 @@ public static class AutomationHost
         }
         if (o.Autopilot && game.Autopilot == null) return new HostRun(HostRun.BadArguments, "--autopilot: this build has no autopilot", null, "", 0);
 
-        bool headless = o.Headless || inProcess || game.CreateWindow == null;
+        // Writing the schemas is a tool run: no window, and never the player's data folder.
+        bool tool = o.SchemaDir != null;
+        bool headless = o.Headless || inProcess || tool || game.CreateWindow == null;
         string data;
         try
         {
             data = o.DataDir
-                ?? (o.Headless || inProcess ? Directory.CreateTempSubdirectory(game.DataFolderName + "-").FullName : UserDataFolder(game.DataFolderName));
+                ?? (o.Headless || inProcess || tool ? Directory.CreateTempSubdirectory(game.DataFolderName + "-").FullName : UserDataFolder(game.DataFolderName));
             Directory.CreateDirectory(data);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -51,7 +53,7 @@ public static class AutomationHost
         var world = new Runtime(device, o.Seed);
         world.Log.EchoToStderr = o.EchoLog;
         world.Log.OpenFile(Path.Combine(data, game.DataFolderName + ".log"));
-        if (!o.Headless && !inProcess && game.CreateWindow == null)
+        if (!o.Headless && !inProcess && !tool && game.CreateWindow == null)
         {
             const string NoWindow = "No window backend in this build: running headless";
             world.Log.Write(NoWindow);
@@ -66,6 +68,7 @@ public static class AutomationHost
         try
         {
             game.Setup(session);
+            if (tool) return WriteSchemas(session, device);
             if (!headless) world.Audio.UseDevice(game.CreateAudioDevice());
             if (o.Autopilot) scripted.Player = game.Autopilot!(session);
             var (code, message) = Boot(world, o.Scene);
@@ -75,6 +78,20 @@ public static class AutomationHost
         catch (ContentError error)
         {
             return Finish(session, device, HostRun.RunFault, error.Message, world.Clock.FrameCount);
+        }
+    }
+
+    /// <summary>The content schemas of the registered classes, written into the --schema folder.</summary>
+    private static HostRun WriteSchemas(HostSession session, IBackend device)
+    {
+        try
+        {
+            var files = ContentSchema.WriteAll(session.World.Scenes.Content, session.Options.SchemaDir!);
+            return Finish(session, device, HostRun.Ok, "Schemas written: " + string.Join(", ", files), 0);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return Finish(session, device, HostRun.BadArguments, $"The schemas cannot be written to {session.Options.SchemaDir}: {ex.Message}", 0);
         }
     }
 
