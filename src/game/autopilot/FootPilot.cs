@@ -33,7 +33,9 @@ public sealed class FootPilot
     /// <summary>Distance from the heroine the hero keeps while she is hunted.</summary>
     private const float GuardDistance = 2.5f;
     /// <summary>How far inside the screen's edges the hero keeps during the boss fight.</summary>
-    private const float ArenaEdge = 2f;
+    private const float ArenaEdge = 1.5f;
+    /// <summary>Distance kept from an arena wall in the fight: the boss's leap beside the hero plus its width.</summary>
+    private const float WallKeep = 6.5f;
 
     private readonly HeroAbilities _a;
     private readonly List<Collider> _hits = new();
@@ -69,25 +71,43 @@ public sealed class FootPilot
         bool airborne = !v.Grounded;
         if (jumpHeld && jumpHeldFrames < (int)(_a.JumpHoldTime * 60f) + 2) want.Jump = true;
 
-        if (Dodge(v, hero, delay, ref want)) return want;
-        bool fighting = Fight(v, hero, delay, ref want);
-        if (!fighting && Heal(v, hero, ref want)) return want;
-        if (!fighting) Guard(v, hero, ref want);
-        if (!fighting && v.ArenaReached && !v.FightOn && !HasBoss(v)) { want.Horizontal = 0f; want.Rule = "wait for the fight"; }
+        if (!Dodge(v, hero, delay, ref want))
+        {
+            bool fighting = Fight(v, hero, delay, ref want);
+            if (!fighting && !Heal(v, hero, ref want))
+            {
+                Guard(v, hero, ref want);
+                if (v.ArenaReached && !v.FightOn && !HasBoss(v)) { want.Horizontal = 0f; want.Rule = "wait for the fight"; }
+            }
+        }
         StayInArena(v, hero, ref want);
         Terrain(v, hero, airborne, ref want);
         Unstick(v, hero, ref want);
         return want;
     }
 
-    /// <summary>Once the camera holds the arena, the fight is on the screen: never walk off it (a boss lured away may be lost).</summary>
-    private static void StayInArena(WorldView v, Vector2 hero, ref PilotIntent want)
+    /// <summary>
+    /// Once the camera holds the arena, keep to its middle: a boss leaps to a spot a few units beside
+    /// the hero, and with the hero at a wall that spot lies beyond it, where no blow reaches; at the
+    /// open side the boss could be left behind off the screen.
+    /// </summary>
+    private void StayInArena(WorldView v, Vector2 hero, ref PilotIntent want)
     {
         if (!v.ArenaReached) return;
         float left = v.ViewLeft + WorldObserver.Margin + ArenaEdge, right = v.ViewRight - WorldObserver.Margin - ArenaEdge;
-        if (hero.X < left && want.Horizontal < 0f) { want.Horizontal = 0f; want.Rule = "stay in the arena"; }
-        else if (hero.X > right && want.Horizontal > 0f) { want.Horizontal = 0f; want.Rule = "stay in the arena"; }
-        if (hero.X < left - 1f) { want.Horizontal = 1f; want.Rule = "back into the arena"; }
+        if (WallWithin(hero, 1f, WallKeep + 3f) is { } rightWall) right = MathF.Min(right, rightWall - WallKeep);
+        if (WallWithin(hero, -1f, WallKeep + 3f) is { } leftWall) left = MathF.Max(left, leftWall + WallKeep);
+        if (left > right) left = right = (left + right) / 2f;
+        if (hero.X < left && want.Horizontal <= 0f) { want.Horizontal = 1f; want.Rule = "back from the arena's edge"; }
+        else if (hero.X > right && want.Horizontal >= 0f) { want.Horizontal = -1f; want.Rule = "back from the arena's edge"; }
+    }
+
+    /// <summary>The x of the nearest wall at chest height within <paramref name="range"/> on that side, or null.</summary>
+    private float? WallWithin(Vector2 hero, float dir, float range)
+    {
+        for (float d = 0.5f; d <= range; d += 0.5f)
+            if (Solid(new Vector2(hero.X + dir * d, hero.Y), 0.1f)) return hero.X + dir * d;
+        return null;
     }
 
     /// <summary>A solid wall at the hero's chest height between him and <paramref name="x"/>.</summary>
