@@ -61,6 +61,8 @@ public static class GameArt
         foreach (var r in UiArtPainter.Recipes()) yield return r;
         foreach (var r in SoundIconPainter.Recipes()) yield return r;
         foreach (var r in BossArtPainter.Recipes()) yield return r;
+        foreach (var r in BossCastPainter.Recipes()) yield return r;
+        foreach (var r in IronBossPainter.Recipes()) yield return r;
     }
 
     public static string HeroFrame(string skin, string state, int frame) => $"hero/{skin}/{state}/{frame}";
