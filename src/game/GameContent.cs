@@ -45,7 +45,7 @@ public static class GameContent
         ControllerLibrary.RegisterBehaviourTypes(typeof(GameContent).Assembly);
         content.LayerByName = Layers.NameToLayer;
         content.LayerName = layer => Layers.LayerToName(layer) is { Length: > 0 } n ? n : layer.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        content.IsKnownTag = Tags.IsKnown;
+        content.TagNames = Tags.All;
         // The painted sprites, which content and the animation controllers name. Headless runs register the
         // names and sizes only; GameArt.Register(..., paint: true) later paints them in place.
         Art.GameArt.Register(world.Rendering.Sprites, paint: !world.Backend.IsHeadless);
@@ -54,6 +54,7 @@ public static class GameContent
         // The synthesised sounds, which content names by clip name.
         Sound.GameSounds.Register(world.Audio.Clips);
         content.RegisterAsset(world.Audio.Clips.Get, "sound");
+        content.RegisterAssetNames("sound", () => world.Audio.Clips.Names);
         // What the hero's melee swing acts on, in the order it tests a collider.
         MeleeTargetKinds.Register();
     }

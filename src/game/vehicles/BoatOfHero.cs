@@ -26,6 +26,7 @@ public class BoatOfHero : Component
     private const float AxisDown = 3f;
 
     private PlayerControllerSound? PlayerControllerSound1;
+    private RigidBody? _body;
     private Vector3 pos;
     public bool Injury;
     public GameObject? explosionEffect;
@@ -66,6 +67,7 @@ public class BoatOfHero : Component
         // The sound component rides with the rider, on this object or one below it.
         PlayerControllerSound1 = GetComponentInChildren<PlayerControllerSound>();
         CarDoor = GetComponentInChildren<CarDoor>();
+        _body = GetComponent<RigidBody>();
         pos = transform.position;
         boatHero = Layers.NameToLayer("BoatHero");
         cable = Layers.NameToLayer("Cable");
@@ -111,6 +113,9 @@ public class BoatOfHero : Component
 
     protected override void OnPhysicsStep()
     {
+        // The boat goes only where its code puts it: a knock-back meant for a hero on foot (the rider's
+        // collider rides on the boat's body) must not set it drifting.
+        if (_body != null && _body.velocity != Vector2.Zero) _body.velocity = Vector2.Zero;
         if (targat == null || GameManager.bossCurrentDie) return;
 
         if (KeyboardInput.GetAxis("Horizontal") == 0f) controlBuntonrun();

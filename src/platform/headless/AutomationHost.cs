@@ -33,12 +33,14 @@ public static class AutomationHost
             return new HostRun(HostRun.BadArguments, ex.Message, null, "", 0);
         }
 
-        bool headless = o.Headless || inProcess || game.CreateWindow == null;
+        // Writing the schemas is a tool run: no window, and never the player's data folder.
+        bool tool = o.SchemaDir != null;
+        bool headless = o.Headless || inProcess || tool || game.CreateWindow == null;
         string data;
         try
         {
             data = o.DataDir
-                ?? (o.Headless || inProcess ? Directory.CreateTempSubdirectory(game.DataFolderName + "-").FullName : UserDataFolder(game.DataFolderName));
+                ?? (o.Headless || inProcess || tool ? Directory.CreateTempSubdirectory(game.DataFolderName + "-").FullName : UserDataFolder(game.DataFolderName));
             Directory.CreateDirectory(data);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -50,7 +52,7 @@ public static class AutomationHost
         var world = new Runtime(device, o.Seed);
         world.Log.EchoToStderr = o.EchoLog;
         world.Log.OpenFile(Path.Combine(data, game.DataFolderName + ".log"));
-        if (!o.Headless && !inProcess && game.CreateWindow == null)
+        if (!o.Headless && !inProcess && !tool && game.CreateWindow == null)
         {
             const string NoWindow = "No window backend in this build: running headless";
             world.Log.Write(NoWindow);
@@ -65,6 +67,7 @@ public static class AutomationHost
         try
         {
             game.Setup(session);
+            if (tool) return WriteSchemas(session, device);
             if (!headless) world.Audio.UseDevice(game.CreateAudioDevice());
             var (code, message) = Boot(world, o.Scene);
             if (code != HostRun.Ok) return Finish(session, device, code, message, 0);
@@ -73,6 +76,20 @@ public static class AutomationHost
         catch (ContentError error)
         {
             return Finish(session, device, HostRun.RunFault, error.Message, world.Clock.FrameCount);
+        }
+    }
+
+    /// <summary>The content schemas of the registered classes, written into the --schema folder.</summary>
+    private static HostRun WriteSchemas(HostSession session, IBackend device)
+    {
+        try
+        {
+            var files = ContentSchema.WriteAll(session.World.Scenes.Content, session.Options.SchemaDir!);
+            return Finish(session, device, HostRun.Ok, "Schemas written: " + string.Join(", ", files), 0);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return Finish(session, device, HostRun.BadArguments, $"The schemas cannot be written to {session.Options.SchemaDir}: {ex.Message}", 0);
         }
     }
 

@@ -21,10 +21,12 @@ public sealed class HostOptions
     public int Fps = 60;
     /// <summary>--fps was given: a window then also advances exactly 1/fps a frame, so scripted runs replay alike.</summary>
     public bool FpsGiven;
+    /// <summary>--schema DIR: write the content schemas there and end, without a window or frames.</summary>
+    public string? SchemaDir;
 
     public const string Usage =
         "flags: --headless, --scene NAME|INDEX, --frames N, --seed N, --data-dir DIR, --input FILE, --dump FILE, " +
-        "--trace FILE, --screenshot FILE --at N, --ads ok|fail|none, --log, --fps N";
+        "--trace FILE, --screenshot FILE --at N, --ads ok|fail|none, --log, --fps N, --schema DIR";
 
     /// <summary>Reads the flags; throws <see cref="ArgumentException"/> with a message for the player.</summary>
     public static HostOptions Parse(IReadOnlyList<string> args)
@@ -69,6 +71,7 @@ public sealed class HostOptions
                     break;
                 case "--log": o.EchoLog = true; break;
                 case "--fps": o.Fps = Number(1); o.FpsGiven = true; break;
+                case "--schema": o.SchemaDir = Path.GetFullPath(Value()); break;
                 default: throw new ArgumentException($"unknown flag \"{flag}\" ({Usage})");
             }
         }
