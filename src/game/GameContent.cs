@@ -13,7 +13,7 @@ public static class GameContent
     [
         "Boot", "PlayerManager",
         "Lavel1", "Lavel2", "Lavel3", "Lavel4", "Lavel5", "Lavel6", "Lavel7", "Lavel8", "Lavel9", "Lavel10", "Lavel11",
-        "Credits", "Shop", "sandbox", "training", "bestiary",
+        "Credits", "Shop", "sandbox", "training", "bestiary", "bossyard",
     ];
 
     /// <summary>What the executable's host needs of the game.</summary>
@@ -23,6 +23,12 @@ public static class GameContent
         Title = "Farmhand Fury",
         TracedTag = Tags.Player,
         Setup = Setup,
+        Autopilot = Autopilot.Start,
+        Tools =
+        {
+            [Art.ArtSheet.Flag] = static (_, folder) => Art.ArtSheet.Write(folder),
+            [Sound.GameSounds.FilesFlag] = static (session, folder) => Sound.GameSounds.WriteFiles(session.World.Audio.Clips, folder),
+        },
     };
 
     private static void Setup(HostSession session)
