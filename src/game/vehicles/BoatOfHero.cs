@@ -1,5 +1,6 @@
 using System.Numerics;
 using FarmhandFury.Platform;
+using FarmhandFury.Sound;
 
 namespace FarmhandFury;
 
@@ -206,11 +207,11 @@ public class BoatOfHero : Component
         }
     }
 
-    private void kickAttack() => Shoot("playerKick", bulletKick);
-    private void sickleShoot() => Shoot("playerSickleShoot", bullet);
-    private void hoeShoot() => Shoot("playerHoeShoot", bulletHoe);
-    private void stickShoot() => Shoot("playerStickShoot", bulletShootStick);
-    private void shovelShoot() => Shoot("playerShovelShoot", bulletShovel);
+    private void kickAttack() => Shoot(SoundNames.PlayerKick, bulletKick);
+    private void sickleShoot() => Shoot(SoundNames.PlayerSickleShoot, bullet);
+    private void hoeShoot() => Shoot(SoundNames.PlayerHoeShoot, bulletHoe);
+    private void stickShoot() => Shoot(SoundNames.PlayerStickShoot, bulletShootStick);
+    private void shovelShoot() => Shoot(SoundNames.PlayerShovelShoot, bulletShovel);
 
     private void Shoot(string sound, GameObject? template)
     {
@@ -237,7 +238,7 @@ public class BoatOfHero : Component
     public void addDamage(float damage)
     {
         if (!AttackOnBoat || Injury) return;
-        PlayerControllerSound1?.PlaySound("playerDeath");
+        PlayerControllerSound1?.PlaySound(SoundNames.PlayerDeath);
         if (explosionEffect != null) Spawn(explosionEffect, transform.position, transform.rotation);
         Injury = true;
         if (damage <= 0) return;

@@ -59,7 +59,8 @@ public static class RoughneckPainter
         Shirt = ColorMath.Hex("#e6d34a"), ShirtShade = ColorMath.Hex("#b09d26"),
         Trousers = ColorMath.Hex("#5a4a8a"), TrousersShade = ColorMath.Hex("#3a2e62"), TrousersLight = ColorMath.Hex("#7a6aac"),
         Boot = ColorMath.Hex("#6e4127"), BootShade = ColorMath.Hex("#452616"),
-        Head = Outfit.Headwear.Bald, Bib = false, Plaid = true, Scowl = true,
+        Hat = ColorMath.Hex("#2f8a4a"), HatShade = ColorMath.Hex("#1d5e30"),
+        Head = Outfit.Headwear.Bandana, Bib = false, Plaid = true, Scowl = true,
     };
 
     /// <summary>A state: its name, the rig pose it borrows (and from which tool's set), frames, rate and loop.</summary>
@@ -76,7 +77,7 @@ public static class RoughneckPainter
     private static readonly State Throw = new("attack", HeroSkin.Sickle, "hit", 5, 16f, false);
 
     /// <summary>What a roughneck carries on his back: nothing, a satchel of bombs, a rocket tube.</summary>
-    public enum Gear { None, BombBag, RocketTube }
+    public enum Gear { None, BombBag, RocketTube, Slingshot }
 
     /// <summary>Who is painted, with what on his back, and in which states.</summary>
     public static readonly (string name, Outfit outfit, Gear gear, State[] states)[] Crew =
@@ -85,7 +86,7 @@ public static class RoughneckPainter
         ("enemy/leaper", Leaper, Gear.None, [Idle, Run, FlyingKick, Hurt, Death, Jump]),
         ("enemy/bomber", Bomber, Gear.BombBag, [Idle, Run, Throw, Hurt, Death, Jump]),
         ("enemy/gunner", Gunner, Gear.RocketTube, [Idle, Run, Throw, Hurt, Death, Jump]),
-        ("enemy/slinger", Slinger, Gear.None, [Idle, Run, Throw, Hurt, Death, Jump]),
+        ("enemy/slinger", Slinger, Gear.Slingshot, [Idle, Run, Throw, Hurt, Death, Jump]),
     ];
 
     private static readonly Vector4 Canvas = ColorMath.Hex("#9a7d4e"), CanvasShade = ColorMath.Hex("#6b5432");
@@ -95,17 +96,46 @@ public static class RoughneckPainter
     // The rig's figure frame (feet at the canvas's feet row, y up), then its torso frame (origin at the hip).
     private const float HipHeight = 60f;
 
-    /// <summary>Paints the gear behind the figure, in the torso frame of the pose, so its ends show past the body.</summary>
-    private static void BackGear(PixelCanvas c, Gear gear, HeroPose pose)
+    // The rig's front arm, as the hero painter lays it out in the torso frame.
+    private const float UpperArm = 21f, Forearm = 19f;
+
+    private static Vector2 Dir(float a) => new(MathF.Sin(a), -MathF.Cos(a));
+
+    private static void TorsoFrame(PixelCanvas c, HeroPose pose)
     {
-        if (gear == Gear.None) return;
-        c.Save();
         c.Translate(c.DrawWidth / 2f, c.DrawHeight / 2f + (HeroPainter.FeetRow - HeroPainter.Height / 2f));
         c.Scale(1, -1);
         c.Translate(pose.Root);
         c.Rotate(pose.Tilt);
         c.Translate(0, HipHeight - pose.HipDrop);
         c.Rotate(-pose.Lean);
+    }
+
+    /// <summary>Paints what the figure holds in its front hand, over the figure.</summary>
+    private static void HandGear(PixelCanvas c, Gear gear, HeroPose pose)
+    {
+        if (gear != Gear.Slingshot) return;
+        c.Save();
+        TorsoFrame(c, pose);
+        var shoulder = new Vector2(3f, 31 + pose.Breath);
+        var elbow = shoulder + Dir(pose.FrontUpper + pose.Lean) * UpperArm;
+        var hand = elbow + Dir(pose.FrontFore + pose.Lean) * (Forearm + 3f);
+        // A forked stick held upright, its rubber band slack between the prongs.
+        var wood = Paint.Linear(hand + new Vector2(-4, 0), Palette.WoodLight, hand + new Vector2(4, 0), Palette.WoodShade);
+        var fork = hand + new Vector2(0, 10);
+        c.FillCapsule(hand + new Vector2(0, -6), fork, 2.6f, 2.6f, wood, Palette.Ink, 1.2f);
+        c.FillCapsule(fork, fork + new Vector2(-7, 11), 2.4f, 2f, wood, Palette.Ink, 1.2f);
+        c.FillCapsule(fork, fork + new Vector2(7, 11), 2.4f, 2f, wood, Palette.Ink, 1.2f);
+        c.StrokePolyline([fork + new Vector2(-7, 11), fork + new Vector2(0, 5), fork + new Vector2(7, 11)], 1.6f, ColorMath.Hex("#c8342b"));
+        c.Restore();
+    }
+
+    /// <summary>Paints the gear behind the figure, in the torso frame of the pose, so its ends show past the body.</summary>
+    private static void BackGear(PixelCanvas c, Gear gear, HeroPose pose)
+    {
+        if (gear is Gear.None or Gear.Slingshot) return;
+        c.Save();
+        TorsoFrame(c, pose);
         if (gear == Gear.RocketTube)
         {
             // A launcher tube over the shoulder, muzzle forward.
@@ -151,6 +181,7 @@ public static class RoughneckPainter
                 {
                     BackGear(c, g, pose);
                     HeroPainter.Draw(c, HeroSkin.Kick, pose, o);
+                    HandGear(c, g, pose);
                 }, OutlineWidth: 1.1f, OutlineColor: Palette.Ink);
         }
     }
