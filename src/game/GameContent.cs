@@ -23,6 +23,12 @@ public static class GameContent
         Title = "Farmhand Fury",
         TracedTag = Tags.Player,
         Setup = Setup,
+        Autopilot = Autopilot.Start,
+        Tools =
+        {
+            [Art.ArtSheet.Flag] = static (_, folder) => Art.ArtSheet.Write(folder),
+            [Sound.GameSounds.FilesFlag] = static (session, folder) => Sound.GameSounds.WriteFiles(session.World.Audio.Clips, folder),
+        },
     };
 
     private static void Setup(HostSession session)

@@ -24,6 +24,18 @@ public static class GameSounds
     /// <summary>Milliseconds the start-up rendering (the effects) took, 0 until then.</summary>
     public static double RenderMilliseconds { get; private set; }
 
+    /// <summary>The tool flag that writes every clip as a WAV file, for listening to the sounds outside the game.</summary>
+    public const string FilesFlag = "--sound-files";
+
+    /// <summary>Writes each clip of the library (the music rendered in full) as NAME.wav into the folder.</summary>
+    public static string WriteFiles(SoundLibrary library, string folder)
+    {
+        Directory.CreateDirectory(folder);
+        int n = 0;
+        foreach (var clip in library.All) { WavFile.Write(Path.Combine(folder, clip.Name + ".wav"), clip); n++; }
+        return $"{n} sound files written to {folder}";
+    }
+
     /// <summary>Adds every clip of the game to the library, making them on first use.</summary>
     public static void Register(SoundLibrary library)
     {
