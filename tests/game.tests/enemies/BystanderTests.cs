@@ -120,4 +120,24 @@ public class BystanderTests
         world.Step(2);
         Assert.Equal(0, Count(world, "Marker"));
     }
+
+    [Fact]
+    public void A_position_mover_switches_itself_off_and_once_switched_on_stays_on_with_the_hero_near()
+    {
+        var world = NewWorld();
+        var (hero, _) = Hero(world, new Vector2(50f, 0f));
+        var mover = new positionEnemyMove { spaceMove = 20f };
+        var go = Make(world, "Mover", Vector2.Zero, components: mover);
+        world.Step(2);
+        Assert.False(go.activeSelf);
+
+        go.SetActive(true);
+        world.Step(3);
+        Assert.False(mover.isMove);
+        hero.transform.position = new Vector3(15f, 0f, 0f);
+        world.Step(3);
+        Assert.True(mover.isMove);
+        Assert.True(go.activeSelf);
+        Assert.Contains(world.Log.Recent, l => l.StartsWith("fdsf(0.00, 0.00, 0.00)target(15.00, 0.00, 0.00)", StringComparison.Ordinal));
+    }
 }
