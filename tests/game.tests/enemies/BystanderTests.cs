@@ -52,13 +52,15 @@ public class BystanderTests
         Assert.Equal("Idle", villager.GetComponentInChildren<Animator>()!.CurrentStateName);
     }
 
-    [Fact]
-    public void The_heros_kick_on_a_bystander_shakes_out_its_coin_but_scores_nothing_and_spares_the_enemy_behind()
+    [Theory]
+    [InlineData("VillagerStroller", 0.75f)]
+    [InlineData("Hen", 0.25f)]
+    public void The_heros_kick_on_a_bystander_shakes_out_its_coin_but_scores_nothing_and_spares_the_enemy_behind(string kind, float height)
     {
         var hero = new HeroFixture();
         var world = hero.World;
-        var stroller = Place(world, "VillagerStroller", 0.9f, HeroFixture.GroundTop + 0.75f);
-        stroller.GetComponent<extrasMove>()!.moveSpeed = 0f;
+        var bystander = Place(world, kind, 0.9f, HeroFixture.GroundTop + height);
+        bystander.GetComponent<extrasMove>()!.moveSpeed = 0f;
         var enemy = Place(world, "PatrolThug", 1.2f, HeroFixture.GroundTop + 0.75f);
         enemy.GetComponentInChildren<enemyMovementController>()!.enabled = false;
         hero.Frames(10);
