@@ -23,6 +23,7 @@ public static class GameContent
         Title = "Farmhand Fury",
         TracedTag = Tags.Player,
         Setup = Setup,
+        Autopilot = Autopilot.Start,
         Tools =
         {
             [Art.ArtSheet.Flag] = static (_, folder) => Art.ArtSheet.Write(folder),

@@ -8,7 +8,8 @@ namespace FarmhandFury;
 /// choosing one (<see cref="ChooseBoss"/>, the boss kind) places that boss's encounter a little ahead
 /// of the hero with no kill quota, closes the arena with the yard's wall unless the boss is a runner
 /// (whose fight is a chase along the field), and hides the board. Only one boss can be chosen per
-/// visit: the encounter flags belong to the whole level.
+/// visit: the encounter flags belong to the whole level. A win here is practice: it shows the win menu
+/// but unlocks no level.
 /// </summary>
 public class BossYard : Component
 {
@@ -29,6 +30,12 @@ public class BossYard : Component
     public float groundY = -3f;
 
     private bool _chosen;
+
+    // The win menu stores the next level to unlock when it opens; the yard is no level of the campaign.
+    protected override void OnFirstFrame()
+    {
+        if (menuYouWin != null && menuYouWin.GetComponent<FinishMenu>() is { } finish) finish.PassLavel = false;
+    }
 
     public void ChooseBoss(int kind)
     {

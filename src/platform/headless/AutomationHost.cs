@@ -32,6 +32,7 @@ public static class AutomationHost
         {
             return new HostRun(HostRun.BadArguments, ex.Message, null, "", 0);
         }
+        if (o.Autopilot && game.Autopilot == null) return new HostRun(HostRun.BadArguments, "--autopilot: this build has no autopilot", null, "", 0);
 
         // Writing the schemas is a tool run: no window, and never the player's data folder.
         bool tool = o.SchemaDir != null || o.ToolFlag != null;
@@ -69,6 +70,7 @@ public static class AutomationHost
             game.Setup(session);
             if (tool) return RunTool(session, device, game);
             if (!headless) world.Audio.UseDevice(game.CreateAudioDevice());
+            if (o.Autopilot) scripted.Player = game.Autopilot!(session);
             var (code, message) = Boot(world, o.Scene);
             if (code != HostRun.Ok) return Finish(session, device, code, message, 0);
             return RunFrames(session, scripted, device, game.TracedTag);
@@ -137,6 +139,7 @@ public static class AutomationHost
             frame++;
             // A game that recovers from a scene it cannot start stays up; the host only ends runs that cannot.
             if (world.Scenes.Failure is { } failure && !world.Scenes.RecoversFromFailures) return Finish(session, device, HostRun.RunFault, failure.Message, frame);
+            if (scripted.Player?.Outcome is { } end) return Finish(session, device, end.ExitCode, end.Message, frame);
             if (world.QuitRequested || device.CloseRequested) break;
         }
         return Finish(session, device, HostRun.Ok, "", frame);

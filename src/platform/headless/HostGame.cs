@@ -33,6 +33,9 @@ public sealed class HostGame
     /// </summary>
     public Func<HostOptions, string, IBackend>? CreateWindow;
 
+    /// <summary>The player in code that --autopilot starts, given the run; null when the game has none.</summary>
+    public Func<HostSession, IAutoPlayer>? Autopilot;
+
     /// <summary>The sound device of a run in a window (headless runs stay silent).</summary>
     public Func<IAudioDevice> CreateAudioDevice = static () => new Desktop.RaylibAudioDevice();
 

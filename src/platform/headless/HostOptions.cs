@@ -18,6 +18,8 @@ public sealed class HostOptions
     public int? ScreenshotAt;
     public AdFillMode Ads = AdFillMode.Ok;
     public bool EchoLog;
+    /// <summary>--autopilot: the game's player in code plays the run.</summary>
+    public bool Autopilot;
     public int Fps = 60;
     /// <summary>--fps was given: a window then also advances exactly 1/fps a frame, so scripted runs replay alike.</summary>
     public bool FpsGiven;
@@ -28,7 +30,7 @@ public sealed class HostOptions
 
     public const string Usage =
         "flags: --headless, --scene NAME|INDEX, --frames N, --seed N, --data-dir DIR, --input FILE, --dump FILE, " +
-        "--trace FILE, --screenshot FILE --at N, --ads ok|fail|none, --log, --fps N, --schema DIR";
+        "--trace FILE, --screenshot FILE --at N, --ads ok|fail|none, --log, --fps N, --schema DIR, --autopilot";
 
     /// <summary>Reads the flags; throws <see cref="ArgumentException"/> with a message for the player.</summary>
     /// <param name="toolFlags">The game's own tool flags, each taking a folder.</param>
@@ -73,6 +75,7 @@ public sealed class HostOptions
                     };
                     break;
                 case "--log": o.EchoLog = true; break;
+                case "--autopilot": o.Autopilot = true; break;
                 case "--fps": o.Fps = Number(1); o.FpsGiven = true; break;
                 case "--schema": o.SchemaDir = Path.GetFullPath(Value()); break;
                 case var tool when toolFlags != null && toolFlags.Contains(tool):
