@@ -238,6 +238,8 @@ public sealed class FootPilot
 
         bool swing = HeroAbilities.Swings(v.Weapon) && _a.InSwing(hero, v.FacingRight, target);
         bool line = _a.InThrowLine(hero, v.FacingRight, v.Weapon, target);
+        // A whole shield between the hero and a boss stops thrown tools: only a swing gets through it.
+        if (line && target.Kind == ThingKind.Boss && ShieldBetween(target, hero)) line = false;
         if (facing && (swing || line && !lowPower))
         {
             want.Fire = true;
@@ -275,6 +277,17 @@ public sealed class FootPilot
             return true;
         }
         return false;
+    }
+
+    /// <summary>The boss (or the shield itself, as seen) carries a shield that is still whole, on the hero's side.</summary>
+    private static bool ShieldBetween(in SeenThing seen, Vector2 hero)
+    {
+        var shield = seen.Object.GetComponentInChildren<ShieldBoss>();
+        if (shield == null || shield.GetComponent<BoxCollider>() is not { enabled: true }) return false;
+        var owner = shield.GetComponentInParent<bossHealth>();
+        if (owner == null) return false;
+        float bossX = owner.transform.position.X;
+        return MathF.Sign(shield.transform.position.X - bossX) == MathF.Sign(hero.X - bossX);
     }
 
     private static int Find(WorldView v, ThingKind kind)
