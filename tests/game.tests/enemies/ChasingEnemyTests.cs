@@ -39,7 +39,14 @@ public class ChasingEnemyTests
         Run(world, 1f);
         Assert.Equal("Sore", animator.CurrentStateName);
         health.addDamage(1f);
-        Run(world, 1.5f);
+        // The flinch holds for the whole daze.
+        var states = new HashSet<string>();
+        for (int i = 0; i < Seconds(1.5f); i++)
+        {
+            world.Step();
+            states.Add(animator.CurrentStateName);
+        }
+        Assert.Equal(["Sore"], states);
         Assert.Equal(x, bandit.transform.position.X, 3);
         Run(world, 0.3f);
         Assert.True(bandit.transform.position.X < x - 0.1f, "the daze did not end 1.6 s after the second hit");
