@@ -62,6 +62,8 @@ public static class ArtClips
         foreach (var (name, states) in FarmFoePainter.Foes)
         foreach (var (state, frames, fps, loop) in states)
             Add($"{name}/{state}", frames, fps, loop);
+        foreach (var (state, frames, fps, loop) in HenPainter.States)
+            Add($"extra/hen/{state}", frames, fps, loop);
         foreach (var (name, states) in FlyerPainter.Flyers)
         foreach (var (state, frames, fps, loop) in states)
             Add($"{name}/{state}", frames, fps, loop);

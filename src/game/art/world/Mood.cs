@@ -27,7 +27,7 @@ public sealed record Mood(string Name, Vector4 SkyTop, Vector4 SkyHorizon, Vecto
 
     /// <summary>A foggy morning in the hollows: pale, cool and washed out.</summary>
     public static readonly Mood Mist = new("mist", ColorMath.Hex("#98acb6"), ColorMath.Hex("#e8ece4"), ColorMath.Hex("#fff4dc"),
-        new Vector3(0.84f, 0.9f, 0.9f), new Vector3(0.11f, 0.12f, 0.12f), false, Wash: 0.45f);
+        new Vector3(0.76f, 0.84f, 0.88f), new Vector3(0.15f, 0.17f, 0.18f), false, Wash: 0.55f);
 
     /// <summary>A storm rolling over the high pastures: slate sky, dark land.</summary>
     public static readonly Mood Storm = new("storm", ColorMath.Hex("#1d2434"), ColorMath.Hex("#6a7a8f"), ColorMath.Hex("#c8d6e4"),
