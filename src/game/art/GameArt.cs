@@ -44,6 +44,7 @@ public static class GameArt
         foreach (var r in RoughneckPainter.Recipes()) yield return r;
         foreach (var r in CreaturePainter.Recipes()) yield return r;
         foreach (var r in FarmFoePainter.Recipes()) yield return r;
+        foreach (var r in HenPainter.Recipes()) yield return r;
         foreach (var r in FlyerPainter.Recipes()) yield return r;
         foreach (var r in EffectPainter.Recipes()) yield return r;
         foreach (var r in ItemPainter.Recipes()) yield return r;
