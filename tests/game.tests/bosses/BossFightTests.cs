@@ -49,6 +49,19 @@ public class BossFightTests
     private static void ThrowSickleAt(BossArena a, Vector3 at) =>
         a.World.Spawn(a.World.Scenes.Templates.Get("ThrownSickle")!, at - new Vector3(1.2f, 0f, 0f), Rotations.Z(0), null);
 
+    [Theory]
+    [InlineData(2, "bossWarCry")]
+    [InlineData(3, "bossTwinsYell")]
+    [InlineData(5, "bossCaw")]
+    [InlineData(6, "bossStomp")]
+    [InlineData(9, "bossCackle")]
+    [InlineData(10, "bossEngine")]
+    public void Each_boss_greets_the_hero_with_its_own_cry(int kind, string cry)
+    {
+        var a = new BossArena(kind).Start();
+        Assert.Equal(1, a.F.Sounds(cry));
+    }
+
     [Fact]
     public void A_chase_keeps_the_camera_on_the_hero_and_the_clean_up_zone_off_the_runners()
     {
