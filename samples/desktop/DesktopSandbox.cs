@@ -21,6 +21,7 @@ public static class DesktopSandbox
     public static HostGame Host() => new()
     {
         DataFolderName = "farmhand-fury-samples",
+        Title = "Engine samples",
         Setup = static session =>
         {
             var world = session.World;
@@ -29,7 +30,7 @@ public static class DesktopSandbox
         },
         CreateWindow = static (options, dataFolder) =>
         {
-            var window = (RaylibBackend)HostGame.DesktopWindow(options, dataFolder);
+            var window = (RaylibBackend)HostGame.DesktopWindow(options, dataFolder, "Engine samples: rendering sandbox");
             window.DrawUi = DrawPanel;
             return window;
         },

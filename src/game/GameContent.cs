@@ -13,13 +13,15 @@ public static class GameContent
     [
         "Boot", "PlayerManager",
         "Lavel1", "Lavel2", "Lavel3", "Lavel4", "Lavel5", "Lavel6", "Lavel7", "Lavel8", "Lavel9", "Lavel10", "Lavel11",
-        "Credits", "Shop", "sandbox", "training",
+        "Credits", "Shop", "sandbox", "training", "bestiary",
     ];
 
     /// <summary>What the executable's host needs of the game.</summary>
     public static HostGame Host() => new()
     {
         DataFolderName = "farmhand-fury",
+        Title = "Farmhand Fury",
+        TracedTag = Tags.Player,
         Setup = Setup,
     };
 
@@ -47,12 +49,11 @@ public static class GameContent
         // The painted sprites, which content and the animation controllers name. Headless runs register the
         // names and sizes only; GameArt.Register(..., paint: true) later paints them in place.
         Art.GameArt.Register(world.Rendering.Sprites, paint: !world.Backend.IsHeadless);
+        // The studio's own promotions, which the simulated ad network fills with, over the game's farm.
+        HouseAds.Install(world.Ads, world.Rendering.Sprites);
         // The synthesised sounds, which content names by clip name.
         Sound.GameSounds.Register(world.Audio.Clips);
         content.RegisterAsset(world.Audio.Clips.Get, "sound");
-        // The studio's own promotions, which the simulated ad network fills with.
-        world.Ads.HouseAds.Clear();
-        world.Ads.HouseAds.AddRange(HouseAds.All);
         // What the hero's melee swing acts on, in the order it tests a collider.
         MeleeTargetKinds.Register();
     }

@@ -48,7 +48,13 @@ public static class ArtClips
             Add($"boss/brute/{state}", frames, fps, loop);
         foreach (var (state, frames, fps, loop) in BikerPainter.States)
             Add($"enemy/biker/{state}", frames, fps, loop);
+        foreach (var (name, _, states) in RoughneckPainter.Crew)
+        foreach (var state in states)
+            Add($"{name}/{state.Name}", state.Frames, state.Fps, state.Loop);
         foreach (var (name, states) in CreaturePainter.Creatures)
+        foreach (var (state, frames, fps, loop) in states)
+            Add($"{name}/{state}", frames, fps, loop);
+        foreach (var (name, states) in FlyerPainter.Flyers)
         foreach (var (state, frames, fps, loop) in states)
             Add($"{name}/{state}", frames, fps, loop);
         Add("coin", UiArtPainter.CoinFrames, 12f, true);

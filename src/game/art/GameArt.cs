@@ -41,10 +41,13 @@ public static class GameArt
         foreach (var r in WeaponRecipes()) yield return r;
         foreach (var r in CastPainter.Recipes()) yield return r;
         foreach (var r in BikerPainter.Recipes()) yield return r;
+        foreach (var r in RoughneckPainter.Recipes()) yield return r;
         foreach (var r in CreaturePainter.Recipes()) yield return r;
+        foreach (var r in FlyerPainter.Recipes()) yield return r;
         foreach (var r in EffectPainter.Recipes()) yield return r;
         foreach (var r in ItemPainter.Recipes()) yield return r;
         foreach (var r in HazardPainter.Recipes()) yield return r;
+        foreach (var r in ObstaclePainter.Recipes()) yield return r;
         foreach (var r in BackdropPainter.Recipes()) yield return r;
         foreach (var r in FarmBuildingPainter.Recipes()) yield return r;
         foreach (var r in GroundPainter.Recipes()) yield return r;
@@ -52,6 +55,7 @@ public static class GameArt
         foreach (var r in WaterPainter.Recipes()) yield return r;
         foreach (var r in RiderPainter.Recipes()) yield return r;
         foreach (var r in RiverFolkPainter.Recipes()) yield return r;
+        foreach (var r in RiverHazardPainter.Recipes()) yield return r;
         foreach (var r in UiArtPainter.Recipes()) yield return r;
         foreach (var r in SoundIconPainter.Recipes()) yield return r;
         foreach (var r in BossArtPainter.Recipes()) yield return r;

@@ -43,7 +43,10 @@ public static class LevelFinish
         int level = GameManager.playingLavel;
         if (level is >= 1 and <= PrefKeys.LevelCount)
         {
+            // The stored best counts, not the record's copy: a launch straight into a level never
+            // loaded the stored times into the record.
             ref float best = ref BestTime(level);
+            best = Prefs.GetFloat(PrefKeys.GoodTime(level));
             if (t < best) best = t;
             if (best == 0f) best = t;
             Prefs.SetFloat(PrefKeys.GoodTime(level), best);
@@ -53,7 +56,7 @@ public static class LevelFinish
         FinishMenu.ShowResults(showPlayChart.finishShowScore, showPlayChart.finishShowCoin, showPlayChart.finishShowEnemyDie, t);
 
         // The total play time of won levels is kept across launches too.
-        GameManager.AllTimeToPlay += t;
+        GameManager.AllTimeToPlay = Prefs.GetFloat(PrefKeys.AllTimeToPlay) + t;
         Prefs.SetFloat(PrefKeys.AllTimeToPlay, GameManager.AllTimeToPlay);
         return true;
     }

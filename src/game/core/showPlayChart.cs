@@ -91,7 +91,7 @@ public class showPlayChart : Component
 
         float runTime = Clock.time - currentTime;
         GameManager.timePlaying = runTime;
-        _time.ShowTime(FigureText.Find(ref _timeText, TimePath), "", runTime);
+        _time.ShowRunningTime(FigureText.Find(ref _timeText, TimePath), runTime);
 
         var icon = GameManager.statusSkill switch
         {

@@ -14,6 +14,7 @@ public sealed class FigureText
     private double _value = double.NaN;
     private string? _written;
     private string? _prefix, _suffix;
+    private readonly char[] _chars = new char[64];
 
     /// <summary>prefix, the whole number, suffix ("MONEY " 300 "$").</summary>
     public void Show(Text? text, string prefix, int value, string suffix = "")
@@ -30,6 +31,20 @@ public sealed class FigureText
         if (text == null || (IsShown(text, seconds) && ReferenceEquals(prefix, _prefix))) return;
         _prefix = prefix;
         Write(text, seconds, string.Concat(prefix, PlayTimeText.Format(seconds, decimals)));
+    }
+
+    /// <summary>
+    /// The time alone as <see cref="ShowTime"/> writes it, formatted into a buffer this keeps: for a
+    /// clock that changes on every frame, so it makes no garbage either.
+    /// </summary>
+    public void ShowRunningTime(Text? text, float seconds, int decimals = 2)
+    {
+        if (text == null || (ReferenceEquals(text, _text) && text.ShowsChars && _value.Equals(seconds))) return;
+        int length = PlayTimeText.Format(_chars, seconds, decimals);
+        text.SetChars(_chars.AsSpan(0, length));
+        _text = text;
+        _value = seconds;
+        _written = null;
     }
 
     /// <summary>A fixed text ("Full ").</summary>

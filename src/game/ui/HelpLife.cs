@@ -122,7 +122,7 @@ public class HelpLife : Component
                 // Whatever the countdown overshot is dropped.
                 timeLeft = SecondsPerLife;
             }
-            _timeHeart.ShowTime(text, "", timeLeft, 1);
+            _timeHeart.ShowRunningTime(text, timeLeft, 1);
         }
         else
         {

@@ -4,19 +4,30 @@ namespace FarmhandFury;
 
 /// <summary>
 /// Shows and hides one panel from buttons: the menu's "erase all progress?" question, for one, so
-/// that a single stray click or Enter cannot wipe the save.
+/// that a single stray click or Enter cannot wipe the save. While the panel is up, the keyboard and
+/// pad focus stays on its own buttons, starting on the safe one, so a stray key after the one that
+/// opened it can only keep the save.
 /// </summary>
 public class PanelSwitch : Component
 {
     public GameObject? panel;
 
+    /// <summary>The panel's button focused when it opens (the answer that changes nothing).</summary>
+    public Button? focusOnShow;
+
     public void Show()
     {
-        if (panel != null) panel.SetActive(true);
+        if (panel == null) return;
+        panel.SetActive(true);
+        var ui = Runtime.Current.Ui;
+        ui.SetFocusScope(panel);
+        if (focusOnShow != null) ui.SetFocus(focusOnShow);
     }
 
     public void Hide()
     {
-        if (panel != null) panel.SetActive(false);
+        if (panel == null) return;
+        panel.SetActive(false);
+        Runtime.Current.Ui.SetFocusScope(null);
     }
 }

@@ -12,11 +12,25 @@ public static class PlayTimeText
     /// <summary>The time with two decimals, as the statistics, the display and the finish screen show it.</summary>
     public static string Format(float seconds) => Format(seconds, 2);
 
+    // Room for any float's minutes, the colon and the seconds with their decimals.
+    private const int MaxLength = 64;
+    private static readonly string[] s_formats = ["F0", "F1", "F2", "F3", "F4", "F5", "F6", "F7", "F8", "F9"];
+
     public static string Format(float seconds, int decimals)
+    {
+        Span<char> chars = stackalloc char[MaxLength];
+        return new string(chars[..Format(chars, seconds, decimals)]);
+    }
+
+    /// <summary>Writes the time into <paramref name="into"/> (at least 64 characters) and returns its length; makes no garbage.</summary>
+    public static int Format(Span<char> into, float seconds, int decimals)
     {
         int minutes = (int)seconds / 60;
         float rest = seconds % 60f;
-        string format = decimals switch { 1 => "F1", 2 => "F2", _ => "F" + decimals.ToString(CultureInfo.InvariantCulture) };
-        return string.Concat(minutes.ToString(CultureInfo.InvariantCulture), ":", rest.ToString(format, CultureInfo.InvariantCulture));
+        string format = s_formats[Math.Clamp(decimals, 0, s_formats.Length - 1)];
+        minutes.TryFormat(into, out int n, default, CultureInfo.InvariantCulture);
+        into[n++] = ':';
+        rest.TryFormat(into[n..], out int m, format, CultureInfo.InvariantCulture);
+        return n + m;
     }
 }

@@ -47,6 +47,10 @@ public sealed class AdNetwork
     public string RewardType = "reward";
     /// <summary>The promotions the network fills with, in turn; the game adds its own at boot.</summary>
     public List<HouseAd> HouseAds { get; } = new();
+    /// <summary>The pictures behind every card's title, back to front (the game's scenery); none shows the sky alone.</summary>
+    public List<AdPicture> CardScenery { get; } = new();
+    /// <summary>The sprite in the banner's emblem square; "" for a plain square.</summary>
+    public string BannerIcon = "";
 
     public string AppId { get; private set; } = "";
     public bool Initialized { get; private set; }

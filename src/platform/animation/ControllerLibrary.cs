@@ -124,7 +124,7 @@ public sealed class ControllerLibrary
     public AnimatorController LoadJson(string name, string json, string file = "")
     {
         var sprites = RequireKnownSprites ? _world?.Rendering?.Sprites : null;
-        var controller = new ControllerParser(name, file.Length > 0 ? file : name + ".json", sprites, TemplateLookup).Parse(json);
+        var controller = new ControllerParser(name, file.Length > 0 ? file : name + ".json", sprites, TemplateLookup, _world?.Scenes?.Content).Parse(json);
         Add(controller);
         return controller;
     }

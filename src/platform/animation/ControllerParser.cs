@@ -24,6 +24,7 @@ internal sealed class ControllerParser
     private readonly string _file;
     private readonly SpriteLibrary? _sprites;
     private readonly Func<string, GameObject?>? _templates;
+    private readonly ContentValueReader _values;
     private readonly List<AnimatorParameter> _parameters = new();
     private readonly Dictionary<string, AnimatorParameter> _parameterByName = new(StringComparer.Ordinal);
     private readonly Dictionary<string, AnimationClip> _clips = new(StringComparer.Ordinal);
@@ -31,12 +32,14 @@ internal sealed class ControllerParser
 
     /// <param name="sprites">When given, frame names must be known to it.</param>
     /// <param name="templates">When given, template names in behaviour fields must be known to it.</param>
-    public ControllerParser(string name, string file, SpriteLibrary? sprites, Func<string, GameObject?>? templates)
+    /// <param name="content">The world's content tables (layers, sprites, sounds by name) for behaviour fields; null outside a world.</param>
+    public ControllerParser(string name, string file, SpriteLibrary? sprites, Func<string, GameObject?>? templates, ContentLoader? content = null)
     {
         _name = name;
         _file = file;
         _sprites = sprites;
         _templates = templates;
+        _values = new ContentValueReader(content, findByPath: null);
     }
 
     public AnimatorController Parse(string json)
@@ -405,32 +408,8 @@ internal sealed class ControllerParser
 
     private StateBehaviourConfig.FieldValue FieldValue(FieldInfo info, JsonElement v, string path, string field)
     {
-        var t = info.FieldType;
-        if (t == typeof(float)) return new(info, Number(v, path, field), null);
-        if (t == typeof(double))
-        {
-            if (v.ValueKind != JsonValueKind.Number || !v.TryGetDouble(out double d) || !double.IsFinite(d))
-                throw Error(path, field, "a number");
-            return new(info, d, null);
-        }
-        if (t == typeof(int)) return new(info, Int(v, path, field), null);
-        if (t == typeof(bool)) return new(info, Bool(v, path, field), null);
-        if (t == typeof(string))
-            return new(info, v.ValueKind == JsonValueKind.Null ? null : Text(v, path, field, "a string"), null);
-        if (t == typeof(Vector2))
-        {
-            var vec = Vector(v, path, field, out int n);
-            if (n != 2) throw Error(path, field, "[x, y]");
-            return new(info, new Vector2(vec.X, vec.Y), null);
-        }
-        if (t == typeof(Vector3)) return new(info, Vector(v, path, field, out _), null);
-        if (t.IsEnum)
-        {
-            if (v.ValueKind == JsonValueKind.String && Enum.TryParse(t, v.GetString(), ignoreCase: false, out var e) && Enum.IsDefined(t, e!))
-                return new(info, e, null);
-            throw Error(path, field, $"one of {string.Join(", ", Enum.GetNames(t))}");
-        }
-        if (t == typeof(GameObject))
+        // A template is kept by name and looked up for each new instance.
+        if (info.FieldType == typeof(GameObject))
         {
             if (v.ValueKind == JsonValueKind.Null) return new(info, null, null);
             var template = Text(v, path, field, "the name of a template");
@@ -438,7 +417,8 @@ internal sealed class ControllerParser
                 throw Error(path, field, $"the name of a template (\"{template}\" is unknown)");
             return new(info, null, template);
         }
-        throw Error(path, field, $"a field of a type controllers can set: float, double, int, bool, string, enum, Vector2, Vector3 or a template (not {t.Name})");
+        // Every other value reads as a scene's component fields do.
+        return new(info, _values.Read(v, info.FieldType, new ValueContext(_file, path, ComponentName, field)), null);
     }
 
     // ---- values --------------------------------------------------------------------------------

@@ -9,7 +9,7 @@ namespace FarmhandFury.Platform.Desktop;
 
 /// <summary>
 /// Draws the simulated ad network's "house" ads over everything: the banner strip and the full-screen
-/// card with its farm scene, title, call to action, countdown and close button. Layout comes from
+/// card with the game's scenery, title, call to action, countdown and close button. Layout comes from
 /// <see cref="AdLayout"/> (1280×720 UI units), scaled to the target size. Texts are kept as UTF-8
 /// once, so drawing allocates nothing per frame.
 /// </summary>
@@ -21,21 +21,21 @@ internal static unsafe class AdOverlayRenderer
     private static readonly Color Ink = new(34, 30, 44, 255);
     private static readonly Color White = new(255, 255, 255, 255);
     private static readonly Color Shade = new(0, 0, 0, 90);
-    private static readonly Color Grass = new(108, 176, 72, 255);
-    private static readonly Color GrassDark = new(72, 138, 56, 255);
-    private static readonly Color Field = new(196, 150, 84, 255);
-    private static readonly Color Barn = new(190, 52, 44, 255);
-    private static readonly Color Cloud = new(255, 255, 255, 215);
 
     private static float s_scale = 1f;
     private static Vector2 s_origin;
+    private static IScreenPainter? s_painter;
+    private static SpriteLibrary? s_sprites;
 
-    public static void Draw(AdNetwork ads, float virtualWidth, float virtualHeight)
+    /// <summary>Draws the overlay; the game's pictures (its scenery and banner emblem) go through the screen painter.</summary>
+    public static void Draw(AdNetwork ads, float virtualWidth, float virtualHeight, IScreenPainter painter, SpriteLibrary sprites)
     {
+        s_painter = painter;
+        s_sprites = sprites;
         s_scale = MathF.Min(virtualWidth / AdLayout.ScreenWidth, virtualHeight / AdLayout.ScreenHeight);
         s_origin = new Vector2((virtualWidth - AdLayout.ScreenWidth * s_scale) / 2f, (virtualHeight - AdLayout.ScreenHeight * s_scale) / 2f);
         if (ads.Overlay != AdOverlayKind.None) DrawCard(ads);
-        else if (ads.VisibleBanner is { } banner) DrawBanner(ads.BannerCard, AdLayout.Banner(banner.Position));
+        else if (ads.VisibleBanner is { } banner) DrawBanner(ads.BannerCard, ads.BannerIcon, AdLayout.Banner(banner.Position));
     }
 
     // ---- the full-screen card ---------------------------------------------------------------
@@ -45,7 +45,7 @@ internal static unsafe class AdOverlayRenderer
         var card = ads.OverlayCard;
         var r = AdLayout.Card;
         Raylib.DrawRectangleGradientV(X(r.X), Y(r.Y), (int)MathF.Ceiling(S(r.Width)), (int)MathF.Ceiling(S(r.Height)), Rgb(card.SkyTop), Rgb(card.SkyBottom));
-        DrawFarm(r, Rgb(card.Accent), (float)Raylib.GetTime());
+        DrawScenery(ads, r, (float)Raylib.GetTime());
 
         // Title block on a soft panel so it reads over any sky.
         var panel = new RectangleF(r.X + 200f, 120f, r.Width - 400f, 230f);
@@ -66,64 +66,23 @@ internal static unsafe class AdOverlayRenderer
         DrawClose(ads);
     }
 
-    private static void DrawFarm(RectangleF r, Color accent, float time)
+    private static void DrawScenery(AdNetwork ads, RectangleF r, float time)
     {
-        // Sun with a slow halo.
-        var sun = new Vector2(1150f, 330f);
-        float glow = 8f * MathF.Sin(time * 1.5f);
-        Raylib.DrawCircleV(P(sun), S(96f + glow), new Color(255, 236, 150, 70));
-        Raylib.DrawCircleV(P(sun), S(62f), new Color(255, 214, 90, 255));
-        Raylib.DrawCircleV(P(sun), S(50f), new Color(255, 232, 140, 255));
-
-        // Two drifting clouds.
-        float drift = (time * 18f) % (r.Width + 400f);
-        CloudAt(new Vector2(-200f + drift, 110f));
-        CloudAt(new Vector2(-200f + (drift + 720f) % (r.Width + 400f), 60f));
-
-        // Rolling hills, back to front.
-        Raylib.DrawCircleV(P(new Vector2(260f, 1030f)), S(560f), GrassDark);
-        Raylib.DrawCircleV(P(new Vector2(1050f, 1080f)), S(620f), GrassDark);
-        Raylib.DrawCircleV(P(new Vector2(640f, 1240f)), S(760f), Grass);
-
-        // Ploughed field with furrows.
-        var field = new RectangleF(0f, 640f, r.Width, 80f);
-        Raylib.DrawRectangleRec(Rect(field), Field);
-        for (int i = 0; i < 5; i++)
-            Raylib.DrawLineEx(P(new Vector2(0f, 652f + i * 15f)), P(new Vector2(r.Width, 652f + i * 15f)), S(3f), new Color(160, 112, 60, 255));
-
-        // The barn: body, roof, door cross.
-        var barn = new RectangleF(120f, 430f, 190f, 150f);
-        Raylib.DrawRectangleRec(Rect(barn), Barn);
-        Raylib.DrawTriangle(P(new Vector2(100f, 432f)), P(new Vector2(330f, 432f)), P(new Vector2(215f, 350f)), new Color(140, 36, 32, 255));
-        var door = new RectangleF(180f, 490f, 70f, 90f);
-        Raylib.DrawRectangleRec(Rect(door), new Color(246, 236, 220, 255));
-        Raylib.DrawLineEx(P(new Vector2(door.X, door.Y)), P(new Vector2(door.Right, door.Bottom)), S(6f), Barn);
-        Raylib.DrawLineEx(P(new Vector2(door.Right, door.Y)), P(new Vector2(door.X, door.Bottom)), S(6f), Barn);
-        Raylib.DrawRectangleLinesEx(Rect(barn), S(4f), Ink);
-
-        // Fence along the field.
-        for (int i = 0; i < 9; i++)
-            Raylib.DrawRectangleRec(Rect(new RectangleF(860f + i * 44f, 560f, 12f, 70f)), new Color(246, 236, 220, 255));
-        Raylib.DrawRectangleRec(Rect(new RectangleF(850f, 578f, 400f, 10f)), new Color(246, 236, 220, 255));
-        Raylib.DrawRectangleRec(Rect(new RectangleF(850f, 604f, 400f, 10f)), new Color(246, 236, 220, 255));
-
-        // Three sprouts in the accent colour, swaying.
-        for (int i = 0; i < 3; i++)
+        if (ads.CardScenery.Count == 0) return;
+        // The pictures are the game's premultiplied sprites.
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        foreach (var picture in ads.CardScenery)
         {
-            var root = new Vector2(480f + i * 150f, 650f);
-            float sway = 6f * MathF.Sin(time * 2f + i);
-            Raylib.DrawLineEx(P(root), P(root + new Vector2(sway, -46f)), S(6f), GrassDark);
-            Raylib.DrawCircleV(P(root + new Vector2(sway - 12f, -46f)), S(13f), accent);
-            Raylib.DrawCircleV(P(root + new Vector2(sway + 12f, -52f)), S(13f), accent);
+            var area = picture.Area;
+            if (picture.Drift != 0f)
+            {
+                float span = r.Width + area.Width;
+                float x = (area.X + area.Width + picture.Drift * time) % span;
+                area.X = (x < 0f ? x + span : x) - area.Width;
+            }
+            s_painter!.DrawSprite(s_sprites!.Get(picture.Sprite), Virtual(area), Vector4.One);
         }
-    }
-
-    private static void CloudAt(Vector2 c)
-    {
-        Raylib.DrawCircleV(P(c), S(36f), Cloud);
-        Raylib.DrawCircleV(P(c + new Vector2(40f, -14f)), S(44f), Cloud);
-        Raylib.DrawCircleV(P(c + new Vector2(84f, 0f)), S(34f), Cloud);
-        Raylib.DrawRectangleRounded(Rect(new RectangleF(c.X - 20f, c.Y, 130f, 34f)), 1f, 8, Cloud);
+        Raylib.EndBlendMode();
     }
 
     private static void DrawRewardProgress(AdNetwork ads, Color accent)
@@ -171,17 +130,21 @@ internal static unsafe class AdOverlayRenderer
 
     // ---- the banner -------------------------------------------------------------------------
 
-    private static void DrawBanner(HouseAd card, RectangleF r)
+    private static void DrawBanner(HouseAd card, string iconSprite, RectangleF r)
     {
         Raylib.DrawRectangleRounded(Rect(Offset(r, 0f, 5f)), 0.3f, 12, Shade);
         Raylib.DrawRectangleRounded(Rect(r), 0.3f, 12, Rgb(card.SkyTop));
         Raylib.DrawRectangleRoundedLinesEx(Rect(r), 0.3f, 12, S(3f), Ink);
 
-        // A tiny farm emblem: sun over a hill.
+        // The emblem: the game's icon on a square of the card's lower sky.
         var icon = new RectangleF(r.X + 12f, r.Y + 10f, r.Height - 20f, r.Height - 20f);
         Raylib.DrawRectangleRounded(Rect(icon), 0.3f, 8, Rgb(card.SkyBottom));
-        Raylib.DrawCircleV(P(new Vector2(icon.X + icon.Width * 0.65f, icon.Y + icon.Height * 0.35f)), S(icon.Width * 0.18f), new Color(255, 214, 90, 255));
-        Raylib.DrawCircleSector(P(new Vector2(icon.X + icon.Width * 0.45f, icon.Bottom - 4f)), S(icon.Width * 0.42f), 180f, 360f, 24, Grass);
+        if (iconSprite.Length > 0 && s_sprites!.Get(iconSprite) is { } emblem)
+        {
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            s_painter!.DrawSprite(emblem, Virtual(new RectangleF(icon.X + 4f, icon.Y + 4f, icon.Width - 8f, icon.Height - 8f)), Vector4.One);
+            Raylib.EndBlendMode();
+        }
 
         float textWidth = r.Right - 190f - (icon.Right + 18f);
         Text(card.Title, icon.Right + 18f, r.Y + 14f, FitSize(card.Title, 30f, textWidth), White);
@@ -248,6 +211,7 @@ internal static unsafe class AdOverlayRenderer
     private static int X(float x) => (int)MathF.Round(s_origin.X + x * s_scale);
     private static int Y(float y) => (int)MathF.Round(s_origin.Y + y * s_scale);
     private static Vector2 P(Vector2 v) => s_origin + v * s_scale;
+    private static RectangleF Virtual(RectangleF r) => new(s_origin.X + r.X * s_scale, s_origin.Y + r.Y * s_scale, r.Width * s_scale, r.Height * s_scale);
     private static Rectangle Rect(RectangleF r) => new(s_origin.X + r.X * s_scale, s_origin.Y + r.Y * s_scale, r.Width * s_scale, r.Height * s_scale);
     private static RectangleF Offset(RectangleF r, float dx, float dy) => new(r.X + dx, r.Y + dy, r.Width, r.Height);
 }

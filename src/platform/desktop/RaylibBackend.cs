@@ -7,7 +7,7 @@ using Raylib_cs;
 namespace FarmhandFury.Platform.Desktop;
 
 /// <summary>
-/// The desktop device layer over Raylib: one resizable window ("Farmhand Fury", 1280×720 at first)
+/// The desktop device layer over Raylib: one resizable window (titled by the game, 1280×720 at first)
 /// showing the 1280×720 virtual screen, rendered into an off-screen target and letterboxed into the
 /// window (the target has the letterboxed picture's own pixel size, so a large or fullscreen window
 /// stays sharp; everything is still drawn in virtual units), with the UI and the ad overlays over the world; keyboard, mouse, touch (four fingers) and
@@ -18,7 +18,6 @@ namespace FarmhandFury.Platform.Desktop;
 /// </summary>
 public sealed class RaylibBackend : IBackend, IScreenCapture
 {
-    public const string WindowTitle = "Farmhand Fury";
     public const int VirtualWidth = 1280;
     public const int VirtualHeight = 720;
     public const string ScreenshotFolder = "screenshots";
@@ -73,7 +72,7 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
 
     /// <summary>Opens the window. <paramref name="dataFolder"/> holds the settings and the screenshots.</summary>
     /// <exception cref="InvalidOperationException">There is no display to open the window on.</exception>
-    public RaylibBackend(string dataFolder, bool vsync = false, int targetFrameRate = 60)
+    public RaylibBackend(string dataFolder, string title, bool vsync = false, int targetFrameRate = 60)
     {
         if (DisplayProbe.WhyNoDisplay() is { } why)
             throw new InvalidOperationException($"The game window cannot be opened: {why}. Run with --headless for automation.");
@@ -90,7 +89,7 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
         var flags = ConfigFlags.ResizableWindow;
         if (vsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(VirtualWidth, VirtualHeight, WindowTitle);
+        Raylib.InitWindow(VirtualWidth, VirtualHeight, title);
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("The game window could not be opened (no OpenGL driver?). Run with --headless for automation.");
         Raylib.SetWindowMinSize(VirtualWidth / 4, VirtualHeight / 4);
@@ -294,7 +293,7 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
             Rlgl.SetTexture(0);
             Raylib.EndBlendMode();
             // The ad overlays draw with the library's own calls, in its usual blend mode.
-            AdOverlayRenderer.Draw(world.Ads, VirtualWidth, VirtualHeight);
+            AdOverlayRenderer.Draw(world.Ads, VirtualWidth, VirtualHeight, _uiPainter, rendering.Sprites);
         }
         finally
         {

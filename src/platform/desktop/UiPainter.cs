@@ -35,7 +35,7 @@ internal sealed class UiPainter(IScreenPainter screen) : UiPainterBase
     }
 
     // The two alignments list the same nine places in the same order.
-    public override void DrawText(string text, ScreenRect rect, float size, Vector4 color, TextAlignment alignment, Vector4 outline = default) =>
+    public override void DrawText(ReadOnlySpan<char> text, ScreenRect rect, float size, Vector4 color, TextAlignment alignment, Vector4 outline = default) =>
         screen.DrawText(text, R(rect), size, color, (TextAnchor)(int)alignment, outline);
 
     public override Vector2 MeasureText(string text, float size) => screen.MeasureText(text, size);

@@ -68,7 +68,7 @@ public static class AutomationHost
             if (!headless) world.Audio.UseDevice(game.CreateAudioDevice());
             var (code, message) = Boot(world, o.Scene);
             if (code != HostRun.Ok) return Finish(session, device, code, message, 0);
-            return RunFrames(session, scripted, device);
+            return RunFrames(session, scripted, device, game.TracedTag);
         }
         catch (ContentError error)
         {
@@ -95,12 +95,12 @@ public static class AutomationHost
         return scenes.Failure is { } failure ? (HostRun.RunFault, failure.Message) : (HostRun.Ok, "");
     }
 
-    private static HostRun RunFrames(HostSession session, ScriptedBackend scripted, IBackend device)
+    private static HostRun RunFrames(HostSession session, ScriptedBackend scripted, IBackend device, string tracedTag)
     {
         var o = session.Options;
         var world = session.World;
         FrameTrace? trace;
-        try { trace = o.TraceFile == null ? null : FrameTrace.ToFile(o.TraceFile); }
+        try { trace = o.TraceFile == null ? null : FrameTrace.ToFile(o.TraceFile, tracedTag); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             return Finish(session, device, HostRun.BadArguments, $"The trace {o.TraceFile} cannot be written: {ex.Message}", 0);

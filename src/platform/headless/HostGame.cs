@@ -6,8 +6,16 @@ namespace FarmhandFury.Platform;
 /// </summary>
 public sealed class HostGame
 {
+    public HostGame() => CreateWindow = (options, dataFolder) => DesktopWindow(options, dataFolder, Title);
+
     /// <summary>Folder name under the user's data folder (and prefix of temporary ones).</summary>
     public string DataFolderName = "game";
+
+    /// <summary>The window's title.</summary>
+    public string Title = "game";
+
+    /// <summary>The tag of the objects --trace follows each frame (the game's player characters).</summary>
+    public string TracedTag = "";
 
     /// <summary>Registers the game's content and dump providers on a new world, before the boot scene loads.</summary>
     public Action<HostSession> Setup = _ => { };
@@ -16,13 +24,13 @@ public sealed class HostGame
     /// Opens the window backend for runs without --headless, given the flags and the data folder (its
     /// screenshots go there); null when there is none, and the run goes headless.
     /// </summary>
-    public Func<HostOptions, string, IBackend>? CreateWindow = DesktopWindow;
+    public Func<HostOptions, string, IBackend>? CreateWindow;
 
     /// <summary>The sound device of a run in a window (headless runs stay silent).</summary>
     public Func<IAudioDevice> CreateAudioDevice = static () => new Desktop.RaylibAudioDevice();
 
     /// <summary>The desktop window; with --fps it advances exactly 1/fps a frame, as headless runs do.</summary>
-    public static IBackend DesktopWindow(HostOptions options, string dataFolder) => new Desktop.RaylibBackend(dataFolder)
+    public static IBackend DesktopWindow(HostOptions options, string dataFolder, string title) => new Desktop.RaylibBackend(dataFolder, title)
     {
         FixedFrameTime = options.FpsGiven ? 1f / options.Fps : 0f,
     };

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 
 namespace FarmhandFury.Platform;
 
@@ -9,19 +8,14 @@ namespace FarmhandFury.Platform;
 /// the virtual buttons "Jump" and "Fire1", <c>key NAME</c>, <c>pad NAME</c>, <c>padaxis NAME VALUE</c>,
 /// <c>click /Path/To/Object</c> and <c>ad reward|close</c>. Virtual axes and buttons are forced for
 /// each frame of the range; keys, pad buttons and pad axes are held over the range and let go on the
-/// frame after it. A malformed line is refused with a message naming it.
+/// frame after it. Key, pad button and axis names are those of <see cref="InputNames"/>. A malformed
+/// line is refused with a message naming it.
 /// </summary>
 public sealed class InputScript
 {
     private enum Kind { Axis, Button, Key, PadButton, PadAxis, Click, Ad }
 
     private readonly record struct Instruction(int Line, int From, int To, Kind Kind, string Name, float Value);
-
-    private static readonly HashSet<string> s_keyNames = KeyNames();
-    private static readonly HashSet<string> s_padButtons =
-        ["A", "B", "X", "Y", "START", "SELECT", "DPAD_UP", "DPAD_DOWN", "DPAD_LEFT", "DPAD_RIGHT",
-         "LEFT_BUMPER", "RIGHT_BUMPER", "LEFT_TRIGGER", "RIGHT_TRIGGER", "LEFT_THUMB", "RIGHT_THUMB"];
-    private static readonly HashSet<string> s_padAxes = ["LEFT_X", "LEFT_Y", "RIGHT_X", "RIGHT_Y"];
 
     private readonly List<Instruction> _instructions;
 
@@ -72,15 +66,15 @@ public sealed class InputScript
                 return new(lineNo, from, to, Kind.Button, control, 1f);
             case "key":
                 Expect(words, 3, "key takes one key name");
-                if (!s_keyNames.Contains(words[2])) throw new FormatException($"unknown key \"{words[2]}\" (RIGHT, LEFT, UP, DOWN, SPACE, X, J, ESCAPE, ENTER ...)");
+                if (!InputNames.IsKey(words[2])) throw new FormatException($"unknown key \"{words[2]}\" (RIGHT, LEFT, UP, DOWN, SPACE, X, J, ESCAPE, ENTER ...)");
                 return new(lineNo, from, to, Kind.Key, words[2], 1f);
             case "pad":
                 Expect(words, 3, "pad takes one button name");
-                if (!s_padButtons.Contains(words[2])) throw new FormatException($"unknown pad button \"{words[2]}\" ({string.Join(", ", s_padButtons)})");
+                if (!InputNames.IsPadButton(words[2])) throw new FormatException($"unknown pad button \"{words[2]}\" ({string.Join(", ", InputNames.PadButtons)})");
                 return new(lineNo, from, to, Kind.PadButton, words[2], 1f);
             case "padaxis":
                 Expect(words, 4, "padaxis takes an axis name and a value");
-                if (!s_padAxes.Contains(words[2])) throw new FormatException($"unknown pad axis \"{words[2]}\" ({string.Join(", ", s_padAxes)})");
+                if (!InputNames.IsPadAxis(words[2])) throw new FormatException($"unknown pad axis \"{words[2]}\" ({string.Join(", ", InputNames.PadAxes)})");
                 return new(lineNo, from, to, Kind.PadAxis, words[2], ParseValue(words[3]));
             case "click":
             {
@@ -122,24 +116,6 @@ public sealed class InputScript
         if (!float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) || !float.IsFinite(v))
             throw new FormatException($"\"{word}\" is not a number");
         return v;
-    }
-
-    /// <summary>Key names as the desktop backend names them: RIGHT, LEFT_CONTROL, F11, A ...</summary>
-    private static HashSet<string> KeyNames()
-    {
-        var set = new HashSet<string>(StringComparer.Ordinal);
-        foreach (var name in Enum.GetNames<Raylib_cs.KeyboardKey>())
-        {
-            if (name == nameof(Raylib_cs.KeyboardKey.Null)) continue;
-            var sb = new StringBuilder();
-            for (int i = 0; i < name.Length; i++)
-            {
-                if (i > 0 && char.IsUpper(name[i]) && !char.IsUpper(name[i - 1])) sb.Append('_');
-                sb.Append(char.ToUpperInvariant(name[i]));
-            }
-            set.Add(sb.ToString());
-        }
-        return set;
     }
 
     // ---- playing ---------------------------------------------------------------------------------

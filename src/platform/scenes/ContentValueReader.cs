@@ -9,9 +9,11 @@ namespace FarmhandFury.Platform;
 /// Turns one JSON value into the value of a field's type: numbers, bools, strings, enums by name,
 /// vectors as arrays, arrays and lists, layer masks as lists of layer names, references to objects of
 /// the same file by path ("/A/B"), assets and templates by name, binding objects, and plain data
-/// records with fields of their own.
+/// records with fields of their own. Scenes and templates read their component fields with it, and
+/// animation controllers their state behaviours' fields. Without a loader (a controller read outside
+/// a world) it reads the plain kinds only; without a file it has no same-file objects.
 /// </summary>
-internal sealed class ContentValueReader(SceneBuilder builder)
+internal sealed class ContentValueReader(ContentLoader? loader, Func<string, GameObject?>? findByPath)
 {
     private static readonly HashSet<string> s_bindingKeys = ["target", "component", "method", "arg"];
 
@@ -28,8 +30,6 @@ internal sealed class ContentValueReader(SceneBuilder builder)
             return json.ValueKind == JsonValueKind.String ? json.GetString() : throw at.Fail("a string");
         if (type == typeof(bool))
             return json.ValueKind is JsonValueKind.True or JsonValueKind.False ? json.GetBoolean() : throw at.Fail("true or false");
-        if (type == typeof(int) && IsMaskName(at.FieldName) && json.ValueKind == JsonValueKind.Array)
-            return ReadMask(json, at);
         if (type == typeof(LayerMask)) return new LayerMask(ReadMask(json, at));
         if (IsNumber(type)) return ReadNumber(json, type, at);
         if (type.IsEnum) return ReadEnum(json, type, at);
@@ -39,8 +39,8 @@ internal sealed class ContentValueReader(SceneBuilder builder)
         if (type == typeof(Quaternion)) { var v = ReadFloats(json, 3, 3, at); return Rotations.Euler(v[0], v[1], v[2]); }
 
         if (type == typeof(ContentBinding)) return ReadBinding(json, at);
-        if (builder.Loader.BindingFor(type) is { } convert) return ConvertBinding(convert, ReadBinding(json, at), at);
-        if (builder.Loader.TryGetAsset(type, out var resolve, out var kind) && !(type == typeof(GameObject) && IsPath(json)))
+        if (loader?.BindingFor(type) is { } convert) return ConvertBinding(convert, ReadBinding(json, at), at);
+        if (loader != null && loader.TryGetAsset(type, out var resolve, out var kind) && !(type == typeof(GameObject) && IsPath(json)))
             return ReadAsset(json, resolve, kind, at);
         if (type == typeof(GameObject) || type == typeof(Transform) || type.IsSubclassOf(typeof(Component)))
             return ReadReference(json, type, at);
@@ -50,8 +50,6 @@ internal sealed class ContentValueReader(SceneBuilder builder)
         if (IsPlainRecord(type)) return ReadRecord(json, type, at);
         throw at.Fail($"a field type content can set (not {type.Name})");
     }
-
-    private static bool IsMaskName(string field) => field.EndsWith("Mask", StringComparison.Ordinal) || field.EndsWith("mask", StringComparison.Ordinal);
 
     private static bool IsNumber(Type t) =>
         t == typeof(int) || t == typeof(float) || t == typeof(double) || t == typeof(long) ||
@@ -108,8 +106,8 @@ internal sealed class ContentValueReader(SceneBuilder builder)
         int mask = 0;
         foreach (var e in json.EnumerateArray())
         {
-            int layer = e.ValueKind == JsonValueKind.String ? builder.Loader.LayerByName(e.GetString()!) : -1;
-            if (layer < 0 || layer > 31) throw at.Fail($"a list of known layer names, not {e.GetRawText()}");
+            int layer = e.ValueKind == JsonValueKind.String && loader != null ? loader.LayerByName(e.GetString()!) : -1;
+            if (layer < 0 || layer >= LayerMask.LayerCount) throw at.Fail($"a list of known layer names, not {e.GetRawText()}");
             mask |= 1 << layer;
         }
         return mask;
@@ -134,7 +132,7 @@ internal sealed class ContentValueReader(SceneBuilder builder)
         string kind = type == typeof(GameObject) ? "object" : type == typeof(Transform) ? "transform" : type.Name;
         if (json.ValueKind != JsonValueKind.String) throw at.Fail($"a path to an {kind} in this file (\"/Root/Child\") or a template name");
         string text = json.GetString()!;
-        GameObject? go = IsPath(json) ? builder.FindByPath(text) : builder.Loader.Templates.Get(text);
+        GameObject? go = IsPath(json) ? findByPath?.Invoke(text) : loader?.Templates.Get(text);
         if (go == null)
             throw at.Fail(IsPath(json) ? $"a path to an object in this file, not \"{text}\"" : $"a known template name, not \"{text}\"");
         if (type == typeof(GameObject)) return go;
@@ -190,8 +188,8 @@ internal sealed class ContentValueReader(SceneBuilder builder)
         string? methodName = json.TryGetProperty("method", out var m) && m.ValueKind == JsonValueKind.String ? m.GetString() : null;
         if (targetPath == null || className == null || methodName == null) throw at.Fail(Shape);
 
-        var target = builder.FindByPath(targetPath) ?? throw at.Member("target").Fail($"a path to an object in this file, not \"{targetPath}\"");
-        var type = builder.Loader.FindComponentType(className) ?? throw at.Member("component").Fail($"the name of a component class, not \"{className}\"");
+        var target = findByPath?.Invoke(targetPath) ?? throw at.Member("target").Fail($"a path to an object in this file, not \"{targetPath}\"");
+        var type = loader?.FindComponentType(className) ?? throw at.Member("component").Fail($"the name of a component class, not \"{className}\"");
         var component = target.GetComponent(type) ?? throw at.Member("component").Fail($"a {className} on \"{targetPath}\"");
         bool hasArg = json.TryGetProperty("arg", out var arg) && arg.ValueKind != JsonValueKind.Null;
 

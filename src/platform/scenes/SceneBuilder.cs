@@ -35,7 +35,7 @@ internal sealed class SceneBuilder
         for (int i = 0; i < roots.Count; i++)
             built.Add(BuildObject(roots[i], parent: null, parentPath: "", index: i));
         onStructure?.Invoke(built);
-        var reader = new ContentValueReader(this);
+        var reader = new ContentValueReader(_loader, FindByPath);
         foreach (var (component, path, fields) in _pendingFields)
             SetFields(reader, component, path, fields);
         return built;
@@ -49,14 +49,15 @@ internal sealed class SceneBuilder
 
     // ---- pass 1: objects and components --------------------------------------------------------
 
-    private GameObject BuildObject(JsonElement json, Transform? parent, string parentPath, int index)
+    private GameObject BuildObject(JsonElement json, Transform? parent, string parentPath, int index, GameObject? existing = null)
     {
         string provisional = $"{parentPath}/#{index}";
         if (json.ValueKind != JsonValueKind.Object) throw Fail(provisional, "-", "-", "an object");
 
-        // An instance of a template: a copy of its whole tree, then this object's own keys on top.
-        GameObject? instance = null;
-        if (json.TryGetProperty("template", out var tpl))
+        // An instance of a template: a copy of its whole tree, then this object's own keys on top. A child
+        // of an instance that the copy already has takes the keys of its entry the same way.
+        GameObject? instance = existing;
+        if (existing == null && json.TryGetProperty("template", out var tpl))
         {
             if (tpl.ValueKind != JsonValueKind.String) throw Fail(provisional, "-", "template", "a template name");
             var source = _loader.Templates.Get(tpl.GetString()!)
@@ -96,11 +97,11 @@ internal sealed class SceneBuilder
             go.SetActiveRaw(active.GetBoolean());
         }
         var t = go.transform;
-        if (parent != null) t.SetParent(parent, keepWorldPose: false);
+        if (parent != null && existing == null) t.SetParent(parent, keepWorldPose: false);
         if (json.TryGetProperty("position", out var pos)) t.localPosition = ReadVector(pos, path, "position", 2, 3, Vector3.Zero);
         if (json.TryGetProperty("rotation", out var rot))
             t.localRotation = rot.ValueKind == JsonValueKind.Number
-                ? Rotations.Z(ContentValueReader.Finite(rot, new ValueContext(_file, path, "-", "rotation", "rotation")))
+                ? Rotations.Z(ContentValueReader.Finite(rot, new ValueContext(_file, path, "-", "rotation")))
                 : Rotations.Euler(ReadVector(rot, path, "rotation", 3, 3, Vector3.Zero));
         if (json.TryGetProperty("scale", out var scale)) t.localScale = ReadVector(scale, path, "scale", 2, 3, Vector3.One);
 
@@ -116,9 +117,20 @@ internal sealed class SceneBuilder
         {
             if (children.ValueKind != JsonValueKind.Array) throw Fail(path, "-", "children", "an array of objects");
             int i = 0;
-            foreach (var child in children.EnumerateArray()) BuildObject(child, t, path, i++);
+            foreach (var child in children.EnumerateArray())
+                BuildObject(child, t, path, i++, instance != null ? OwnChild(t, child) : null);
         }
         return go;
+    }
+
+    // The child of an instance that an entry without a template of its own names, if the copy has one.
+    private static GameObject? OwnChild(Transform t, JsonElement entry)
+    {
+        if (entry.ValueKind != JsonValueKind.Object || entry.TryGetProperty("template", out _)) return null;
+        if (!entry.TryGetProperty("name", out var n) || n.ValueKind != JsonValueKind.String) return null;
+        foreach (var child in t._children)
+            if (child.gameObject.name == n.GetString()) return child.gameObject;
+        return null;
     }
 
     /// <summary>Makes every object of a template instance reachable by its path in this file.</summary>
@@ -139,7 +151,7 @@ internal sealed class SceneBuilder
         foreach (var e in json.EnumerateArray())
         {
             if (e.ValueKind != JsonValueKind.Number) throw Fail(path, "-", field, expected);
-            v[i++] = ContentValueReader.Finite(e, new ValueContext(_file, path, "-", field, field));
+            v[i++] = ContentValueReader.Finite(e, new ValueContext(_file, path, "-", field));
         }
         return new Vector3(v[0], v[1], v[2]);
     }
@@ -198,7 +210,7 @@ internal sealed class SceneBuilder
         {
             if (!table.TryGetValue(p.Name, out var member))
                 throw Fail(path, type.Name, p.Name, $"a public or scene-set field of {type.Name}");
-            var context = new ValueContext(_file, path, type.Name, p.Name, member.Name);
+            var context = new ValueContext(_file, path, type.Name, p.Name);
             member.Set(component, reader.Read(p.Value, member.Type, context), context);
         }
     }

@@ -22,7 +22,7 @@ public interface IUiPainter
     void DrawSprite(Sprite? sprite, ScreenRect rect, Vector4 color, FillMethod fillMethod, float fillAmount);
 
     /// <summary>Text placed in the rectangle; lines break at '\n'. An outline colour with alpha above 0 rings the glyphs.</summary>
-    void DrawText(string text, ScreenRect rect, float size, Vector4 color, TextAlignment alignment, Vector4 outline = default);
+    void DrawText(ReadOnlySpan<char> text, ScreenRect rect, float size, Vector4 color, TextAlignment alignment, Vector4 outline = default);
 
     /// <summary>Width and height of the text at that size, in UI units.</summary>
     Vector2 MeasureText(string text, float size);

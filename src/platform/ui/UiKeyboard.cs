@@ -13,6 +13,9 @@ internal sealed class UiKeyboard(UiSystem ui)
     private Button? _focused;
     private bool _focusVisible;
 
+    /// <summary>While set and shown, focus moves only among the buttons under this object.</summary>
+    public GameObject? Scope;
+
     public Button? Focused => _focused == null ? null : _focused;
     public bool FocusVisible => _focusVisible && Focused != null;
 
@@ -63,12 +66,14 @@ internal sealed class UiKeyboard(UiSystem ui)
 
         var buttons = ui.LiveButtons();
         var menu = TopMenuCanvas(buttons);
+        if (Scope is not null && !(Scope && Scope.activeInHierarchy)) Scope = null;
         _candidates.Clear();
         int current = -1;
         for (int i = 0; i < buttons.Count; i++)
         {
             var slot = buttons[i];
             if (!ReferenceEquals(slot.Canvas, menu) || !slot.Visible || !slot.Button.Clickable) continue;
+            if (Scope is not null && !slot.Button.transform.IsChildOf(Scope.transform)) continue;
             if (ReferenceEquals(slot.Button, _focused)) current = i;
             _candidates.Add(i);
         }

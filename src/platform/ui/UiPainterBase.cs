@@ -22,7 +22,7 @@ public abstract class UiPainterBase : IUiPainter
     /// </summary>
     protected abstract void DrawSpritePart(Sprite sprite, ScreenRect rect, ScreenRect part, Vector4 color);
 
-    public abstract void DrawText(string text, ScreenRect rect, float size, Vector4 color, TextAlignment alignment, Vector4 outline = default);
+    public abstract void DrawText(ReadOnlySpan<char> text, ScreenRect rect, float size, Vector4 color, TextAlignment alignment, Vector4 outline = default);
     public abstract Vector2 MeasureText(string text, float size);
     public abstract void PushClip(ScreenRect rect);
     public abstract void PopClip();

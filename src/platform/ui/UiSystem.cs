@@ -58,6 +58,12 @@ public sealed class UiSystem
     /// <summary>Sets the keyboard/pad focus (shown highlighted), or clears it with null.</summary>
     public void SetFocus(Button? button) => _keyboard.SetFocus(button);
 
+    /// <summary>
+    /// Keeps the keyboard/pad focus among the buttons under <paramref name="scope"/> (a question
+    /// asked over a menu, say) until it is cleared with null or the object is hidden.
+    /// </summary>
+    public void SetFocusScope(GameObject? scope) => _keyboard.Scope = scope;
+
     /// <summary>The canvases in drawing order.</summary>
     public IReadOnlyList<Canvas> Canvases { get { SortCanvases(); return _canvases; } }
 

@@ -108,13 +108,16 @@ public class EncounterTests
     [InlineData(0f, 65.5f, 65.5f)]
     [InlineData(50f, 65.5f, 50f)]
     [InlineData(80f, 65.5f, 65.5f)]
+    [InlineData(105.2f, 106.7f, 105.2f)]
     public void A_win_keeps_the_lowest_time_and_adds_to_the_totals(float storedBest, float time, float expected)
     {
         var store = _w.World.Store;
         store.SetFloat("lv3GoodTime", storedBest);
-        GameManager.lv3GoodTime = storedBest;
+        store.SetFloat("AllTimeToPlay", 100f);
         store.SetInt("totalPlayerKillEnemy", 40);
-        GameManager.AllTimeToPlay = 100f;
+        // Started straight into the level, with no menu this launch: the record never loaded the
+        // stored figures, and the win must go by the store.
+        (GameManager.lv3GoodTime, GameManager.AllTimeToPlay) = (0f, 0f);
         GameManager.playingLavel = 3;
         GameManager.timePlaying = time;
         GameManager.currentEnemyDie = 12;

@@ -32,6 +32,27 @@ public class HeroAttackTests
         Assert.Equal(0, Count(hero.World, spawned));
     }
 
+    [Theory]
+    // weapon in hand, what its swing takes off the enemy in reach on the frame of the attack
+    [InlineData(1, 20f)]
+    [InlineData(2, 0f)]
+    [InlineData(3, 30f)]
+    [InlineData(4, 0f)]
+    [InlineData(5, 25f)]
+    public void The_swing_of_each_weapon_hurts_the_enemy_in_reach_by_its_own_amount(int weapon, float damage)
+    {
+        var hero = new HeroFixture();
+        hero.World.Advance();
+        GameManager.statusSkill = weapon;
+        var enemy = MakeEnemy(hero.World, new Vector2(1.2f, HeroFixture.GroundTop + 0.8f), maxHealth: 200f);
+        hero.Frames(20);
+
+        // Only the swing counts on this frame: what the attack throws touches nothing before the next step.
+        hero.Frames(1, input => input.ForceButton("Fire1", true));
+
+        Assert.Equal(200f - damage, enemy.Health.currentHealth);
+    }
+
     [Fact]
     public void A_thrown_sickle_leaves_the_hero_facing_left_to_the_left()
     {

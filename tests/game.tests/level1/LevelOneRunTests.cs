@@ -22,16 +22,17 @@ public class LevelOneRunTests
     private const int MenuClick = LevelStart + LevelFrames;
     private const int FreshSaveCoins = 300;
     private const string MenuButton = "/CanvasFinish/FinishMenu/finishBG/ButtonMenu";
+    private const string NextButton = "/CanvasFinish/FinishMenu/finishBG/ButtonNext";
     private const string LevelButtons = "/Canvas2/PanelLevels/LevelButtons";
 
-    private static HostRun Run(int frames, bool backToMenu)
+    private static HostRun Run(int frames, bool backToMenu, string button = MenuButton)
     {
         // As at a launch: the game record at its defaults, no layer pair ignored.
         GameRecord.ResetToDefaults();
         Physics2D.ResetLayerCollisions();
         var lines = new List<string> { $"{ClickFrame} click {LevelButtons}/Level1" };
         lines.AddRange(LevelOneScript.Lines(LevelStart, LevelFrames));
-        if (backToMenu) lines.Add($"{MenuClick} click {MenuButton}");
+        if (backToMenu) lines.Add($"{MenuClick} click {button}");
         string script = Path.Combine(Path.GetTempPath(), $"ff-level1-{Guid.NewGuid():N}.txt");
         string trace = Path.ChangeExtension(script, ".trace");
         File.WriteAllLines(script, lines);
@@ -95,5 +96,18 @@ public class LevelOneRunTests
         // The menu opens the second level (once its field is in the game) and keeps the third shut.
         Assert.Equal(world.Scenes.HasContent("Lavel2"), Find(world, LevelButtons + "/Level2").GetComponent<Button>()!.interactable);
         Assert.False(Find(world, LevelButtons + "/Level3").GetComponent<Button>()!.interactable);
+    }
+
+    [Fact]
+    public void Next_after_the_win_keeps_the_game_running_with_the_win_stored()
+    {
+        // Ten seconds past the click on Next: on in the next field, or back in the menu while it is not in the game.
+        var run = Run(MenuClick + 600, backToMenu: true, button: NextButton);
+        var world = run.World!;
+        Assert.Equal(MenuClick + 600, run.Frames);
+        Assert.Equal(world.Scenes.HasContent("Lavel2") ? "Lavel2" : "PlayerManager", world.Scenes.ActiveSceneName);
+        Assert.Equal(3, world.Store.GetInt(PrefKeys.GameLevelPassed));
+        Assert.True(world.Store.GetFloat(PrefKeys.GoodTime(1)) > 30f);
+        Assert.True(world.Store.GetFloat(PrefKeys.AllTimeToPlay) > 30f);
     }
 }

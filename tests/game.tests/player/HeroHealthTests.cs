@@ -73,6 +73,21 @@ public class HeroHealthTests
         Assert.Equal(2, f.Sounds("playerDeath"));
     }
 
+    [Fact]
+    public void A_poison_running_when_the_boss_falls_drains_no_more()
+    {
+        var f = new HeroFixture();
+        f.Frames(2);
+        f.Health.addDamagePoison(2f);
+        f.Frames(30);
+        float atTheFall = GameManager.statusHealth;
+        Assert.True(atTheFall < 300f - 30 * 2f);
+
+        GameManager.bossCurrentDie = true;
+        f.Frames(150);
+        Assert.Equal(atTheFall, GameManager.statusHealth);
+    }
+
     [Theory]
     [InlineData("playerKick")]
     [InlineData("playerStickShoot")]

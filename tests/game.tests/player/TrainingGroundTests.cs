@@ -84,4 +84,30 @@ public class TrainingGroundTests
         }
         Assert.True(thrown);
     }
+
+    [Fact]
+    public void Every_ground_block_is_tiled_across_its_top_with_its_cliff_ends()
+    {
+        var world = Training();
+        foreach (var block in new[] { "/Ground1", "/Ground2", "/Ground3" })
+        {
+            var ground = GameObject.Find(block)!;
+            var box = ground.GetComponent<BoxCollider>()!;
+            // The row is centred on the block and covers its whole top (a block of 37.5 takes 38 tiles).
+            int count = (int)MathF.Ceiling(box.size.X);
+            float first = ground.transform.position.X + box.offset.X - (count - 1) / 2f;
+            foreach (var (row, name) in new[] { ("Grass", "grass"), ("Soil1", "soil"), ("Soil2", "soil") })
+            {
+                var tiles = GameObject.Find($"{block}/{row}")!.transform;
+                Assert.Equal(count, tiles.childCount);
+                for (int i = 0; i < tiles.childCount; i++)
+                {
+                    var tile = tiles.GetChild(i);
+                    string expected = i == 0 ? name + "_left" : i == tiles.childCount - 1 ? name + "_right" : name;
+                    Assert.Equal("ground/" + expected, tile.gameObject.GetComponent<SpriteRenderer>()!.sprite!.name);
+                    Assert.Equal(first + i, tile.position.X, 3);
+                }
+            }
+        }
+    }
 }

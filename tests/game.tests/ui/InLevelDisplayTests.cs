@@ -64,4 +64,22 @@ public class InLevelDisplayTests
         Assert.Same(hoe, display.skill.sprite);
         Assert.Equal(["Health : 0", "Power : 1234", "Score : 120", "X 7", "4/15"], Figures(f));
     }
+
+    [Fact]
+    public void The_running_clock_makes_no_garbage_and_reads_as_the_time()
+    {
+        using var f = new ScreensFixture();
+        var hud = f.World.Spawn(f.World.Scenes.Templates.Get("HudCanvas")!, default, System.Numerics.Quaternion.Identity, null);
+        showPlayChart.currentTime = f.World.Clock.Time;
+        f.Run(30);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        f.Run(120);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(allocated == 0, $"{allocated} bytes allocated in 120 frames of the display");
+        Assert.Equal(PlayTimeText.Format(GameManager.timePlaying), f.TextAt($"{Ui}/ImageTime/TextTime"));
+        Assert.StartsWith("0:2.", f.TextAt($"{Ui}/ImageTime/TextTime"));
+        Assert.True(hud.activeSelf);
+    }
 }

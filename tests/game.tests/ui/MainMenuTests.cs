@@ -91,6 +91,40 @@ public class MainMenuTests
         Assert.True(f.Object(Levels).activeSelf);
     }
 
+    [Theory]
+    [InlineData("ENTER")]
+    [InlineData("SPACE")]
+    [InlineData("LEFT")]
+    [InlineData("RIGHT")]
+    [InlineData("UP")]
+    [InlineData("DOWN")]
+    public void The_erase_question_opens_on_keep_and_one_more_stray_key_never_erases(string stray)
+    {
+        using var f = new ScreensFixture();
+        f.Store.SetInt(PrefKeys.GameLevelPassed, 4);
+        f.Open("PlayerManager");
+        void Press(string key)
+        {
+            foreach (bool held in new[] { true, false })
+            {
+                f.World.Input.SetKey(key, held);
+                f.Run(1);
+            }
+        }
+
+        // A stray key lands on the reset button and opens the question.
+        f.World.Ui.SetFocus(f.Component<Button>("/Canvas2/ButtonReset"));
+        Press("ENTER");
+        var question = f.Object("/Canvas2/ConfirmReset");
+        Assert.Equal(f.Component<Button>("/Canvas2/ConfirmReset/Box/ButtonNo"), f.World.Ui.Focused);
+
+        Press(stray);
+
+        Assert.Equal(4, f.Store.GetInt(PrefKeys.GameLevelPassed));
+        // The focus stays on the question's own answers while it is up.
+        if (question.activeSelf) Assert.True(f.World.Ui.Focused!.transform.IsChildOf(question.transform));
+    }
+
     [Fact]
     public void Quit_asks_the_game_to_end()
     {

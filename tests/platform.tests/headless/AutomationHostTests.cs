@@ -31,6 +31,7 @@ public class AutomationHostTests : IDisposable
     private HostRun Run(params string[] args) => AutomationHost.RunInProcess(args, new HostGame
     {
         DataFolderName = "test-game",
+        TracedTag = "Player",
         Setup = s => _folder.Configure(s.World, "Boot", "Menu", "Level", "Broken"),
     });
 

@@ -55,7 +55,7 @@ public class ContentLoaderTests : IDisposable
         Assert.Equal(("hi", 3, 1.5f, 0.25, true, Mood.Angry), (e.label, e.count, e.speed, e.precise, e.flag, e.mood));
         Assert.Equal((new Vector2(1, 2), new Vector3(1, 2, 0), new Vector4(0.5f, 0.25f, 1, 1)), (e.v2, e.v3, e.colour));
         Assert.True(e.tilt.Z > 0.99f);
-        Assert.Equal((1 << 11) | (1 << 8), e.whatIsGroundMask);
+        Assert.Equal((1 << 11) | (1 << 8), e.whatIsGroundMask.value);
         Assert.Equal(1 << 11, e.hits.value);
         Assert.Equal([1, 2, 3], e.numbers);
         Assert.Equal(["a", "b"], e.names);
@@ -152,6 +152,7 @@ public class ContentLoaderTests : IDisposable
     [InlineData("""{ "name": "A", "components": [ { "class": "Everything", "fields": { "mood": "1" } } ] }""", "/A", "Everything", "mood", "one of Calm, Angry")]
     [InlineData("""{ "name": "A", "components": [ { "class": "Everything", "fields": { "speed": 1e50 } } ] }""", "/A", "Everything", "speed", "a finite number")]
     [InlineData("""{ "name": "A", "components": [ { "class": "Everything", "fields": { "hits": ["Roof"] } } ] }""", "/A", "Everything", "hits", "known layer names")]
+    [InlineData("""{ "name": "A", "components": [ { "class": "Everything", "fields": { "plainMask": ["Ground"] } } ] }""", "/A", "Everything", "plainMask", "a whole number")]
     [InlineData("""{ "name": "A", "components": [ { "class": "Everything", "fields": { "prefab": "Missing" } } ] }""", "/A", "Everything", "prefab", "known template name")]
     [InlineData("""{ "name": "A", "components": [ { "class": "Everything", "fields": { "picture": "coins" } } ] }""", "/A", "Everything", "picture", "known sprite name")]
     [InlineData("""{ "name": "A", "components": [ { "class": "Everything", "fields": { "target": "/A/Gone" } } ] }""", "/A", "Everything", "target", "path to an object in this file")]

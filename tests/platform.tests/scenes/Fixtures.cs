@@ -33,7 +33,9 @@ public sealed class Everything : Component
     public Vector3 v3;
     public Vector4 colour;
     public Quaternion tilt = Quaternion.Identity;
-    public int whatIsGroundMask;
+    public LayerMask whatIsGroundMask;
+    // A whole number whatever its name: only LayerMask fields take layer names.
+    public int plainMask;
     public LayerMask hits;
     public int[] numbers = [];
     public List<string> names = new();

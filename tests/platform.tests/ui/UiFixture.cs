@@ -81,8 +81,8 @@ public sealed class RecordingPainter : IUiPainter
     public void DrawOutline(ScreenRect rect, Vector4 color, float thickness, float cornerRadius = 0f) { Outlines.Add((rect, color)); Log.Add("outline"); }
     public void DrawSprite(Sprite? sprite, ScreenRect rect, Vector4 color, FillMethod fillMethod, float fillAmount)
     { Sprites.Add((sprite, rect, fillMethod, fillAmount)); Log.Add($"sprite {sprite?.name}"); }
-    public void DrawText(string text, ScreenRect rect, float size, Vector4 color, TextAlignment alignment, Vector4 outline = default)
-    { Texts.Add((text, rect, color)); Log.Add($"text {text}"); }
+    public void DrawText(ReadOnlySpan<char> text, ScreenRect rect, float size, Vector4 color, TextAlignment alignment, Vector4 outline = default)
+    { Texts.Add((text.ToString(), rect, color)); Log.Add($"text {text}"); }
     public Vector2 MeasureText(string text, float size) => new(text.Length * size * 0.5f, size);
     public void PushClip(ScreenRect rect) { Clips.Add(rect); Log.Add("push"); }
     public void PopClip() => Log.Add("pop");

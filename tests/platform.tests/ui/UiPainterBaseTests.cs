@@ -17,7 +17,7 @@ public class UiPainterBaseTests
             Parts.Add((rect, part));
             Quads.Add(new ScreenRect(rect.X + part.X * rect.Width, rect.Y + part.Y * rect.Height, part.Width * rect.Width, part.Height * rect.Height));
         }
-        public override void DrawText(string text, ScreenRect rect, float size, Vector4 color, TextAlignment alignment, Vector4 outline = default) { }
+        public override void DrawText(ReadOnlySpan<char> text, ScreenRect rect, float size, Vector4 color, TextAlignment alignment, Vector4 outline = default) { }
         public override Vector2 MeasureText(string text, float size) => Vector2.Zero;
         public override void PushClip(ScreenRect rect) { }
         public override void PopClip() { }

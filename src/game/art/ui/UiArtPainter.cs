@@ -21,7 +21,7 @@ public static class UiArtPainter
         yield return new SpriteRecipe("ui/button_round", 120, 124, Ppu, Centre, c => RoundButton(c, pressed: false));
         yield return new SpriteRecipe("ui/button_round_pressed", 120, 124, Ppu, Centre, c => RoundButton(c, pressed: true));
         foreach (var (name, icon) in new (string, Action<PixelCanvas, Vector2, float, Vector4>)[]
-                 { ("left", ArrowLeft), ("right", ArrowRight), ("jump", ArrowUp), ("fire", Fist) })
+                 { ("left", ArrowLeft), ("right", ArrowRight), ("jump", ArrowUp), ("down", ArrowDown), ("fire", Fist) })
         {
             var draw = icon;
             yield return new SpriteRecipe($"ui/ctrl/{name}", 160, 160, Ppu, Centre, c => Control(c, draw, pressed: false));
@@ -89,6 +89,8 @@ public static class UiArtPainter
     private static void ArrowRight(PixelCanvas c, Vector2 o, float s, Vector4 col) => Arrow(c, o, s, col, 0);
 
     private static void ArrowUp(PixelCanvas c, Vector2 o, float s, Vector4 col) => Arrow(c, o, s, col, -MathF.PI / 2);
+
+    private static void ArrowDown(PixelCanvas c, Vector2 o, float s, Vector4 col) => Arrow(c, o, s, col, MathF.PI / 2);
 
     private static void Arrow(PixelCanvas c, Vector2 o, float s, Vector4 col, float angle)
     {

@@ -1,0 +1,193 @@
+using System.Numerics;
+using FarmhandFury.Platform;
+
+namespace FarmhandFury;
+
+/// <summary>
+/// The poison toad: a hopper that patrols between world x −5 and 5 until the hero first comes within
+/// 5 units, then hops after the hero for good. Within <see cref="spaceTarget"/> it stands and spits its
+/// <see cref="bullet"/> on the shot timer; once the hero is farther again it lingers until a random
+/// delay lets it hop on. Each hit dazes it for 1.6 s. Positive x scale faces right.
+/// </summary>
+public class EnemyAttackPoison : EnemyController
+{
+    private const float PatrolLeft = -5f;
+    private const float PatrolRight = 5f;
+    // The hero within this distance sets the toad hunting for good.
+    private const float NoticeDistance = 5f;
+    // Each hop adds a random whole 1..49 to the hop force; the lingering lasts 1..49 whole seconds.
+    private const int HopJitterMin = 1;
+    private const int HopJitterMax = 49;
+    private const int LingerMinSeconds = 1;
+    private const int LingerMaxSeconds = 49;
+
+    private const string RunBool = "isRun";
+    private const string JumpBool = "isJump";
+    private const string AttackTrigger = "isAttack";
+    private const string DeadTrigger = "isDead";
+
+    public float dezedTime;
+    public bool StopEnemy;
+    public float spaceMove = 20f;
+    public bool isMove;
+    public bool objectActive;
+    public bool birthEnemy;
+    public float JumpHigh;
+    public float spaceTarget;
+    public float runDelay;
+    public int typeWeapon;
+    public float moveSpeed = 3f;
+    public Transform? target;
+    public RigidBody? RB;
+    public float facingRate;
+    public bool isAttack;
+    public bool Attack;
+    public Animator? enemyAnimator;
+    public float nextfacing;
+    public float dirX = -1f;
+    public bool facingRight;
+    public Vector3 localScale;
+    public bool Stopjump = true;
+    public bool Follow;
+    public bool grounded;
+    public LayerMask groundLayer;
+    public Transform? groundCheck;
+    public float groundCheckRadius = 0.2f;
+    public float shootRate;
+    public float nextShoot;
+    public Transform? gunTip;
+    public GameObject? bullet;
+
+    public override void Daze(float seconds) => dezedTime = seconds;
+
+    protected override void OnFirstFrame()
+    {
+        target = GameObject.FindWithTag(Tags.Player)?.transform;
+        enemyAnimator = GetComponentInChildren<Animator>();
+        RB = GetComponent<RigidBody>();
+        localScale = transform.localScale;
+        dirX = -1f;
+    }
+
+    private bool HasTarget => target != null && target.gameObject.InWorld;
+
+    protected override void OnFrame()
+    {
+        if (!HasTarget) return;
+        if (dezedTime > 0f)
+        {
+            enemyAnimator?.SetBool(RunBool, false);
+            StopEnemy = true;
+            dezedTime -= Clock.deltaTime;
+            if (!Dead) return;
+        }
+        else
+        {
+            StopEnemy = false;
+        }
+        if (!EnemyWake.Check(transform, target!, spaceMove, ref birthEnemy, ref isMove, ref objectActive)) return;
+
+        if (!Dead)
+        {
+            Steer();
+            if (isAttack && typeWeapon is 1 or 2) Spit();
+        }
+        Animate();
+    }
+
+    private void Steer()
+    {
+        float x = transform.position.X;
+        if (Follow)
+        {
+            float tx = target!.position.X;
+            if (tx > x) dirX = 1f;
+            else if (tx < x) dirX = -1f;
+            return;
+        }
+        if (x < PatrolLeft) dirX = 1f;
+        else if (x > PatrolRight) dirX = -1f;
+    }
+
+    private void Spit()
+    {
+        if (!(Clock.time > nextShoot))
+        {
+            Attack = false;
+            return;
+        }
+        nextShoot = Clock.time + shootRate;
+        Attack = true;
+        if (bullet == null || gunTip == null) return;
+        Spawn(bullet, gunTip.position, facingRight ? Quaternion.Identity : Rotations.Z(180f));
+    }
+
+    private void Animate()
+    {
+        var animator = enemyAnimator;
+        animator?.SetBool(JumpBool, !grounded);
+        if (Dead)
+        {
+            dirX = 0f;
+            if (RB != null) RB.velocity = Vector2.Zero;
+            animator?.SetTrigger(DeadTrigger);
+            Attack = false;
+        }
+        else if (Attack)
+        {
+            animator?.SetTrigger(AttackTrigger);
+        }
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        grounded = groundCheck != null && Physics2D.OverlapCircle(groundCheck.position.XY(), groundCheckRadius, groundLayer) != null;
+        if (!HasTarget || (StopEnemy && !Dead) || !objectActive || Dead) return;
+
+        float d = VectorMath.PlanarDistance(transform.position, target!.position);
+        if (d < NoticeDistance) Follow = true;
+        if (!Follow)
+        {
+            Hop();
+            return;
+        }
+        if (d > spaceTarget)
+        {
+            if (isAttack)
+            {
+                // Out of range again: it lingers; every step asks, the first call to fall due wins.
+                Schedule(nameof(jumpDelayTime), Rand.Int(LingerMinSeconds, LingerMaxSeconds));
+                return;
+            }
+            Hop();
+            return;
+        }
+        isAttack = true;
+    }
+
+    private void Hop()
+    {
+        if (!Stopjump || RB == null) return;
+        Stopjump = false;
+        RB.AddForce(new Vector2(0f, JumpHigh + Rand.Int(HopJitterMin, HopJitterMax)), ForceKind.Force);
+        RB.velocity = new Vector2(dirX * moveSpeed, RB.velocity.Y);
+        Schedule(nameof(delayTime), runDelay);
+    }
+
+    private void delayTime()
+    {
+        if (RB != null) RB.velocity = Vector2.Zero;
+        Stopjump = true;
+    }
+
+    private void jumpDelayTime() => isAttack = false;
+
+    /// <summary>Sets <see cref="Follow"/> (available to animation events).</summary>
+    public void enemyFollow() => Follow = true;
+
+    protected override void OnLateFrame()
+    {
+        if (Dead) return;
+        EnemyFacing.Throttled(transform, localScale, dirX, facingRate, ref nextfacing, ref facingRight);
+    }
+}
