@@ -13,7 +13,7 @@ public static class GameContent
     [
         "Boot", "PlayerManager",
         "Lavel1", "Lavel2", "Lavel3", "Lavel4", "Lavel5", "Lavel6", "Lavel7", "Lavel8", "Lavel9", "Lavel10", "Lavel11",
-        "Credits", "Shop", "sandbox", "training", "bestiary",
+        "Credits", "Shop", "sandbox", "training", "bestiary", "bossyard",
     ];
 
     /// <summary>What the executable's host needs of the game.</summary>
@@ -23,6 +23,12 @@ public static class GameContent
         Title = "Farmhand Fury",
         TracedTag = Tags.Player,
         Setup = Setup,
+        Autopilot = Autopilot.Start,
+        Tools =
+        {
+            [Art.ArtSheet.Flag] = static (_, folder) => Art.ArtSheet.Write(folder),
+            [Sound.GameSounds.FilesFlag] = static (session, folder) => Sound.GameSounds.WriteFiles(session.World.Audio.Clips, folder),
+        },
     };
 
     private static void Setup(HostSession session)
@@ -45,7 +51,7 @@ public static class GameContent
         ControllerLibrary.RegisterBehaviourTypes(typeof(GameContent).Assembly);
         content.LayerByName = Layers.NameToLayer;
         content.LayerName = layer => Layers.LayerToName(layer) is { Length: > 0 } n ? n : layer.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        content.IsKnownTag = Tags.IsKnown;
+        content.TagNames = Tags.All;
         // The painted sprites, which content and the animation controllers name. Headless runs register the
         // names and sizes only; GameArt.Register(..., paint: true) later paints them in place.
         Art.GameArt.Register(world.Rendering.Sprites, paint: !world.Backend.IsHeadless);
@@ -54,6 +60,7 @@ public static class GameContent
         // The synthesised sounds, which content names by clip name.
         Sound.GameSounds.Register(world.Audio.Clips);
         content.RegisterAsset(world.Audio.Clips.Get, "sound");
+        content.RegisterAssetNames("sound", () => world.Audio.Clips.Names);
         // What the hero's melee swing acts on, in the order it tests a collider.
         MeleeTargetKinds.Register();
     }

@@ -46,12 +46,20 @@ public static class ArtClips
         }
         foreach (var (state, _, _, frames, fps, loop) in CastPainter.BruteStates)
             Add($"boss/brute/{state}", frames, fps, loop);
+        foreach (var (name, _, _, _) in BossCastPainter.Bosses)
+        foreach (var (state, _, frames, fps, loop) in BossCastPainter.States)
+            Add($"{name}/{state}", frames, fps, loop);
+        foreach (var (state, frames, fps, loop) in IronBossPainter.States)
+            Add($"boss/iron/{state}", frames, fps, loop);
         foreach (var (state, frames, fps, loop) in BikerPainter.States)
             Add($"enemy/biker/{state}", frames, fps, loop);
-        foreach (var (name, _, states) in RoughneckPainter.Crew)
+        foreach (var (name, _, _, states) in RoughneckPainter.Crew)
         foreach (var state in states)
             Add($"{name}/{state.Name}", state.Frames, state.Fps, state.Loop);
         foreach (var (name, states) in CreaturePainter.Creatures)
+        foreach (var (state, frames, fps, loop) in states)
+            Add($"{name}/{state}", frames, fps, loop);
+        foreach (var (name, states) in FarmFoePainter.Foes)
         foreach (var (state, frames, fps, loop) in states)
             Add($"{name}/{state}", frames, fps, loop);
         foreach (var (name, states) in FlyerPainter.Flyers)

@@ -43,6 +43,7 @@ public static class GameArt
         foreach (var r in BikerPainter.Recipes()) yield return r;
         foreach (var r in RoughneckPainter.Recipes()) yield return r;
         foreach (var r in CreaturePainter.Recipes()) yield return r;
+        foreach (var r in FarmFoePainter.Recipes()) yield return r;
         foreach (var r in FlyerPainter.Recipes()) yield return r;
         foreach (var r in EffectPainter.Recipes()) yield return r;
         foreach (var r in ItemPainter.Recipes()) yield return r;
@@ -56,9 +57,12 @@ public static class GameArt
         foreach (var r in RiderPainter.Recipes()) yield return r;
         foreach (var r in RiverFolkPainter.Recipes()) yield return r;
         foreach (var r in RiverHazardPainter.Recipes()) yield return r;
+        foreach (var r in RoofPainter.Recipes()) yield return r;
         foreach (var r in UiArtPainter.Recipes()) yield return r;
         foreach (var r in SoundIconPainter.Recipes()) yield return r;
         foreach (var r in BossArtPainter.Recipes()) yield return r;
+        foreach (var r in BossCastPainter.Recipes()) yield return r;
+        foreach (var r in IronBossPainter.Recipes()) yield return r;
     }
 
     public static string HeroFrame(string skin, string state, int frame) => $"hero/{skin}/{state}/{frame}";

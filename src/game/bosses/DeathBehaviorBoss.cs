@@ -22,13 +22,13 @@ public class DeathBehaviorBoss : StateBehaviour
         boss.isDead = true;
         GameManager.bossCurrentDie = true;
         GameManager.currentEnemyDie += 1;
-        if (boss.BossName is 2 or 3) boss.moveSpeed = 0f;
+        if (boss.BossName is bossHealth.BossRunner or bossHealth.BossWithSupport) boss.moveSpeed = 0f;
     }
 
     public override void OnStateUpdate(Animator animator)
     {
         if (boss == null || boss.target == null) return;
-        if (boss.BossName == 5 && runGo)
+        if (boss.BossName == bossHealth.BossEscaper && runGo)
             BossMoves.MoveTowards(boss, RunOffX, boss.transform.position.Y, RunOffSpeed);
     }
 }

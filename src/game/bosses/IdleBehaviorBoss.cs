@@ -37,16 +37,16 @@ public class IdleBehaviorBoss : StateBehaviour
         float heroX = boss.target.transform.position.X;
         switch (boss.BossName)
         {
-            case 10:
+            case bossHealth.BossIron:
                 if (boss.notFly) BossMoves.MoveTowards(boss, boss.transform.position.X, boss.poYdef, DescentSpeed);
                 rateSpace = BossMoves.Spacing(boss, stage2 ? 7f : 2f);
                 if (RunOut()) FlyerOutcome(animator, heroX);
                 break;
-            case 9:
+            case bossHealth.BossEscaperTwo:
                 rateSpace = BossMoves.Spacing(boss, 7f);
                 if (RunOut()) FlyerOutcome(animator, heroX);
                 break;
-            case 5:
+            case bossHealth.BossEscaper:
                 rateSpace = BossMoves.Spacing(boss, 2f);
                 if (RunOut())
                 {
@@ -57,7 +57,7 @@ public class IdleBehaviorBoss : StateBehaviour
                     else animator.SetTrigger(pick == 0 ? "attackTwo" : "jump");
                 }
                 break;
-            case 2:
+            case bossHealth.BossRunner:
                 if (boss.transform.position.X > heroX + RunnerLead)
                 {
                     boss.moveSpeed = RunnerSpeed;
@@ -71,11 +71,11 @@ public class IdleBehaviorBoss : StateBehaviour
                     else animator.SetBool("move1", true);
                 }
                 break;
-            case 1:
+            case bossHealth.BossFighter:
                 rateSpace = BossMoves.Spacing(boss, 5f);
                 if (RunOut()) animator.SetTrigger(BossMoves.AtAttackSpot(boss, heroX, rateSpace) ? "attackOne" : "jump");
                 break;
-            case 3:
+            case bossHealth.BossWithSupport:
                 if (RunOut()) animator.SetTrigger("attackOne");
                 break;
         }

@@ -32,7 +32,7 @@ public class IdleBehaviorBossTwo : StateBehaviour
         if (boss == null || boss.target == null) return;
         if (timer > 0f) timer -= Clock.deltaTime;
         bool runOut = timer <= 0f;
-        if (boss.BossName == 6)
+        if (boss.BossName == bossHealth.BossFighterTwo)
         {
             rateSpace = boss.facingRight ? rateSpaceLeft : rateSpaceRight;
             if (!runOut) return;

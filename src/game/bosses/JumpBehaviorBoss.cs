@@ -40,7 +40,7 @@ public class JumpBehaviorBoss : StateBehaviour
         if (_hero == null) return;
         float spot = _hero.transform.position.X + rateSpace;
         float y;
-        if (boss.BossName == 10)
+        if (boss.BossName == bossHealth.BossIron)
         {
             poYTen = boss.notFly ? boss.poYdef : boss.poYFly;
             y = poYTen;

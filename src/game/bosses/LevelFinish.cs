@@ -22,7 +22,7 @@ public static class LevelFinish
         if (!GameManager.HeroPlay) return false;
         float t = GameManager.timePlaying;
 
-        GameManager.useSkill = 0;
+        GameManager.useSkill = GameManager.HeroOutOfPlay;
         GameManager.HeroPlay = false;
         GameManager.goodTime = showPlayChart.currentTime;
         Prefs.SetFloat(PrefKeys.goodTime, GameManager.goodTime);

@@ -150,6 +150,9 @@ public class bossHealth : Component, IBossTarget
                     supprotBoss3dead = true;
                 }
                 moveSpeed = 0f;
+                // Its death state carries no DeathBehaviorBoss (that would end the fight), so nothing
+                // else marks it dead: without this the fallen support would still hurt on contact.
+                isDead = true;
             }
             Fire("isDead");
         }

@@ -26,11 +26,11 @@ public class introBehaviorBoss : StateBehaviour
         if (boss == null) return;
         switch (boss.BossName)
         {
-            case 10 or 9 or 5 or 6 or 3 or 1:
+            case bossHealth.BossIron or bossHealth.BossEscaperTwo or bossHealth.BossEscaper or bossHealth.BossFighterTwo or bossHealth.BossWithSupport or bossHealth.BossFighter:
                 rand = Rand.Int(0, 1);
                 animator.SetTrigger(rand == 1 ? "jump" : "idle");
                 break;
-            case 2:
+            case bossHealth.BossRunner:
                 rand = Rand.Int(0, 1);
                 if (!stage2) animator.SetTrigger("idle");
                 break;
@@ -40,7 +40,7 @@ public class introBehaviorBoss : StateBehaviour
     public override void OnStateUpdate(Animator animator)
     {
         if (!GameManager.HeroPlay || boss == null || boss.target == null) return;
-        if (boss.BossName is not (33 or 3 or 2)) return;
+        if (boss.BossName is not (bossHealth.BossCompanion or bossHealth.BossWithSupport or bossHealth.BossRunner)) return;
         float x = boss.transform.position.X;
         float heroX = boss.target.transform.position.X;
         if (stage2)
@@ -55,7 +55,7 @@ public class introBehaviorBoss : StateBehaviour
         }
         else
         {
-            float mark = boss.BossName == 2 ? FleeMark : spaceBoss;
+            float mark = boss.BossName == bossHealth.BossRunner ? FleeMark : spaceBoss;
             if (x < heroX + mark) moveSpeed = SlowSpeed;
         }
         boss.moveSpeed = moveSpeed;

@@ -45,7 +45,7 @@ public class enemyDamageController : Component, IProjectileBody
 
     protected override void OnFirstFrame()
     {
-        if (GameManager.statusSkill != 0 && GameManager.HeroPlay)
+        if (GameManager.statusSkill != GameManager.HeroOutOfPlay && GameManager.HeroPlay)
         {
             player = GameObject.FindWithTag(Tags.Player);
             if (player != null)

@@ -14,6 +14,14 @@ namespace FarmhandFury;
 [ExecutionOrder(-100)]
 public class GameManager : Component
 {
+    // ---- weapon codes of statusSkill and useSkill ----------------------------------------------
+    public const int HeroOutOfPlay = 0;
+    public const int WeaponKick = 1;
+    public const int WeaponSickle = 2;
+    public const int WeaponHoe = 3;
+    public const int WeaponStick = 4;
+    public const int WeaponShovel = 5;
+
     public static bool closeSound = false;
     public static bool closeMusic = false;
     public static bool ShowData = false;

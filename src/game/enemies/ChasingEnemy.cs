@@ -32,17 +32,8 @@ public abstract class ChasingEnemy : EnemyController
     /// Wakes the enemy once and for good when the hero is within <paramref name="spaceMove"/> or it was
     /// born awake; true while it is awake.
     /// </summary>
-    protected bool Wake(Transform hero, float spaceMove, ref bool birthEnemy, ref bool isMove, ref bool objectActive)
-    {
-        if (VectorMath.PlanarDistance(transform.position, hero.position) <= spaceMove) birthEnemy = true;
-        if (birthEnemy && !isMove)
-        {
-            birthEnemy = false;
-            isMove = true;
-            objectActive = true;
-        }
-        return objectActive;
-    }
+    protected bool Wake(Transform hero, float spaceMove, ref bool birthEnemy, ref bool isMove, ref bool objectActive) =>
+        EnemyWake.Check(transform, hero, spaceMove, ref birthEnemy, ref isMove, ref objectActive);
 
     /// <summary>The direction towards the hero's x; unchanged when level with it.</summary>
     protected float Towards(Transform hero, float dirX)
@@ -59,15 +50,8 @@ public abstract class ChasingEnemy : EnemyController
     }
 
     /// <summary>Sets <paramref name="facingRight"/> from the direction (0 keeps it) and mirrors the root to match.</summary>
-    protected void Face(float dirX, ref bool facingRight, Vector3 localScale)
-    {
-        if (dirX > 0f) facingRight = true;
-        else if (dirX < 0f) facingRight = false;
-        float sx = MathF.Abs(localScale.X);
-        var scale = new Vector3(facingRight ? sx : -sx, localScale.Y, localScale.Z);
-        // An unchanged scale is not written again, so the body is not re-synced to its own pose.
-        if (transform.localScale != scale) transform.localScale = scale;
-    }
+    protected void Face(float dirX, ref bool facingRight, Vector3 localScale) =>
+        EnemyFacing.Follow(transform, localScale, dirX, ref facingRight);
 
     /// <summary>Walks along <paramref name="dirX"/>, keeping the fall or the jump.</summary>
     protected static void Walk(RigidBody? rb, float dirX, float speed)

@@ -4,8 +4,9 @@ using FarmhandFury.Platform;
 namespace FarmhandFury;
 
 /// <summary>
-/// The throttled facing of the chasing and flying kinds: the facing follows the sign of the travel
-/// direction at most once per facing rate (a direction of 0 keeps it), and a positive x scale faces right.
+/// The facing of the chasing, flying and water kinds: the facing follows the sign of the travel
+/// direction, throttled to once per facing rate or on every step (a direction of 0 keeps it), and a
+/// positive x scale faces right.
 /// </summary>
 public static class EnemyFacing
 {
@@ -13,6 +14,12 @@ public static class EnemyFacing
     {
         if (!(Clock.time > nextfacing)) return;
         nextfacing = Clock.time + facingRate;
+        Follow(root, localScale, dirX, ref facingRight);
+    }
+
+    /// <summary>The facing from the travel direction on every call (a direction of 0 keeps it).</summary>
+    public static void Follow(Transform root, Vector3 localScale, float dirX, ref bool facingRight)
+    {
         if (dirX > 0f) facingRight = true;
         else if (dirX < 0f) facingRight = false;
         float sx = MathF.Abs(localScale.X);

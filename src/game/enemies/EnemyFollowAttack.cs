@@ -182,8 +182,6 @@ public class EnemyFollowAttack : ChasingEnemy, IEnemyAttackFlag
 
     protected override void OnLateFrame()
     {
-        if (Dead || !(Clock.time > nextfacing)) return;
-        nextfacing = Clock.time + facingRate;
-        Face(dirX, ref facingRight, localScale);
+        if (!Dead) EnemyFacing.Throttled(transform, localScale, dirX, facingRate, ref nextfacing, ref facingRight);
     }
 }

@@ -69,10 +69,6 @@ public abstract class HoppingEnemy : ChasingEnemy
         enemyAnimator?.SetTrigger(DeadTrigger);
     }
 
-    protected override void OnLateFrame()
-    {
-        if (!(Clock.time > nextfacing)) return;
-        nextfacing = Clock.time + facingRate;
-        Face(dirX, ref facingRight, localScale);
-    }
+    protected override void OnLateFrame() =>
+        EnemyFacing.Throttled(transform, localScale, dirX, facingRate, ref nextfacing, ref facingRight);
 }

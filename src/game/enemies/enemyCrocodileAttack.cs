@@ -45,13 +45,7 @@ public class enemyCrocodileAttack : EnemyController, IEnemyAttackFlag
     protected override void OnFrame()
     {
         if (!HasTarget) return;
-        if (VectorMath.PlanarDistance(transform.position, targat!.position) <= spaceMove) birthEnemy = true;
-        if (birthEnemy && !isMove)
-        {
-            isMove = true;
-            objectActive = true;
-        }
-        if (!objectActive) return;
+        if (!EnemyWake.Check(transform, targat!, spaceMove, ref birthEnemy, ref isMove, ref objectActive)) return;
 
         Attack = isAttack;
         enemyAnimator?.SetBool(RunBool, false);
@@ -83,11 +77,6 @@ public class enemyCrocodileAttack : EnemyController, IEnemyAttackFlag
 
     protected override void OnLateFrame()
     {
-        if (Dead) return;
-        if (dirX > 0f) facingRight = true;
-        else if (dirX < 0f) facingRight = false;
-        float sx = MathF.Abs(localScale.X);
-        var scale = new Vector3(facingRight ? sx : -sx, localScale.Y, localScale.Z);
-        if (transform.localScale != scale) transform.localScale = scale;
+        if (!Dead) EnemyFacing.Follow(transform, localScale, dirX, ref facingRight);
     }
 }

@@ -7,7 +7,8 @@ namespace FarmhandFury;
 /// A ground enemy that is awake from the start: it patrols a 10-unit stretch from
 /// <see cref="currentPosition"/>, runs at the hero once the hero is within 10 units, and stops to
 /// attack while the hero is within <see cref="spaceAttackTarget"/>. It jumps "BigStump" and "SmallStump"
-/// obstacles, and a hit makes it stand for a moment. Faces right at a positive x scale.
+/// obstacles, and a hit makes it stand for a moment. Faces right at a positive x scale. The hero is
+/// <see cref="targat"/>, set in the scene or, when left empty, found by its tag on the first frame.
 /// </summary>
 public class enemyRunActackStop : ChasingEnemy, IEnemyAttackFlag
 {
@@ -41,6 +42,8 @@ public class enemyRunActackStop : ChasingEnemy, IEnemyAttackFlag
         localScale = transform.localScale;
         rb = GetComponent<RigidBody>();
         dirX = -1f;
+        // A runner spawned from a template cannot be given the hero in its data: it finds the hero itself.
+        if (targat == null) targat = GameObject.FindWithTag(Tags.Player)?.transform;
     }
 
     protected override void OnFrame()

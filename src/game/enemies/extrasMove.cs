@@ -130,16 +130,8 @@ public class extrasMove : Component, IBystander
         }
     }
 
-    protected override void OnLateFrame()
-    {
-        if (!(Clock.time > nextfacing)) return;
-        nextfacing = Clock.time + facingRate;
-        if (dirX > 0f) facingRight = true;
-        else if (dirX < 0f) facingRight = false;
-        float sx = MathF.Abs(localScale.X);
-        var scale = new Vector3(facingRight ? sx : -sx, localScale.Y, localScale.Z);
-        if (transform.localScale != scale) transform.localScale = scale;
-    }
+    protected override void OnLateFrame() =>
+        EnemyFacing.Throttled(transform, localScale, dirX, facingRate, ref nextfacing, ref facingRight);
 
     /// <summary>A kick or a hit: a bystander with its item still on it drops it, flinches and can be hit no more.</summary>
     public void KickExtras()

@@ -1,4 +1,5 @@
 using FarmhandFury.Platform;
+using FarmhandFury.Sound;
 
 namespace FarmhandFury;
 
@@ -47,13 +48,13 @@ public class PlayerControllerSound : Component
     private AudioClip? ClipNamed(string clip) =>
         clip switch
         {
-            "playerKick" => cKick,
-            "playerStickShoot" => cStickShoot,
-            "playerHoeShoot" => cHoeShoot,
-            "playerSickleShoot" => cSickleShoot,
-            "playerShovelShoot" => cShovelShoot,
-            "playerDeath" => cDeath,
-            "playerJump" => cJump,
+            SoundNames.PlayerKick => cKick,
+            SoundNames.PlayerStickShoot => cStickShoot,
+            SoundNames.PlayerHoeShoot => cHoeShoot,
+            SoundNames.PlayerSickleShoot => cSickleShoot,
+            SoundNames.PlayerShovelShoot => cShovelShoot,
+            SoundNames.PlayerDeath => cDeath,
+            SoundNames.PlayerJump => cJump,
             _ => null,
         };
 }

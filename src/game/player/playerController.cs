@@ -1,5 +1,6 @@
 using System.Numerics;
 using FarmhandFury.Platform;
+using FarmhandFury.Sound;
 
 namespace FarmhandFury;
 
@@ -68,17 +69,17 @@ public class playerController : Component
         GameManager.numSkill4 = Prefs.GetInt(PrefKeys.numSkill4);
 
         int u = GameManager.useSkill;
-        if (u is 0 or 1)
+        if (u is GameManager.HeroOutOfPlay or GameManager.WeaponKick)
         {
-            GameManager.statusSkill = 1;
+            GameManager.statusSkill = GameManager.WeaponKick;
         }
-        else if (u is >= 2 and <= 5)
+        else if (u is >= GameManager.WeaponSickle and <= GameManager.WeaponShovel)
         {
             ref int count = ref ChargeOf(u);
             if (count < 1)
             {
-                GameManager.useSkill = 1;
-                GameManager.statusSkill = 1;
+                GameManager.useSkill = GameManager.WeaponKick;
+                GameManager.statusSkill = GameManager.WeaponKick;
             }
             else
             {
@@ -106,16 +107,16 @@ public class playerController : Component
     {
         switch (weapon)
         {
-            case 2: return ref GameManager.numSkill1;
-            case 3: return ref GameManager.numSkill2;
-            case 4: return ref GameManager.numSkill3;
+            case GameManager.WeaponSickle: return ref GameManager.numSkill1;
+            case GameManager.WeaponHoe: return ref GameManager.numSkill2;
+            case GameManager.WeaponStick: return ref GameManager.numSkill3;
             default: return ref GameManager.numSkill4;
         }
     }
 
     protected override void OnFrame()
     {
-        if (GameManager.statusSkill == 0) return;
+        if (GameManager.statusSkill == GameManager.HeroOutOfPlay) return;
         if (GameManager.bossCurrentDie)
         {
             StopHorizontal();
@@ -151,7 +152,7 @@ public class playerController : Component
 
     protected override void OnPhysicsStep()
     {
-        if (GameManager.statusSkill == 0) return;
+        if (GameManager.statusSkill == GameManager.HeroOutOfPlay) return;
         if (GameManager.bossCurrentDie)
         {
             StopHorizontal();
@@ -223,7 +224,7 @@ public class playerController : Component
             SetVelocity(new Vector2(0f, jumpHeight));
             if (Clock.time > nextPower)
             {
-                PlayerControllerSound1?.PlaySound("playerJump");
+                PlayerControllerSound1?.PlaySound(SoundNames.PlayerJump);
                 nextPower = Clock.time + poweRate;
                 addPowerDown(PowerCost);
             }
@@ -302,7 +303,7 @@ public class playerController : Component
 
     private void Dispatch(bool fire)
     {
-        bool gated = typeW is 0 or 1 or 3;
+        bool gated = typeW is GameManager.HeroOutOfPlay or GameManager.WeaponKick or GameManager.WeaponHoe;
         if (grounded && fire && (!gated || playerAmatorHero.Hit))
         {
             CheckHit = true;
@@ -330,19 +331,19 @@ public class playerController : Component
     {
         switch (typeW)
         {
-            case 0 or 1: kickAttack(); break;
-            case 2: sickleShoot(); break;
-            case 3: hoeShoot(); break;
-            case 4: stickShoot(); break;
-            case 5: shovelShoot(); break;
+            case GameManager.HeroOutOfPlay or GameManager.WeaponKick: kickAttack(); break;
+            case GameManager.WeaponSickle: sickleShoot(); break;
+            case GameManager.WeaponHoe: hoeShoot(); break;
+            case GameManager.WeaponStick: stickShoot(); break;
+            case GameManager.WeaponShovel: shovelShoot(); break;
         }
     }
 
-    private void kickAttack() => WeaponAttack("playerKick", bulletKick, gunKick, demageT);
-    private void sickleShoot() => WeaponAttack("playerSickleShoot", bullet, gunTip, null);
-    private void hoeShoot() => WeaponAttack("playerHoeShoot", bulletHoe, gunTip, demageT + 10);
-    private void stickShoot() => WeaponAttack("playerStickShoot", bulletShootStick, gunTip, null);
-    private void shovelShoot() => WeaponAttack("playerShovelShoot", bulletShovel, gunTip, demageT + 5);
+    private void kickAttack() => WeaponAttack(SoundNames.PlayerKick, bulletKick, gunKick, demageT);
+    private void sickleShoot() => WeaponAttack(SoundNames.PlayerSickleShoot, bullet, gunTip, null);
+    private void hoeShoot() => WeaponAttack(SoundNames.PlayerHoeShoot, bulletHoe, gunTip, demageT + 10);
+    private void stickShoot() => WeaponAttack(SoundNames.PlayerStickShoot, bulletShootStick, gunTip, null);
+    private void shovelShoot() => WeaponAttack(SoundNames.PlayerShovelShoot, bulletShovel, gunTip, demageT + 5);
 
     private void WeaponAttack(string sound, GameObject? template, Transform? spawnPoint, int? sweepDamage)
     {

@@ -1,4 +1,5 @@
 using FarmhandFury.Platform;
+using FarmhandFury.Sound;
 
 namespace FarmhandFury;
 
@@ -81,7 +82,7 @@ public class playerHealth : Component
 
     public void addDamage(float damage)
     {
-        PlayerControllerSound1?.PlaySound("playerDeath");
+        PlayerControllerSound1?.PlaySound(SoundNames.PlayerDeath);
         // Once the boss is down the level is won: what is still flying cannot take that away.
         if (GameManager.bossCurrentDie) return;
         if (Injury) return;
@@ -97,7 +98,7 @@ public class playerHealth : Component
 
     public void addDamagePoison(float damage)
     {
-        PlayerControllerSound1?.PlaySound("playerDeath");
+        PlayerControllerSound1?.PlaySound(SoundNames.PlayerDeath);
         if (GameManager.bossCurrentDie) return;
         if (chackPoison) return;
         chackPoison = true;
@@ -156,9 +157,9 @@ public class playerHealth : Component
         _dead = true;
 
         // On foot the hero is removed at the end of this frame; its cry must not be cut with it.
-        if (isBoat) PlayerControllerSound1?.PlaySound("playerDeath");
-        else PlayerControllerSound1?.PlaySoundDetached("playerDeath");
-        GameManager.useSkill = 0;
+        if (isBoat) PlayerControllerSound1?.PlaySound(SoundNames.PlayerDeath);
+        else PlayerControllerSound1?.PlaySoundDetached(SoundNames.PlayerDeath);
+        GameManager.useSkill = GameManager.HeroOutOfPlay;
         GameManager.HeroPlay = false;
         showPlayChart.currentHealth = 0;
         showPlayChart.finnishTime = true;
@@ -169,7 +170,7 @@ public class playerHealth : Component
 
         GameManager.statusHealth = 0;
         GameManager.statusPower = 0;
-        GameManager.statusSkill = 0;
+        GameManager.statusSkill = GameManager.HeroOutOfPlay;
         if (!isBoat) GameObject.Remove(gameObject);
 
         showPlayChart.finishShowEnemyDie = GameManager.currentEnemyDie;

@@ -9,9 +9,10 @@ namespace FarmhandFury.Sound;
 /// </summary>
 internal static class EffectSounds
 {
-    private static SoundBuilder New() => new(GameSounds.SampleRate);
+    internal static SoundBuilder New() => new(GameSounds.SampleRate);
 
-    private static Tone Noise(float rate, float gate, Envelope env, float volume = 1f, float low = 0f, float high = 0f, float endRate = 0f, uint seed = 0x2545F491u) =>
+    /// <summary>A noise burst: the recipes' most used tone, shaped by its rate, filters and envelope.</summary>
+    internal static Tone Noise(float rate, float gate, Envelope env, float volume = 1f, float low = 0f, float high = 0f, float endRate = 0f, uint seed = 0x2545F491u) =>
         new() { Wave = Waveform.Noise, Frequency = rate, EndFrequency = endRate, Gate = gate, Envelope = env, Volume = volume, LowPass = low, HighPass = high, Seed = seed };
 
     public static IEnumerable<AudioClip> All()

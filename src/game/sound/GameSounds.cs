@@ -24,6 +24,18 @@ public static class GameSounds
     /// <summary>Milliseconds the start-up rendering (the effects) took, 0 until then.</summary>
     public static double RenderMilliseconds { get; private set; }
 
+    /// <summary>The tool flag that writes every clip as a WAV file, for listening to the sounds outside the game.</summary>
+    public const string FilesFlag = "--sound-files";
+
+    /// <summary>Writes each clip of the library (the music rendered in full) as NAME.wav into the folder.</summary>
+    public static string WriteFiles(SoundLibrary library, string folder)
+    {
+        Directory.CreateDirectory(folder);
+        int n = 0;
+        foreach (var clip in library.All) { WavFile.Write(Path.Combine(folder, clip.Name + ".wav"), clip); n++; }
+        return $"{n} sound files written to {folder}";
+    }
+
     /// <summary>Adds every clip of the game to the library, making them on first use.</summary>
     public static void Register(SoundLibrary library)
     {
@@ -40,7 +52,7 @@ public static class GameSounds
     private static AudioClip[] Build()
     {
         var clock = Stopwatch.StartNew();
-        var effects = EffectSounds.All().ToArray();
+        var effects = EffectSounds.All().Concat(BossSounds.All()).ToArray();
         RenderMilliseconds = clock.Elapsed.TotalMilliseconds;
         var music = MusicThemes.All().Select(t => Sequencer.Deferred(t, MusicSampleRate, MusicPeak));
         return [.. effects, .. music];
@@ -52,6 +64,6 @@ public static class GameSounds
         var tracks = MusicThemes.All().ToArray();
         var music = new AudioClip[tracks.Length];
         Parallel.For(0, tracks.Length, i => music[i] = Sequencer.Render(tracks[i], MusicSampleRate, MusicPeak));
-        return [.. EffectSounds.All(), .. music];
+        return [.. EffectSounds.All(), .. BossSounds.All(), .. music];
     }
 }

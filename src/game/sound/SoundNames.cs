@@ -26,6 +26,19 @@ public static class SoundNames
     public const string BossRoar = "bossRoar";
     public const string Explosion = "explosion";
 
+    // The bosses.
+    public const string BossWarCry = "bossWarCry";
+    public const string BossShieldBreak = "bossShieldBreak";
+    public const string BossTwinsYell = "bossTwinsYell";
+    public const string BossCaw = "bossCaw";
+    public const string BossStomp = "bossStomp";
+    public const string BossCackle = "bossCackle";
+    public const string BossEngine = "bossEngine";
+    public const string BossSteam = "bossSteam";
+    public const string BossCrash = "bossCrash";
+    public const string BossThrow = "bossThrow";
+    public const string BossFall = "bossFall";
+
     // Screens.
     public const string ButtonClick = "buttonClick";
     public const string WinJingle = "winJingle";

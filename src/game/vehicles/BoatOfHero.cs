@@ -1,5 +1,6 @@
 using System.Numerics;
 using FarmhandFury.Platform;
+using FarmhandFury.Sound;
 
 namespace FarmhandFury;
 
@@ -26,6 +27,7 @@ public class BoatOfHero : Component
     private const float AxisDown = 3f;
 
     private PlayerControllerSound? PlayerControllerSound1;
+    private RigidBody? _body;
     private Vector3 pos;
     public bool Injury;
     public GameObject? explosionEffect;
@@ -66,6 +68,7 @@ public class BoatOfHero : Component
         // The sound component rides with the rider, on this object or one below it.
         PlayerControllerSound1 = GetComponentInChildren<PlayerControllerSound>();
         CarDoor = GetComponentInChildren<CarDoor>();
+        _body = GetComponent<RigidBody>();
         pos = transform.position;
         boatHero = Layers.NameToLayer("BoatHero");
         cable = Layers.NameToLayer("Cable");
@@ -111,6 +114,9 @@ public class BoatOfHero : Component
 
     protected override void OnPhysicsStep()
     {
+        // The boat goes only where its code puts it: a knock-back meant for a hero on foot (the rider's
+        // collider rides on the boat's body) must not set it drifting.
+        if (_body != null && _body.velocity != Vector2.Zero) _body.velocity = Vector2.Zero;
         if (targat == null || GameManager.bossCurrentDie) return;
 
         if (KeyboardInput.GetAxis("Horizontal") == 0f) controlBuntonrun();
@@ -201,11 +207,11 @@ public class BoatOfHero : Component
         }
     }
 
-    private void kickAttack() => Shoot("playerKick", bulletKick);
-    private void sickleShoot() => Shoot("playerSickleShoot", bullet);
-    private void hoeShoot() => Shoot("playerHoeShoot", bulletHoe);
-    private void stickShoot() => Shoot("playerStickShoot", bulletShootStick);
-    private void shovelShoot() => Shoot("playerShovelShoot", bulletShovel);
+    private void kickAttack() => Shoot(SoundNames.PlayerKick, bulletKick);
+    private void sickleShoot() => Shoot(SoundNames.PlayerSickleShoot, bullet);
+    private void hoeShoot() => Shoot(SoundNames.PlayerHoeShoot, bulletHoe);
+    private void stickShoot() => Shoot(SoundNames.PlayerStickShoot, bulletShootStick);
+    private void shovelShoot() => Shoot(SoundNames.PlayerShovelShoot, bulletShovel);
 
     private void Shoot(string sound, GameObject? template)
     {
@@ -232,7 +238,7 @@ public class BoatOfHero : Component
     public void addDamage(float damage)
     {
         if (!AttackOnBoat || Injury) return;
-        PlayerControllerSound1?.PlaySound("playerDeath");
+        PlayerControllerSound1?.PlaySound(SoundNames.PlayerDeath);
         if (explosionEffect != null) Spawn(explosionEffect, transform.position, transform.rotation);
         Injury = true;
         if (damage <= 0) return;

@@ -5,7 +5,7 @@ namespace FarmhandFury;
 
 /// <summary>
 /// The clean-up zone: it trails 20 units behind the hero and removes whatever stays in its trigger,
-/// whatever its tag. It carries a kinematic body, so it meets only objects with dynamic bodies
+/// whatever its tag, but a boss. It carries a kinematic body, so it meets only objects with dynamic bodies
 /// (pickups, enemies, bystanders, effects), never the static ground it passes over.
 /// </summary>
 public class detroyObjectZone : Component
@@ -31,5 +31,11 @@ public class detroyObjectZone : Component
         transform.position = new Vector3(hero.X - TrailDistance, hero.Y, transform.position.Z);
     }
 
-    protected override void OnTriggerStay(Collider other) => GameObject.Remove(other.gameObject);
+    protected override void OnTriggerStay(Collider other)
+    {
+        // A boss is never swept up: an arena wider than the trail lets the hero leave the boss 20
+        // units behind, and a boss removed that way could never die, so the level could not be won.
+        if (other.GetComponentInParent<bossHealth>() != null) return;
+        GameObject.Remove(other.gameObject);
+    }
 }

@@ -150,6 +150,19 @@ public sealed class ControllerLibrary
         }
     }
 
+    /// <summary>The registered state behaviour classes by name.</summary>
+    internal static IReadOnlyList<(string Name, Type Type)> BehaviourTypes()
+    {
+        lock (s_behaviourTypes) return s_behaviourTypes.Select(p => (p.Key, p.Value)).OrderBy(p => p.Key, StringComparer.Ordinal).ToList();
+    }
+
+    /// <summary>The fields content may set on a state behaviour: its public instance fields that are not read-only.</summary>
+    internal static FieldInfo? BehaviourField(Type type, string name) =>
+        type.GetField(name, BindingFlags.Instance | BindingFlags.Public) is { IsInitOnly: false } f ? f : null;
+
+    internal static IEnumerable<FieldInfo> BehaviourFields(Type type) =>
+        type.GetFields(BindingFlags.Instance | BindingFlags.Public).Where(f => !f.IsInitOnly);
+
     public static bool TryGetBehaviourType(string name, out Type type)
     {
         lock (s_behaviourTypes) return s_behaviourTypes.TryGetValue(name, out type!);

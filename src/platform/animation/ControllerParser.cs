@@ -51,7 +51,7 @@ internal sealed class ControllerParser
         {
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) throw Error(_name, "", "a JSON object");
-            CheckKeys(root, _name, "", "parameters", "defaultState", "clips", "states", "anyState");
+            CheckKeys(root, _name, "", ContentLoader.SchemaKey, "parameters", "defaultState", "clips", "states", "anyState");
 
             if (root.TryGetProperty("parameters", out var parameters)) ParseParameters(parameters);
             if (root.TryGetProperty("clips", out var clips)) ParseSharedClips(clips);
@@ -396,8 +396,7 @@ internal sealed class ControllerParser
                 foreach (var fv in UniqueProperties(fields, path, f + ".fields"))
                 {
                     string field = $"{className}.{fv.Name}";
-                    var info = type.GetField(fv.Name, BindingFlags.Instance | BindingFlags.Public);
-                    if (info == null || info.IsInitOnly) throw Error(path, field, $"a public field of {className}");
+                    var info = ControllerLibrary.BehaviourField(type, fv.Name) ?? throw Error(path, field, $"a public field of {className}");
                     values.Add(FieldValue(info, fv.Value, path, field));
                 }
             }

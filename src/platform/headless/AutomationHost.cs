@@ -25,20 +25,23 @@ public static class AutomationHost
         InputScript script;
         try
         {
-            o = HostOptions.Parse(args);
+            o = HostOptions.Parse(args, game.Tools.Keys);
             script = o.InputFile == null ? InputScript.Empty : InputScript.Parse(File.ReadAllText(o.InputFile), o.InputFile);
         }
         catch (Exception ex) when (ex is ArgumentException or FormatException or IOException or UnauthorizedAccessException)
         {
             return new HostRun(HostRun.BadArguments, ex.Message, null, "", 0);
         }
+        if (o.Autopilot && game.Autopilot == null) return new HostRun(HostRun.BadArguments, "--autopilot: this build has no autopilot", null, "", 0);
 
-        bool headless = o.Headless || inProcess || game.CreateWindow == null;
+        // Writing the schemas is a tool run: no window, and never the player's data folder.
+        bool tool = o.SchemaDir != null || o.ToolFlag != null;
+        bool headless = o.Headless || inProcess || tool || game.CreateWindow == null;
         string data;
         try
         {
             data = o.DataDir
-                ?? (o.Headless || inProcess ? Directory.CreateTempSubdirectory(game.DataFolderName + "-").FullName : UserDataFolder(game.DataFolderName));
+                ?? (o.Headless || inProcess || tool ? Directory.CreateTempSubdirectory(game.DataFolderName + "-").FullName : UserDataFolder(game.DataFolderName));
             Directory.CreateDirectory(data);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -50,7 +53,7 @@ public static class AutomationHost
         var world = new Runtime(device, o.Seed);
         world.Log.EchoToStderr = o.EchoLog;
         world.Log.OpenFile(Path.Combine(data, game.DataFolderName + ".log"));
-        if (!o.Headless && !inProcess && game.CreateWindow == null)
+        if (!o.Headless && !inProcess && !tool && game.CreateWindow == null)
         {
             const string NoWindow = "No window backend in this build: running headless";
             world.Log.Write(NoWindow);
@@ -65,7 +68,9 @@ public static class AutomationHost
         try
         {
             game.Setup(session);
+            if (tool) return RunTool(session, device, game);
             if (!headless) world.Audio.UseDevice(game.CreateAudioDevice());
+            if (o.Autopilot) scripted.Player = game.Autopilot!(session);
             var (code, message) = Boot(world, o.Scene);
             if (code != HostRun.Ok) return Finish(session, device, code, message, 0);
             return RunFrames(session, scripted, device, game.TracedTag);
@@ -73,6 +78,24 @@ public static class AutomationHost
         catch (ContentError error)
         {
             return Finish(session, device, HostRun.RunFault, error.Message, world.Clock.FrameCount);
+        }
+    }
+
+    /// <summary>A tool run: the content schemas (--schema DIR) or one of the game's tools, into its folder.</summary>
+    private static HostRun RunTool(HostSession session, IBackend device, HostGame game)
+    {
+        var o = session.Options;
+        string folder = o.SchemaDir ?? o.ToolValue!;
+        try
+        {
+            string message = o.SchemaDir != null
+                ? "Schemas written: " + string.Join(", ", ContentSchema.WriteAll(session.World.Scenes.Content, o.SchemaDir))
+                : game.Tools[o.ToolFlag!](session, o.ToolValue!);
+            return Finish(session, device, HostRun.Ok, message, 0);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return Finish(session, device, HostRun.BadArguments, $"{folder} cannot be written: {ex.Message}", 0);
         }
     }
 
@@ -116,6 +139,7 @@ public static class AutomationHost
             frame++;
             // A game that recovers from a scene it cannot start stays up; the host only ends runs that cannot.
             if (world.Scenes.Failure is { } failure && !world.Scenes.RecoversFromFailures) return Finish(session, device, HostRun.RunFault, failure.Message, frame);
+            if (scripted.Player?.Outcome is { } end) return Finish(session, device, end.ExitCode, end.Message, frame);
             if (world.QuitRequested || device.CloseRequested) break;
         }
         return Finish(session, device, HostRun.Ok, "", frame);

@@ -17,6 +17,13 @@ public sealed class HostGame
     /// <summary>The tag of the objects --trace follows each frame (the game's player characters).</summary>
     public string TracedTag = "";
 
+    /// <summary>
+    /// The game's tool flags ("--art-sheet DIR"): a run given one sets up the game as usual, then does
+    /// that job with the folder and ends, without a window or frames. The job returns its message; an
+    /// <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/> is reported as a bad folder.
+    /// </summary>
+    public Dictionary<string, Func<HostSession, string, string>> Tools { get; } = new(StringComparer.Ordinal);
+
     /// <summary>Registers the game's content and dump providers on a new world, before the boot scene loads.</summary>
     public Action<HostSession> Setup = _ => { };
 
@@ -25,6 +32,9 @@ public sealed class HostGame
     /// screenshots go there); null when there is none, and the run goes headless.
     /// </summary>
     public Func<HostOptions, string, IBackend>? CreateWindow;
+
+    /// <summary>The player in code that --autopilot starts, given the run; null when the game has none.</summary>
+    public Func<HostSession, IAutoPlayer>? Autopilot;
 
     /// <summary>The sound device of a run in a window (headless runs stay silent).</summary>
     public Func<IAudioDevice> CreateAudioDevice = static () => new Desktop.RaylibAudioDevice();

@@ -18,16 +18,23 @@ public sealed class HostOptions
     public int? ScreenshotAt;
     public AdFillMode Ads = AdFillMode.Ok;
     public bool EchoLog;
+    /// <summary>--autopilot: the game's player in code plays the run.</summary>
+    public bool Autopilot;
     public int Fps = 60;
     /// <summary>--fps was given: a window then also advances exactly 1/fps a frame, so scripted runs replay alike.</summary>
     public bool FpsGiven;
+    /// <summary>--schema DIR: write the content schemas there and end, without a window or frames.</summary>
+    public string? SchemaDir;
+    /// <summary>A tool flag of the game (<see cref="HostGame.Tools"/>) and its value (a folder, made absolute).</summary>
+    public string? ToolFlag, ToolValue;
 
     public const string Usage =
         "flags: --headless, --scene NAME|INDEX, --frames N, --seed N, --data-dir DIR, --input FILE, --dump FILE, " +
-        "--trace FILE, --screenshot FILE --at N, --ads ok|fail|none, --log, --fps N";
+        "--trace FILE, --screenshot FILE --at N, --ads ok|fail|none, --log, --fps N, --schema DIR, --autopilot";
 
     /// <summary>Reads the flags; throws <see cref="ArgumentException"/> with a message for the player.</summary>
-    public static HostOptions Parse(IReadOnlyList<string> args)
+    /// <param name="toolFlags">The game's own tool flags, each taking a folder.</param>
+    public static HostOptions Parse(IReadOnlyList<string> args, IReadOnlyCollection<string>? toolFlags = null)
     {
         var o = new HostOptions();
         for (int i = 0; i < args.Count; i++)
@@ -68,8 +75,17 @@ public sealed class HostOptions
                     };
                     break;
                 case "--log": o.EchoLog = true; break;
+                case "--autopilot": o.Autopilot = true; break;
                 case "--fps": o.Fps = Number(1); o.FpsGiven = true; break;
-                default: throw new ArgumentException($"unknown flag \"{flag}\" ({Usage})");
+                case "--schema": o.SchemaDir = Path.GetFullPath(Value()); break;
+                case var tool when toolFlags != null && toolFlags.Contains(tool):
+                    if (o.ToolFlag != null) throw new ArgumentException($"{tool} and {o.ToolFlag} are two jobs: give one");
+                    o.ToolFlag = tool;
+                    o.ToolValue = Path.GetFullPath(Value());
+                    break;
+                default:
+                    string tools = toolFlags is { Count: > 0 } ? ", " + string.Join(", ", toolFlags.Select(t => t + " DIR")) : "";
+                    throw new ArgumentException($"unknown flag \"{flag}\" ({Usage}{tools})");
             }
         }
         if (o.ScreenshotFile != null && o.ScreenshotAt == null) throw new ArgumentException("--screenshot needs --at N (the frame to save)");

@@ -9,6 +9,9 @@ internal sealed class ScriptedBackend(IBackend inner, InputScript script, Runtim
     /// <summary>The rendered frame about to run, counted from 0.</summary>
     public int Frame;
 
+    /// <summary>The player in code (--autopilot), playing after the script.</summary>
+    public IAutoPlayer? Player;
+
     public IBackend Inner => inner;
     public bool IsHeadless => inner.IsHeadless;
     public float NextFrameDelta() => inner.NextFrameDelta();
@@ -17,6 +20,7 @@ internal sealed class ScriptedBackend(IBackend inner, InputScript script, Runtim
     {
         inner.PollDevices(input);
         script.Apply(Frame, world);
+        Player?.BeforeInput(Frame);
     }
 
     public void Render(Runtime w) => inner.Render(w);

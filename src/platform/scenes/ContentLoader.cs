@@ -14,11 +14,14 @@ public sealed class ContentLoader
 {
     public const string ScenesFolder = "scenes";
     public const string TemplatesFolder = "templates";
+    /// <summary>The key by which a content file names its schema (for editors); the loader skips it.</summary>
+    public const string SchemaKey = "$schema";
 
     private readonly Dictionary<string, Type> _componentTypes = new(StringComparer.Ordinal);
     private readonly HashSet<Assembly> _assemblies = new();
     private readonly Dictionary<Type, (Func<string, object?> Resolve, string Kind)> _assets = new();
     private readonly Dictionary<Type, Func<ContentBinding, object>> _bindings = new();
+    private readonly Dictionary<string, Func<IEnumerable<string>>> _assetNames = new(StringComparer.Ordinal);
 
     internal static readonly JsonDocumentOptions JsonOptions = new()
     {
@@ -35,16 +38,22 @@ public sealed class ContentLoader
     /// <summary>Name of a layer number (for the state dump).</summary>
     public Func<int, string> LayerName { get; set; } = layer => layer == 0 ? "Default" : layer.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    public Func<string, bool> IsKnownTag { get; set; } = tag => tag is GameObject.Untagged or "MainCamera";
+    /// <summary>The tags content may use (the schema lists them).</summary>
+    public IReadOnlyList<string> TagNames { get; set; } = [GameObject.Untagged, "MainCamera"];
+
+    public Func<string, bool> IsKnownTag { get; set; }
 
     public TemplateLibrary Templates { get; }
 
     internal ContentLoader(Runtime world)
     {
+        IsKnownTag = tag => TagNames.Contains(tag);
         Templates = new TemplateLibrary(this);
         RegisterAssembly(typeof(Component).Assembly);
         RegisterAsset(name => world.Rendering.Sprites.Get(name), "sprite");
+        RegisterAssetNames("sprite", () => world.Rendering.Sprites.All.Select(s => s.name));
         RegisterAsset(Templates.Get, "template");
+        RegisterAssetNames("template", () => ListFiles(TemplatesFolder));
         RegisterBinding(UiBinding.FromContent);
     }
 
@@ -67,6 +76,22 @@ public sealed class ContentLoader
     /// <summary>Fields of type <typeparamref name="T"/> take a name that this resolver turns into the asset (null: unknown).</summary>
     public void RegisterAsset<T>(Func<string, T?> resolve, string? kind = null) where T : class =>
         _assets[typeof(T)] = (resolve, kind ?? typeof(T).Name);
+
+    /// <summary>The names an asset kind knows, for the schema's lists (an editor completes them).</summary>
+    public void RegisterAssetNames(string kind, Func<IEnumerable<string>> names) => _assetNames[kind] = names;
+
+    internal IEnumerable<string>? AssetNames(string kind) => _assetNames.TryGetValue(kind, out var names) ? names() : null;
+
+    /// <summary>Every class name content may write, with its class: short names, and full names where two classes share one.</summary>
+    internal IEnumerable<(string Name, Type Type)> NameableComponents()
+    {
+        foreach (var (name, type) in _componentTypes)
+        {
+            if (type == typeof(AmbiguousName)) continue;
+            bool full = name.Contains('.');
+            if (!full || IsAmbiguous(type.Name)) yield return (name, type);
+        }
+    }
 
     /// <summary>Fields of type <typeparamref name="T"/> (or lists of it) take binding objects, converted by this function.</summary>
     public void RegisterBinding<T>(Func<ContentBinding, T> convert) where T : class =>
@@ -107,7 +132,7 @@ public sealed class ContentLoader
         if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("objects", out var objects) || objects.ValueKind != JsonValueKind.Array)
             throw new ContentError(label, "expected an object with an \"objects\" array");
         foreach (var p in root.EnumerateObject())
-            if (p.Name != "objects") throw new ContentError(label, $"unknown top-level entry \"{p.Name}\" (expected only \"objects\")");
+            if (p.Name is not ("objects" or SchemaKey)) throw new ContentError(label, $"unknown top-level entry \"{p.Name}\" (expected only \"objects\")");
         return new SceneBuilder(this, label).Build(objects.EnumerateArray().ToList(), onStructure: null);
     }
 
@@ -117,7 +142,7 @@ public sealed class ContentLoader
         using var doc = Parse(label, json);
         if (doc.RootElement.ValueKind != JsonValueKind.Object)
             throw new ContentError(label, "expected one object (the template's root)");
-        var roots = new SceneBuilder(this, label) { DefaultRootName = defaultName }
+        var roots = new SceneBuilder(this, label) { DefaultRootName = defaultName, RootMayNameSchema = true }
             .Build([doc.RootElement], onStructure == null ? null : r => onStructure(r[0]));
         return roots[0];
     }

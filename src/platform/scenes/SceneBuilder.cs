@@ -10,8 +10,8 @@ namespace FarmhandFury.Platform;
 /// </summary>
 internal sealed class SceneBuilder
 {
-    private static readonly HashSet<string> s_objectKeys = ["name", "template", "tag", "layer", "active", "position", "rotation", "scale", "children", "components"];
-    private static readonly HashSet<string> s_componentKeys = ["class", "enabled", "fields"];
+    internal static readonly HashSet<string> s_objectKeys = ["name", "template", "tag", "layer", "active", "position", "rotation", "scale", "children", "components"];
+    internal static readonly HashSet<string> s_componentKeys = ["class", "enabled", "fields"];
 
     private readonly ContentLoader _loader;
     private readonly string _file;
@@ -19,6 +19,9 @@ internal sealed class SceneBuilder
     private readonly List<(Component Component, string Path, JsonElement Fields)> _pendingFields = new();
 
     public string? DefaultRootName { get; init; }
+
+    /// <summary>A template file's root may name its schema.</summary>
+    public bool RootMayNameSchema { get; init; }
 
     public SceneBuilder(ContentLoader loader, string file)
     {
@@ -74,7 +77,7 @@ internal sealed class SceneBuilder
         }
         string path = $"{parentPath}/{name}";
         foreach (var p in json.EnumerateObject())
-            if (!s_objectKeys.Contains(p.Name))
+            if (!s_objectKeys.Contains(p.Name) && !(RootMayNameSchema && parent == null && p.Name == ContentLoader.SchemaKey))
                 throw Fail(path, "-", p.Name, "one of " + string.Join(", ", s_objectKeys));
 
         var go = instance ?? new GameObject(name);

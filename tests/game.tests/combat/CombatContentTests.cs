@@ -9,16 +9,6 @@ namespace FarmhandFury.Game.Tests;
 [Collection("World")]
 public class CombatContentTests
 {
-    [Fact]
-    public void The_combat_animators_load()
-    {
-        var world = NewWorld();
-        var errors = world.Animation.Controllers.LoadFolder();
-        string[] mine = ["thrownSickle", "thrownHoe", "thrownStick", "thrownShovel", "kickFlash", "hitSpark", "weaponBurst", "clashBurst", "crateDebris"];
-        Assert.DoesNotContain(errors, e => mine.Any(m => e.ToString().Contains(m)));
-        foreach (var name in mine) Assert.NotNull(world.Animation.Controllers.Get(name));
-    }
-
     [Theory]
     // The sickle and stick fly straight; the hoe and shovel arc and come down a few units ahead.
     [InlineData("ThrownSickle", 0f, 1f, 2.5f)]

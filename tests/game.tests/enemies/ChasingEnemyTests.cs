@@ -222,4 +222,36 @@ public class ChasingEnemyTests
         }
         Assert.True(airborne && smash.Follow, "it did not hop at the hero");
     }
+
+    // Every ground foe as the levels get it: woken by the hero 4 units away, it hurts the hero within
+    // a few seconds, and killed it plays its death and is gone, counted once.
+    [Theory]
+    [InlineData("Bandit", 0.8f)]
+    [InlineData("Leaper", 0.8f)]
+    [InlineData("Bomber", 0.8f)]
+    [InlineData("BomberSentry", 0.8f)]
+    [InlineData("Gunner", 0.8f)]
+    [InlineData("Slinger", 0.8f)]
+    [InlineData("HopperFrog", 0.4f)]
+    [InlineData("Hedgehog", 0.4f)]
+    [InlineData("HedgehogBristler", 0.4f)]
+    [InlineData("Goat", 0.5f)]
+    [InlineData("GuardDog", 0.4f)]
+    [InlineData("Pumpkin", 0.5f)]
+    public void Every_ground_foe_hurts_the_hero_and_dies_once(string kind, float y)
+    {
+        var world = NewWorld();
+        Ground(world);
+        Place(world, "Hero", -4f, 0.8f);
+        var foe = Place(world, kind, 0f, y);
+        for (int i = 0; i < Seconds(12f) && GameManager.statusHealth >= GameManager.fullHealth; i++) world.Step();
+        Assert.True(GameManager.statusHealth < GameManager.fullHealth, $"{kind} never hurt the hero");
+
+        foe.GetComponentInChildren<enemyHealth>()!.addDamage(1000f);
+        Run(world, 0.2f);
+        Assert.Equal("Dead", foe.GetComponentInChildren<Animator>()!.CurrentStateName);
+        Run(world, 2f);
+        Assert.False(foe.InWorld);
+        Assert.Equal(1, GameManager.currentEnemyDie);
+    }
 }

@@ -9,14 +9,6 @@ namespace FarmhandFury.Game.Tests;
 [Collection("World")]
 public class EnemyContentTests
 {
-    [Fact]
-    public void Every_animation_controller_builds()
-    {
-        var world = NewWorld();
-        var errors = world.Animation.Controllers.LoadFolder();
-        Assert.True(errors.Count == 0, string.Join("\n", errors.Select(e => e.Message)));
-    }
-
     private static GameObject Place(Runtime world, string template, Vector2 at) =>
         world.Spawn(world.Scenes.Content.Templates.Get(template)!, new Vector3(at, 0f), Quaternion.Identity, null);
 

@@ -46,7 +46,7 @@ public class WaterEnemyTests
     }
 
     [Fact]
-    public void A_leaping_fish_dies_on_its_first_touch_of_the_hero_at_full_health_and_counts_as_a_kill()
+    public void A_leaping_fish_bites_and_dies_on_its_first_touch_of_the_hero_at_full_health_and_counts_as_a_kill()
     {
         var world = NewWorld();
         Riverbed(world);
@@ -58,6 +58,7 @@ public class WaterEnemyTests
         Assert.True(health.dead, "the fish never touched the hero");
         Assert.True(health.currentHealth > 0f);
         Assert.Equal(1, GameManager.currentEnemyDie);
+        Assert.True(GameManager.statusHealth < GameManager.fullHealth, "the leap did not hurt");
         Assert.True(fish.GetComponent<enemyAttackInWater>()!.setDie);
         world.Step(60);
         Assert.False(fish.InWorld);

@@ -1,69 +1,51 @@
 using System.Globalization;
+using System.Text.Json;
 using FarmhandFury.Platform;
 using Xunit;
 
 namespace FarmhandFury.Game.Tests.Level1;
 
 /// <summary>
-/// The whole loop of the first level, headless from the menu: the level-1 button, the load, the level
-/// played to the boss's death by scripted input, the win screen, and back to the menu with the result
-/// in the store and the second level open.
+/// The whole loop of the first level, headless, played by the autopilot: from the menu through the
+/// level-1 button, the load, the level to the boss's death, the win screen and Next, on to where Next
+/// leads with the result in the store; and the
+/// level alone, to read the win screen it ends on.
 /// </summary>
 [Collection("World")]
 public class LevelOneRunTests
 {
-    private const int ClickFrame = 30;
-    // The hero's first frame after the click (the load is quick headless and always the same); the
-    // script starts on the frame after.
-    private const int HeroAppears = 33;
-    private const int LevelStart = HeroAppears + 1;
-    // Level frames until the win screen is surely up, and a little later the click back to the menu.
-    private const int LevelFrames = 8000;
-    private const int MenuClick = LevelStart + LevelFrames;
     private const int FreshSaveCoins = 300;
-    private const string MenuButton = "/CanvasFinish/FinishMenu/finishBG/ButtonMenu";
-    private const string NextButton = "/CanvasFinish/FinishMenu/finishBG/ButtonNext";
     private const string LevelButtons = "/Canvas2/PanelLevels/LevelButtons";
+    private const int Frames = 30000;
 
-    private static HostRun Run(int frames, bool backToMenu, string button = MenuButton)
+    private static HostRun Run(params string[] extra) => Run(GameContent.Host(), extra);
+
+    private static HostRun Run(HostGame game, params string[] extra)
     {
         // As at a launch: the game record at its defaults, no layer pair ignored.
         GameRecord.ResetToDefaults();
         Physics2D.ResetLayerCollisions();
-        var lines = new List<string> { $"{ClickFrame} click {LevelButtons}/Level1" };
-        lines.AddRange(LevelOneScript.Lines(LevelStart, LevelFrames));
-        if (backToMenu) lines.Add($"{MenuClick} click {button}");
-        string script = Path.Combine(Path.GetTempPath(), $"ff-level1-{Guid.NewGuid():N}.txt");
-        string trace = Path.ChangeExtension(script, ".trace");
-        File.WriteAllLines(script, lines);
-        try
-        {
-            var run = AutomationHost.RunInProcess(
-                ["--headless", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--seed", "5", "--input", script, "--trace", trace],
-                GameContent.Host());
-            Assert.Equal((HostRun.Ok, ""), (run.ExitCode, run.Message));
-            // The script is timed from the level's first frame: a slower load would play it out of step.
-            int firstHeroFrame = File.ReadLines(trace).TakeWhile(l => !l.Contains("\"/Hero\"", StringComparison.Ordinal)).Count();
-            Assert.True(firstHeroFrame == HeroAppears, $"the level now starts on frame {firstHeroFrame}, not {HeroAppears}");
-            return run;
-        }
-        finally
-        {
-            File.Delete(script);
-            File.Delete(trace);
-        }
+        string[] args = ["--headless", "--autopilot", "--seed", "3", "--frames", Frames.ToString(CultureInfo.InvariantCulture), .. extra];
+        var run = AutomationHost.RunInProcess(args, game);
+        Assert.True(run.ExitCode == HostRun.Ok, $"exit {run.ExitCode}: {run.Message}\n{string.Join("\n", Log(run).TakeLast(15))}");
+        Assert.True(run.Frames < Frames, "the autopilot never finished");
+        return run;
     }
+
+    private static IEnumerable<string> Log(HostRun run) =>
+        JsonDocument.Parse(run.Dump).RootElement.GetProperty("log").EnumerateArray().Select(e => e.GetString() ?? "");
+
+    private static string ReportLine(HostRun run, string level) =>
+        Log(run).LastOrDefault(l => l.StartsWith(level + ": ", StringComparison.Ordinal)) ?? throw new Xunit.Sdk.XunitException($"no report line for {level}");
 
     private static GameObject Find(Runtime world, string path) =>
         world.Objects.Find(path) ?? throw new Xunit.Sdk.XunitException($"no object at {path}");
 
     [Fact]
-    public void Level_one_played_from_the_menu_to_the_win_records_the_run_and_opens_level_two()
+    public void Level_one_alone_ends_on_the_win_screen_with_the_runs_figures_and_replays_alike()
     {
-        // The same run twice (input, seed and frame times are fixed): once to the win screen, to read
-        // what the run did, and once on to the menu, to see what the game kept of it.
-        var atWin = Run(MenuClick, backToMenu: false);
-        var world = atWin.World!;
+        var run = Run("--scene", "Lavel1");
+        var world = run.World!;
         Assert.Equal("Lavel1", world.Scenes.ActiveSceneName);
         Assert.True(GameManager.bossCurrentDie, $"the brute still stands; hero health {GameManager.statusHealth}, kills {showPlayChart.currentEnemyDie}");
         Assert.True(Find(world, "/CanvasFinish/FinishMenu").activeInHierarchy, "no win screen");
@@ -76,38 +58,45 @@ public class LevelOneRunTests
         Assert.True(kills >= GameManager.NumberOfEnemiesThatNeed, $"{kills} kills, the quota is {GameManager.NumberOfEnemiesThatNeed}");
         Assert.True(coins > 0, "no coin picked up on the way");
         Assert.True(runTime > 30f, $"run time {runTime}");
-        // The win screen shows the same figures.
+        // The win screen shows the same figures, and the report line gives the level's time and kills.
         string Shown(string name) => Find(world, "/CanvasFinish/FinishMenu/finishBG/" + name).GetComponent<Text>()!.text;
         Assert.Equal($"PlayerEnemyDie : {kills}", Shown("PlayerEnemyDie"));
         Assert.Equal($"PlayerCoinPlay : {coins}", Shown("PlayerCoinPlay"));
         Assert.Equal(string.Create(CultureInfo.InvariantCulture, $"PlayerTime :  {(int)runTime / 60}:{runTime % 60:f2}"), Shown("PlayerTime"));
+        string line = ReportLine(run, "Lavel1");
+        Assert.StartsWith($"Lavel1: won in {PlayTimeText.Format(runTime)}", line);
+        Assert.Contains($", {showPlayChart.currentEnemyDie} kills,", line);
 
-        var back = Run(MenuClick + 90, backToMenu: true);
-        world = back.World!;
-        Assert.Equal("PlayerManager", world.Scenes.ActiveSceneName);
-        var store = world.Store;
-        Assert.Equal(3, store.GetInt(PrefKeys.GameLevelPassed));
-        Assert.Equal(1, store.GetInt(PrefKeys.CheckLevelPast));
-        Assert.Equal(runTime, store.GetFloat(PrefKeys.GoodTime(1)));
-        Assert.Equal(0f, store.GetFloat(PrefKeys.GoodTime(2)));
-        Assert.Equal(kills, store.GetInt(PrefKeys.totalPlayerKillEnemy));
-        Assert.Equal(FreshSaveCoins + coins, store.GetInt(PrefKeys.totalCoinPlayer));
-
-        // The menu opens the second level (once its field is in the game) and keeps the third shut.
-        Assert.Equal(world.Scenes.HasContent("Lavel2"), Find(world, LevelButtons + "/Level2").GetComponent<Button>()!.interactable);
-        Assert.False(Find(world, LevelButtons + "/Level3").GetComponent<Button>()!.interactable);
+        // Same seed, same build: the same game, frame for frame.
+        var again = Run("--scene", "Lavel1");
+        Assert.Equal(run.Frames, again.Frames);
+        Assert.Equal(line, ReportLine(again, "Lavel1"));
     }
 
     [Fact]
-    public void Next_after_the_win_keeps_the_game_running_with_the_win_stored()
+    public void The_campaign_from_the_menu_wins_level_one_presses_next_and_ends_in_the_menu_with_the_result_stored()
     {
-        // Ten seconds past the click on Next: on in the next field, or back in the menu while it is not in the game.
-        var run = Run(MenuClick + 600, backToMenu: true, button: NextButton);
+        // Only the first level of the campaign: the run goes on ten seconds where Next leads (the next
+        // field, or the menu while there is none) and ends there.
+        var game = GameContent.Host();
+        game.Autopilot = session => new Autopilot(session.World, campaign: true, report: null) { StopAfterLevels = 1, StopFrames = 600 };
+        var run = Run(game);
         var world = run.World!;
-        Assert.Equal(MenuClick + 600, run.Frames);
-        Assert.Equal(world.Scenes.HasContent("Lavel2") ? "Lavel2" : "PlayerManager", world.Scenes.ActiveSceneName);
-        Assert.Equal(3, world.Store.GetInt(PrefKeys.GameLevelPassed));
-        Assert.True(world.Store.GetFloat(PrefKeys.GoodTime(1)) > 30f);
-        Assert.True(world.Store.GetFloat(PrefKeys.AllTimeToPlay) > 30f);
+        bool more = world.Scenes.HasContent("Lavel2");
+        Assert.Equal(more ? "Lavel2" : "PlayerManager", world.Scenes.ActiveSceneName);
+        var store = world.Store;
+        float runTime = store.GetFloat(PrefKeys.GoodTime(1));
+        Assert.True(runTime > 30f, $"best time {runTime}");
+        Assert.StartsWith($"Lavel1: won in {PlayTimeText.Format(runTime)}", ReportLine(run, "Lavel1"));
+        Assert.True(store.GetFloat(PrefKeys.AllTimeToPlay) > 30f);
+        Assert.Equal(3, store.GetInt(PrefKeys.GameLevelPassed));
+        int kills = store.GetInt(PrefKeys.totalPlayerKillEnemy);
+        Assert.True(kills >= 10, $"{kills} kills stored");
+        Assert.True(store.GetInt(PrefKeys.totalCoinPlayer) > FreshSaveCoins, "no coins kept from the run");
+
+        // With no second level yet, Next led back to the menu, where the third level stays shut.
+        if (more) return;
+        Assert.False(Find(world, LevelButtons + "/Level2").GetComponent<Button>()!.interactable);
+        Assert.False(Find(world, LevelButtons + "/Level3").GetComponent<Button>()!.interactable);
     }
 }

@@ -11,10 +11,6 @@ public class GameSoundsTests
     {
         var lib = new SoundLibrary();
         GameSounds.Register(lib);
-        // Written out so they can be listened to or inspected after a run.
-        string dir = Path.Combine(Path.GetTempPath(), "farmhand-fury-sounds");
-        Directory.CreateDirectory(dir);
-        foreach (var clip in lib.All) WavFile.Write(Path.Combine(dir, clip.Name + ".wav"), clip);
         return lib;
     });
 

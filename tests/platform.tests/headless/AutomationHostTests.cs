@@ -97,6 +97,26 @@ public class AutomationHostTests : IDisposable
     }
 
     [Fact]
+    public void A_tool_flag_of_the_game_does_its_job_after_set_up_and_ends_without_frames()
+    {
+        string? seenFolder = null;
+        int scenes = 0;
+        var game = new HostGame
+        {
+            DataFolderName = "test-game",
+            Setup = s => _folder.Configure(s.World, "Boot", "Menu", "Level", "Broken"),
+            Tools = { ["--count-scenes"] = (s, folder) => { seenFolder = folder; scenes = s.World.Scenes.sceneCount; return "counted"; } },
+        };
+        var run = AutomationHost.RunInProcess(["--count-scenes", Out("tool")], game);
+        Assert.Equal((0, 0L, "counted"), (run.ExitCode, run.Frames, run.Message));
+        Assert.Equal((Path.GetFullPath(Out("tool")), 4), (seenFolder, scenes));
+
+        var unknown = AutomationHost.RunInProcess(["--count-sheep", "x"], game);
+        Assert.Equal(2, unknown.ExitCode);
+        Assert.Contains("--count-scenes DIR", unknown.Message);
+    }
+
+    [Fact]
     public void A_malformed_input_script_stops_the_run_before_frame_0_naming_the_line()
     {
         File.WriteAllText(Out("input.txt"), "0-10 Horizontal 1\n20 Jumpp\n");

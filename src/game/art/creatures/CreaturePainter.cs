@@ -59,19 +59,19 @@ public static class CreaturePainter
     private static SpriteRecipe Recipe(string name, int w, int h, Action<PixelCanvas> paint) =>
         new(name, w, h, Ppu, Centre, paint, OutlineWidth: 1.2f, OutlineColor: Palette.Ink);
 
-    private static void GroundFrame(PixelCanvas c, float margin)
+    internal static void GroundFrame(PixelCanvas c, float margin)
     {
         c.Translate(c.DrawWidth / 2, c.DrawHeight - margin);
         c.Scale(1, -1);
     }
 
-    private static void Shadow(PixelCanvas c, float width)
+    internal static void Shadow(PixelCanvas c, float width)
     {
         c.FillEllipse(new(0, 1), new(width, 5), Paint.Radial(new(0, 1), width, ColorMath.WithAlpha(Palette.Ink, 0.35f), ColorMath.WithAlpha(Palette.Ink, 0)));
     }
 
     /// <summary>The crossed-out eye of a hurt or beaten creature.</summary>
-    private static void Knocked(PixelCanvas c, Vector2 eye, float size, float width, Vector4 color)
+    internal static void Knocked(PixelCanvas c, Vector2 eye, float size, float width, Vector4 color)
     {
         c.Line(eye + new Vector2(-size, -size), eye + new Vector2(size, size), width, color);
         c.Line(eye + new Vector2(-size, size), eye + new Vector2(size, -size), width, color);

@@ -180,6 +180,9 @@ public static class HeroPainter
         c.Scale(1.14f, 1.14f);
         // Neck
         c.FillCapsule(new(0, -4), new(1, 4), 5.5f, 5.5f, o.SkinShade, Palette.Ink, Line);
+        if (o.Stitched)
+            for (int i = 0; i < 5; i++)
+                c.Line(new(-6 + i * 3, 3), new(-10 + i * 5, -6 - (i % 2) * 3), 2f, i % 2 == 0 ? Palette.Straw : Palette.StrawShade);
         var centre = new Vector2(3, 21);
         if (o.LongHair)
         {
@@ -255,6 +258,14 @@ public static class HeroPainter
             c.FillEllipse(new(12, 7), new(11, 6), ColorMath.WithAlpha(o.Hair, 0.35f));
             c.Blend = BlendMode.Normal;
         }
+        if (o.Stitched)
+        {
+            // A stitched grin across the sackcloth, and a patch over the cheek.
+            c.StrokePolyline([new(6, 11), new(11, 8), new(17, 8), new(22, 11)], 1.6f, Palette.Ink);
+            for (int i = 0; i < 5; i++) c.Line(new(7.5f + i * 3.4f, 6.5f + (i is 0 or 4 ? 2 : 0)), new(8f + i * 3.4f, 12f + (i is 0 or 4 ? 1.5f : 0)), 1.1f, Palette.Ink);
+            c.FillRoundRect(new(0, 16), new(8, 24), 1.5f, ColorMath.Shade(o.Skin, -0.18f), Palette.Ink, 1f);
+            c.Line(new(1, 20), new(7, 20), 0.8f, ColorMath.WithAlpha(Palette.Ink, 0.6f));
+        }
         if (pose.SweatDrop)
         {
             c.FillEllipse(new(-2, 30), new(2.2f, 3.2f), Palette.Sweat, Palette.Ink, 1f);
@@ -273,6 +284,8 @@ public static class HeroPainter
             case Outfit.Headwear.Ribbon: Ribbon(c, o); return;
             case Outfit.Headwear.Bandana: Bandana(c, o); return;
             case Outfit.Headwear.Cap: Cap(c, o); return;
+            case Outfit.Headwear.Helmet: Helmet(c, o); return;
+            case Outfit.Headwear.WitchHat: WitchHat(c, o); return;
         }
         // Crown first, then the brim across it, then the band.
         c.FillRoundRect(new(-13, 32), new(16, 51), 9,
@@ -312,6 +325,31 @@ public static class HeroPainter
         c.FillPolygon([new(-14, 34), new(-24, 42), new(-24, 28)], o.HatBand, Palette.Ink, 1.3f);
         c.FillPolygon([new(-14, 34), new(-4, 44), new(-6, 28)], o.HatBand, Palette.Ink, 1.3f);
         c.FillCircle(new(-14, 34), 3, ColorMath.Shade(o.HatBand, -0.15f), Palette.Ink, 1.2f);
+    }
+
+    /// <summary>An iron kettle helmet with a rim, a crest ridge and rivets, lit from the upper left.</summary>
+    private static void Helmet(PixelCanvas c, Outfit o)
+    {
+        c.FillEllipse(new(3, 36), new(21, 17),
+            Paint.Linear(new(-12, 50), ColorMath.Shade(o.Hat, 0.3f), new(16, 24), o.HatShade), Palette.Ink, Line);
+        c.Line(new(-14, 44), new(10, 52), 3.2f, ColorMath.WithAlpha(Palette.White, 0.35f));
+        c.FillEllipse(new(3, 27), new(27, 4.6f), Paint.Linear(new(-20, 30), ColorMath.Shade(o.Hat, 0.15f), new(26, 24), o.HatShade), Palette.Ink, Line);
+        c.FillRoundRect(new(0, 36), new(6, 53.5f), 3, o.HatBand, Palette.Ink, 1.2f);
+        for (int i = 0; i < 5; i++) c.FillCircle(new(-16 + i * 9, 29.5f), 1.5f, Palette.SteelEdge, Palette.Ink, 0.8f);
+        // The nose guard.
+        c.FillRoundRect(new(20.5f, 15), new(24.5f, 28), 2, o.HatShade, Palette.Ink, 1.2f);
+    }
+
+    /// <summary>A tall, crooked pointed hat with a wide floppy brim and a buckled band.</summary>
+    private static void WitchHat(PixelCanvas c, Outfit o)
+    {
+        c.FillPolygon([new(-13, 36), new(-6, 62), new(-12, 84), new(4, 66), new(18, 36)],
+            Paint.Linear(new(-10, 70), ColorMath.Shade(o.Hat, 0.2f), new(18, 38), o.HatShade), Palette.Ink, Line);
+        c.FillRect(new(-13, 36), new(18, 43), o.HatBand);
+        c.StrokeRoundRect(new(-13, 36), new(18, 43), 0, 1f, Palette.Ink);
+        c.FillRoundRect(new(0, 35.5f), new(7, 43.5f), 1.5f, Palette.Gold, Palette.Ink, 1f);
+        c.FillPolygon([new(-30, 30), new(-12, 38), new(20, 38), new(36, 33), new(26, 29), new(-2, 32)],
+            Paint.Linear(new(-20, 38), ColorMath.Shade(o.Hat, 0.15f), new(30, 28), o.HatShade), Palette.Ink, Line);
     }
 
     /// <summary>A peaked cap, peak forward.</summary>

@@ -5,7 +5,7 @@ namespace FarmhandFury.Art;
 /// <summary>What a figure painted on the farmhand's rig wears: the hero, and the people who share his build.</summary>
 public sealed record Outfit
 {
-    public enum Headwear { StrawHat, Bandana, Cap, Ribbon, Bald }
+    public enum Headwear { StrawHat, Bandana, Cap, Ribbon, Bald, Helmet, WitchHat }
 
     public Vector4 Skin = Palette.Skin, SkinShade = Palette.SkinShade, Hair = Palette.Hair;
     public Vector4 Shirt = Palette.Shirt, ShirtShade = Palette.ShirtShade;
@@ -25,6 +25,8 @@ public sealed record Outfit
     public bool Skirt;
     /// <summary>A long ponytail and lashes.</summary>
     public bool LongHair;
+    /// <summary>A sackcloth head: a stitched grin and straw poking out at the neck, for the scarecrow.</summary>
+    public bool Stitched;
 
     public static readonly Outfit Farmhand = new();
 }

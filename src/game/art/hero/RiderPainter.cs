@@ -21,7 +21,7 @@ public static class RiderPainter
     public static readonly string[] Looks = ["kick", "sickle", "hoe", "stick", "shovel", "victory"];
 
     // Where the hero sits: left of the middle, waist at the gunwale.
-    private static readonly Vector2 SeatOffset = new(-40, 24);
+    private static readonly Vector2 SeatOffset = new(-40, 16);
     private static readonly Vector2 BoatOffset = new(10, 150);
 
     /// <summary>The festive outfit of the ride home: white shirt, gold buttons, red sash band on the hat.</summary>
@@ -40,17 +40,19 @@ public static class RiderPainter
             var skin = look < 5 ? GameArt.Skins[look].skin : HeroSkin.Kick;
             var pose = look < 5 ? Seated(Pose(skin, state, i)) : Cheer(state, i);
             var outfit = look < 5 ? Outfit.Farmhand : Victory;
+            bool victory = look == 5;
             yield return new SpriteRecipe($"rider/{Looks[look]}/{state}/{i}", Width, Height, HeroPainter.PixelsPerUnit,
-                new(0.5f, 0.5f), c => Paint(c, skin, pose, outfit), OutlineWidth: 1.1f, OutlineColor: Palette.Ink);
+                new(0.5f, 0.5f), c => Paint(c, skin, pose, outfit, victory), OutlineWidth: 1.1f, OutlineColor: Palette.Ink);
         }
     }
 
-    private static void Paint(PixelCanvas c, HeroSkin skin, HeroPose pose, Outfit outfit)
+    private static void Paint(PixelCanvas c, HeroSkin skin, HeroPose pose, Outfit outfit, bool victory)
     {
         c.Save();
         c.Translate(SeatOffset);
         HeroPainter.Draw(c, skin, pose, outfit);
         c.Restore();
+        if (victory) Medal(c);
         c.Save();
         c.Translate(BoatOffset);
         WaterPainter.Boat(c);
@@ -79,19 +81,31 @@ public static class RiderPainter
         return p;
     }
 
+    /// <summary>The champion's gold medal on its red ribbon, hung on the chest.</summary>
+    private static void Medal(PixelCanvas c)
+    {
+        var neck = new Vector2(Width / 2f + SeatOffset.X + 2, 157 + SeatOffset.Y);
+        var disc = neck + new Vector2(3, 20);
+        c.FillPolygon([neck + new Vector2(-7, 0), neck + new Vector2(-1, 0), disc + new Vector2(1, -3), disc + new Vector2(-4, -3)], ColorMath.Hex("#d83a4a"), Palette.Ink, 1.2f);
+        c.FillPolygon([neck + new Vector2(7, 0), neck + new Vector2(1, 0), disc + new Vector2(-1, -3), disc + new Vector2(4, -3)], ColorMath.Hex("#a82434"), Palette.Ink, 1.2f);
+        c.FillCircle(disc, 7.5f, Platform.Painting.Paint.Radial(disc + new Vector2(-2, -2), 9, Palette.GoldLight, Palette.GoldShade), Palette.Ink, 1.4f);
+        c.FillPolygon([disc + new Vector2(0, -4), disc + new Vector2(1.2f, -1.2f), disc + new Vector2(4, -1), disc + new Vector2(1.8f, 1), disc + new Vector2(2.5f, 4), disc + new Vector2(0, 2.2f), disc + new Vector2(-2.5f, 4), disc + new Vector2(-1.8f, 1), disc + new Vector2(-4, -1), disc + new Vector2(-1.2f, -1.2f)], Palette.GoldLight);
+    }
+
     /// <summary>Both fists up, bouncing a little; a flinch when hit.</summary>
     private static HeroPose Cheer(string state, int frame)
     {
         var p = HeroPose.Stand();
         float b = MathF.Sin(frame / 4f * MathF.Tau);
         p.WeaponInHand = false;
-        p.FrontUpper = 2.75f + 0.1f * b; p.FrontFore = 3.1f + 0.1f * b;
-        p.BackUpper = 2.55f - 0.1f * b; p.BackFore = 2.95f - 0.1f * b;
+        // Arms flung up in a V, the fists above the hat.
+        p.FrontUpper = 2.3f + 0.1f * b; p.FrontFore = 2.75f + 0.1f * b;
+        p.BackUpper = -2.3f - 0.1f * b; p.BackFore = -2.75f - 0.1f * b;
         p.Lean = -0.05f;
         p.Breath = 1.5f + b;
         p.HeadTilt = -0.1f;
         p.Face = state == "hurt" ? HeroFace.Hurt : HeroFace.Effort;
-        if (state == "hit") { p.FrontUpper = 2.2f; p.FrontFore = 2.6f; }
+        if (state == "hit") { p.FrontUpper = 1.9f; p.FrontFore = 2.4f; }
         return Seated(p);
     }
 }

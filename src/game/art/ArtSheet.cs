@@ -1,21 +1,22 @@
-using Xunit;
-using FarmhandFury.Art;
 using FarmhandFury.Platform;
 using FarmhandFury.Platform.Painting;
 
-namespace FarmhandFury.Game.Tests.Art;
+namespace FarmhandFury.Art;
 
 /// <summary>
-/// Writes the atlas pages and contact sheets as PNG into the folder named by FF_ART_DIR, for looking at the
-/// art. Does nothing when the variable is not set.
+/// The art for looking at, without the game running: <c>--art-sheet DIR</c> paints every sprite and
+/// writes the atlas pages, a contact sheet per sprite group and a few composed scenes (farm by day,
+/// dusk and night, the river) as PNG into the folder. With FF_ART_FOCUS=prefix it also writes
+/// focus.png, the sprites whose names start with it, larger.
 /// </summary>
-public class ArtPreview
+public static class ArtSheet
 {
-    [Fact]
-    public void WritesSheetsWhenAsked()
+    public const string Flag = "--art-sheet";
+
+    /// <summary>Writes the pictures; returns what was written, for the host's message.</summary>
+    public static string Write(string dir)
     {
-        var dir = Environment.GetEnvironmentVariable("FF_ART_DIR");
-        if (string.IsNullOrEmpty(dir)) return;
+        Directory.CreateDirectory(dir);
         var library = new SpriteLibrary();
         var pages = GameArt.Register(library, paint: true);
         foreach (var page in pages) PngWriter.Save(Path.Combine(dir, $"page{page.Index}.png"), page);
@@ -39,6 +40,7 @@ public class ArtPreview
             var (w, h, rgba) = ContactSheet.Render(list, Math.Min(4, list.Count), 520, (120, 180, 230), maxScale: 2f);
             PngWriter.Save(Path.Combine(dir, "focus.png"), w, h, rgba);
         }
+        return $"Art sheets written to {dir}: {pages.Count} atlas pages, {groups.Count()} contact sheets, 4 scenes";
     }
 
     private static void WriteScene(SpriteLibrary lib, string path, string mood)

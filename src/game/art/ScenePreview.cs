@@ -1,7 +1,7 @@
 using System.Numerics;
 using FarmhandFury.Platform;
 
-namespace FarmhandFury.Game.Tests.Art;
+namespace FarmhandFury.Art;
 
 /// <summary>Draws sprites at world positions into a 1280x720 picture, roughly as the camera would, to judge the art together.</summary>
 internal sealed class ScenePreview

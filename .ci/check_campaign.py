@@ -1,0 +1,37 @@
+#!/usr/bin/env python3
+"""Checks the autopilot's campaign run: every level in its report won, and the store in the dump
+holding the levels passed and a best time for each level won. Prints one line per level."""
+import json
+import re
+import sys
+
+dump_path, report_path = sys.argv[1], sys.argv[2]
+with open(report_path, encoding="utf-8") as f:
+    report = [l.strip() for l in f if re.match(r"^Lavel\d+: (won|lost)", l.strip())]
+with open(dump_path, encoding="utf-8") as f:
+    store = json.load(f).get("store", {})
+
+ok = True
+won = []
+for line in report:
+    print("  " + line)
+    level = int(re.match(r"^Lavel(\d+)", line).group(1))
+    if ": won" in line:
+        won.append(level)
+    else:
+        ok = False
+if not report:
+    print("campaign: no level was played")
+    ok = False
+passed = store.get("CheckLevelPast", 0)
+if passed < len(won):
+    print(f"campaign: the store has CheckLevelPast {passed}, but {len(won)} levels were won")
+    ok = False
+for level in won:
+    t = store.get(f"lv{level}GoodTime", 0)
+    print(f"  lv{level}GoodTime = {t}")
+    if not t or t <= 0:
+        print(f"campaign: no best time stored for level {level}")
+        ok = False
+print(f"campaign: {len(won)} level(s) won, CheckLevelPast {passed}: {'ok' if ok else 'FAILED'}")
+sys.exit(0 if ok else 1)

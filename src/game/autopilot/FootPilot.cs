@@ -1,0 +1,398 @@
+using System.Numerics;
+using FarmhandFury.Platform;
+
+namespace FarmhandFury;
+
+/// <summary>
+/// The rules of the hero on foot, tried in order each frame on a view that is the reaction time old,
+/// with everything moved on by its speed over that time (where a person expects it to be now):
+/// 1. a shot that will reach the hero soon: strike it away, or jump it, or step back;
+/// 2. an enemy, the boss or a heroine's attacker in reach: strike; close behind: turn;
+/// 3. a gap or a low obstacle ahead: jump at the take-off distance the hero's jump needs;
+/// 4. health low and a health pack near: fetch it;
+/// 5. a closed barrier: fight what comes, and go back for enemies when none come;
+/// 6. otherwise run right (or keep by the heroine).
+/// Terrain is looked at in the live world: it does not move, so a person has long seen it.
+/// </summary>
+public sealed class FootPilot
+{
+    /// <summary>How soon a shot must be due for the hero to answer it (seconds).</summary>
+    private const float ShotHorizon = 0.55f;
+    /// <summary>Enemies this close behind the hero make him turn.</summary>
+    private const float TurnDistance = 2.6f;
+    /// <summary>How far ahead an enemy draws the hero on (beyond, he just runs).</summary>
+    private const float EngageDistance = 7f;
+    /// <summary>Below this health share a health pack on screen is worth a detour.</summary>
+    private const float HealShare = 0.6f;
+    /// <summary>Power kept back for jumps: below it the hero strikes only what is in reach.</summary>
+    private const float PowerReserve = 160f;
+    /// <summary>Seconds at a closed barrier with nothing to fight before the hero goes back for enemies.</summary>
+    private const float BarrierPatience = 2.5f;
+    /// <summary>How far back the hero goes looking for enemies before he returns to the barrier.</summary>
+    private const float HuntDistance = 40f;
+    /// <summary>Distance from the heroine the hero keeps while she is hunted.</summary>
+    private const float GuardDistance = 2.5f;
+    /// <summary>How far inside the screen's edges the hero keeps during the boss fight.</summary>
+    private const float ArenaEdge = 1.5f;
+    /// <summary>Distance kept from an arena wall in the fight: the boss's leap beside the hero plus its width.</summary>
+    private const float WallKeep = 6.5f;
+
+    private readonly HeroAbilities _a;
+    private readonly List<Collider> _hits = new();
+
+    // Barrier hunting: where the hero stood blocked, since when, and whether he is out hunting.
+    private float _blockedSince = -1f;
+    private float _blockedAt;
+    private bool _hunting;
+    private float _lastEnemySeen;
+    // Progress: where the hero was, and when he last moved, to get unstuck.
+    private float _progressX;
+    private float _progressTime;
+
+    public FootPilot(HeroAbilities abilities) => _a = abilities;
+
+    public void Reset()
+    {
+        _blockedSince = -1f;
+        _hunting = false;
+        _lastEnemySeen = 0f;
+        _progressTime = 0f;
+    }
+
+    public PilotIntent Decide(WorldView v, float delay, bool jumpHeld, int jumpHeldFrames)
+    {
+        if (!v.HasHero || v.Weapon == 0) return PilotIntent.Idle("no hero");
+        if (v.BossDown) return PilotIntent.Idle("boss down");
+
+        var hero = v.HeroPosition + new Vector2(v.HeroVelocity.X * delay, v.Grounded ? 0f : v.HeroVelocity.Y * delay);
+        var want = new PilotIntent { Horizontal = 1f, Rule = "run" };
+
+        // Keep a jump going to its full height once started (short hops lose races with gaps).
+        bool airborne = !v.Grounded;
+        if (jumpHeld && jumpHeldFrames < (int)(_a.JumpHoldTime * 60f) + 2) want.Jump = true;
+
+        if (!Dodge(v, hero, delay, ref want))
+        {
+            bool fighting = Fight(v, hero, delay, ref want);
+            if (!fighting && !Heal(v, hero, ref want))
+            {
+                Guard(v, hero, ref want);
+                if (v.ArenaReached && !v.FightOn && !HasBoss(v)) { want.Horizontal = 0f; want.Rule = "wait for the fight"; }
+            }
+        }
+        StayInArena(v, hero, ref want);
+        Terrain(v, hero, airborne, ref want);
+        Unstick(v, hero, ref want);
+        return want;
+    }
+
+    /// <summary>
+    /// Once the camera holds the arena, keep to its middle: a boss leaps to a spot a few units beside
+    /// the hero, and with the hero at a wall that spot lies beyond it, where no blow reaches; at the
+    /// open side the boss could be left behind off the screen.
+    /// </summary>
+    private void StayInArena(WorldView v, Vector2 hero, ref PilotIntent want)
+    {
+        if (!v.ArenaReached) return;
+        float left = v.ViewLeft + WorldObserver.Margin + ArenaEdge, right = v.ViewRight - WorldObserver.Margin - ArenaEdge;
+        if (WallWithin(hero, 1f, WallKeep + 3f) is { } rightWall) right = MathF.Min(right, rightWall - WallKeep);
+        if (WallWithin(hero, -1f, WallKeep + 3f) is { } leftWall) left = MathF.Max(left, leftWall + WallKeep);
+        if (left > right) left = right = (left + right) / 2f;
+        if (hero.X < left && want.Horizontal <= 0f) { want.Horizontal = 1f; want.Rule = "back from the arena's edge"; }
+        else if (hero.X > right && want.Horizontal >= 0f) { want.Horizontal = -1f; want.Rule = "back from the arena's edge"; }
+    }
+
+    /// <summary>The x of the nearest wall at chest height within <paramref name="range"/> on that side, or null.</summary>
+    private float? WallWithin(Vector2 hero, float dir, float range)
+    {
+        for (float d = 0.5f; d <= range; d += 0.5f)
+            if (Solid(new Vector2(hero.X + dir * d, hero.Y), 0.1f)) return hero.X + dir * d;
+        return null;
+    }
+
+    /// <summary>A solid wall at the hero's chest height between him and <paramref name="x"/>.</summary>
+    private bool WallBetween(Vector2 hero, float x)
+    {
+        float dir = MathF.Sign(x - hero.X);
+        for (float d = 0.6f; d < MathF.Abs(x - hero.X) - 0.3f; d += 0.5f)
+            if (Solid(new Vector2(hero.X + dir * d, hero.Y), 0.1f)) return true;
+        return false;
+    }
+
+    // ---- 1. shots ----------------------------------------------------------------------------
+
+    private bool Dodge(WorldView v, Vector2 hero, float delay, ref PilotIntent want)
+    {
+        var half = v.HeroHalfSize;
+        for (int i = 0; i < v.Count; i++)
+        {
+            ref var s = ref v[i];
+            if (s.Kind != ThingKind.Shot) continue;
+            var now = s;
+            now.Position = s.After(delay);
+            var r = now.Position - hero;
+            var vel = now.Velocity;
+            // Time until it meets the hero's box, from its speed across and down.
+            float gapX = MathF.Abs(r.X) - half.X - now.HalfSize.X;
+            float tx = gapX <= 0f ? 0f : (r.X * vel.X < 0f ? gapX / MathF.Max(MathF.Abs(vel.X), 0.01f) : float.MaxValue);
+            if (tx > ShotHorizon) continue;
+            float yThen = now.Position.Y + vel.Y * tx;
+            bool hitsBody = yThen - now.HalfSize.Y < hero.Y + half.Y && yThen + now.HalfSize.Y > hero.Y - half.Y - 0.1f;
+            if (!hitsBody) continue;
+
+            bool facing = (r.X >= 0f) == v.FacingRight;
+            if (facing && (_a.InSwing(hero, v.FacingRight, now) && HeroAbilities.Swings(v.Weapon) || _a.InThrowLine(hero, v.FacingRight, v.Weapon, now)))
+            {
+                want.Fire = true;
+                want.Horizontal = 0f;
+                want.Rule = "strike the shot";
+                return true;
+            }
+            // Low shots are jumped; the rest are backed away from.
+            if (v.Grounded && now.Bottom < hero.Y + _a.JumpHeight * 0.5f && now.Position.Y < hero.Y + half.Y)
+            {
+                want.Jump = true;
+                want.Horizontal = r.X >= 0f ? 1f : -1f;
+                want.Rule = "jump the shot";
+                return true;
+            }
+            if (!facing && MathF.Abs(r.X) < 2f && HeroAbilities.Swings(v.Weapon))
+            {
+                // Turn to it and strike it next.
+                want.Horizontal = r.X >= 0f ? 1f : -1f;
+                want.Fire = false;
+                want.Rule = "turn to the shot";
+                return true;
+            }
+            want.Horizontal = r.X >= 0f ? -1f : 1f;
+            want.Rule = "back from the shot";
+            return true;
+        }
+        return false;
+    }
+
+    // ---- 2. enemies, the boss, bystanders -----------------------------------------------------
+
+    private static bool HasBoss(WorldView v)
+    {
+        for (int i = 0; i < v.Count; i++) if (v[i].Kind == ThingKind.Boss) return true;
+        return false;
+    }
+
+    private bool Fight(WorldView v, Vector2 hero, float delay, ref PilotIntent want)
+    {
+        int best = -1;
+        float bestScore = float.MaxValue;
+        var heroine = Find(v, ThingKind.Heroine);
+        for (int i = 0; i < v.Count; i++)
+        {
+            ref var t = ref v[i];
+            if (t.Kind == ThingKind.Boss && !v.FightOn) continue;
+            // Bystanders are harmless and are walked past.
+            if (t.Kind is not (ThingKind.Enemy or ThingKind.Boss)) continue;
+            var p = t.After(delay);
+            float dx = p.X - hero.X;
+            // Things far above or below are out of the hero's reach for now.
+            if (p.Y - t.HalfSize.Y > hero.Y + _a.JumpHeight + 1f || p.Y + t.HalfSize.Y < hero.Y - 3f) continue;
+            float score = MathF.Abs(dx);
+            // Behind the hero counts more: he must turn for it.
+            if (dx * (v.FacingRight ? 1f : -1f) < 0f) score += 1.5f;
+            // Guarding the heroine: what is near her comes first.
+            if (heroine >= 0) score = MathF.Min(score, MathF.Abs(p.X - v[heroine].Position.X) * 0.7f);
+            if (score < bestScore) { bestScore = score; best = i; }
+        }
+        if (best < 0) return false;
+        _lastEnemySeen = v.Time;
+        // Behind a wall it cannot be reached: not worth standing at the wall for.
+        if (WallBetween(hero, v[best].Position.X)) return false;
+
+        var target = v[best];
+        target.Position = target.After(delay);
+        float gx = target.Position.X - hero.X;
+        float dir = gx >= 0f ? 1f : -1f;
+        bool facing = (gx >= 0f) == v.FacingRight;
+        float reach = _a.Reach(v.Weapon);
+        bool lowPower = v.Power < PowerReserve;
+
+        bool swing = HeroAbilities.Swings(v.Weapon) && _a.InSwing(hero, v.FacingRight, target);
+        bool line = _a.InThrowLine(hero, v.FacingRight, v.Weapon, target);
+        if (facing && (swing || line && !lowPower))
+        {
+            want.Fire = true;
+            // Keep a step off a boss: its body hurts.
+            bool tooClose = MathF.Abs(gx) - target.HalfSize.X - v.HeroHalfSize.X < 0.35f;
+            want.Horizontal = target.Kind == ThingKind.Boss && tooClose ? -dir : 0f;
+            want.Rule = "strike";
+            return true;
+        }
+
+        float distance = MathF.Abs(gx) - target.HalfSize.X;
+        bool above = target.Bottom > hero.Y + v.HeroHalfSize.Y;
+        // A flyer overhead: jump and strike in the air.
+        if (above && MathF.Abs(gx) < 1.6f && target.Bottom < hero.Y + _a.JumpHeight + 0.6f && !lowPower)
+        {
+            if (v.Grounded) want.Jump = true;
+            want.Fire = !v.Grounded && facing;
+            want.Horizontal = facing ? 0f : dir;
+            want.Rule = "strike overhead";
+            return true;
+        }
+        if (!facing && distance < TurnDistance)
+        {
+            want.Horizontal = dir;
+            want.Rule = "turn";
+            return true;
+        }
+        if (facing && distance < EngageDistance)
+        {
+            // Something coming at the hero: let it come into reach; else close in.
+            bool coming = target.Velocity.X * -dir > 0.5f;
+            want.Horizontal = coming && distance < reach + 1.5f ? 0f : dir;
+            if (target.Kind == ThingKind.Boss && distance < _a.MeleeFront + 0.2f) want.Horizontal = 0f;
+            want.Rule = "close in";
+            return true;
+        }
+        return false;
+    }
+
+    private static int Find(WorldView v, ThingKind kind)
+    {
+        for (int i = 0; i < v.Count; i++) if (v[i].Kind == kind) return i;
+        return -1;
+    }
+
+    // ---- 4. health ---------------------------------------------------------------------------
+
+    private bool Heal(WorldView v, Vector2 hero, ref PilotIntent want)
+    {
+        if (v.FullHealth <= 0f || v.Health >= v.FullHealth * HealShare) return false;
+        int best = -1;
+        float bestDistance = float.MaxValue;
+        for (int i = 0; i < v.Count; i++)
+        {
+            ref var t = ref v[i];
+            if (t.Kind != ThingKind.Health) continue;
+            float d = MathF.Abs(t.Position.X - hero.X);
+            if (MathF.Abs(t.Position.Y - hero.Y) > _a.JumpHeight || d > 12f) continue;
+            if (d < bestDistance) { bestDistance = d; best = i; }
+        }
+        if (best < 0) return false;
+        var pack = v[best];
+        float gx = pack.Position.X - hero.X;
+        want.Horizontal = MathF.Abs(gx) < 0.2f ? 0f : MathF.Sign(gx);
+        if (pack.Bottom > hero.Y + v.HeroHalfSize.Y && MathF.Abs(gx) < 1.5f && v.Grounded) want.Jump = true;
+        want.Rule = "fetch health";
+        return true;
+    }
+
+    // ---- 6. the heroine ----------------------------------------------------------------------
+
+    private void Guard(WorldView v, Vector2 hero, ref PilotIntent want)
+    {
+        int h = Find(v, ThingKind.Heroine);
+        if (h < 0 || !(v.ArenaReached || v.FightOn)) return;
+        float gx = v[h].Position.X - hero.X;
+        want.Horizontal = MathF.Abs(gx) < GuardDistance ? 0f : MathF.Sign(gx);
+        want.Rule = "keep by the heroine";
+    }
+
+    // ---- 3 and 5. terrain and the barrier ----------------------------------------------------
+
+    private void Terrain(WorldView v, Vector2 hero, bool airborne, ref PilotIntent want)
+    {
+        if (want.Horizontal == 0f || airborne) { if (want.Horizontal == 0f) _blockedSince = -1f; return; }
+        float dir = want.Horizontal;
+        var half = v.HeroHalfSize;
+        float feet = hero.Y - half.Y;
+
+        // A wall or obstacle right ahead: jump it if the jump clears it, else it is a barrier.
+        float front = hero.X + dir * (half.X + 0.35f);
+        if (Solid(new Vector2(front, hero.Y - half.Y * 0.3f), 0.2f))
+        {
+            float top = ObstacleTop(front, feet);
+            if (top - feet < _a.JumpHeight - 0.3f)
+            {
+                if (v.Grounded) want.Jump = true;
+                want.Rule = "jump the obstacle";
+                _blockedSince = -1f;
+                return;
+            }
+            Blocked(v, hero, dir, ref want);
+            return;
+        }
+        _blockedSince = -1f;
+        if (_hunting && (v.Time - _lastEnemySeen < 0.2f || hero.X < _blockedAt - HuntDistance)) _hunting = false;
+        if (_hunting) { want.Horizontal = -1f; want.Rule = "go back for enemies"; }
+
+        // A gap ahead: take off at the last safe spot, when the far side is within a jump.
+        if (!v.Grounded) return;
+        float edge = hero.X + dir * (half.X + 0.25f + MathF.Abs(v.HeroVelocity.X) * 0.05f);
+        if (Solid(new Vector2(edge, feet - 0.25f), 0.15f)) return;
+        if (Landing(hero.X, feet, dir) is { } landing && MathF.Abs(landing - hero.X) < _a.JumpLength * 0.95f)
+        {
+            want.Jump = true;
+            want.Rule = "jump the gap";
+        }
+        else
+        {
+            // No far side in reach: do not run off the edge.
+            want.Horizontal = 0f;
+            want.Rule = "edge";
+        }
+    }
+
+    /// <summary>Stopped by a wall that no jump clears: fight what comes; with nothing to fight, go back for enemies.</summary>
+    private void Blocked(WorldView v, Vector2 hero, float dir, ref PilotIntent want)
+    {
+        if (_blockedSince < 0f) { _blockedSince = v.Time; _blockedAt = hero.X; }
+        want.Horizontal = 0f;
+        want.Rule = "barrier";
+        if (dir > 0f && v.Kills < v.KillsNeeded && v.Time - _blockedSince > BarrierPatience && v.Time - _lastEnemySeen > BarrierPatience)
+            _hunting = true;
+        if (_hunting) { want.Horizontal = -1f; want.Rule = "go back for enemies"; }
+    }
+
+    /// <summary>The far side of a gap: the nearest x ahead with ground at or a little above the feet.</summary>
+    private float? Landing(float x, float feet, float dir)
+    {
+        for (float d = 0.5f; d < _a.JumpLength * 1.2f; d += 0.25f)
+        {
+            float px = x + dir * d;
+            for (float dy = -0.6f; dy <= _a.JumpHeight * 0.6f; dy += 0.3f)
+                if (Solid(new Vector2(px, feet - 0.25f + dy), 0.12f)) return px;
+        }
+        return null;
+    }
+
+    /// <summary>The top of the obstacle at <paramref name="x"/>, climbing from the feet in small steps.</summary>
+    private float ObstacleTop(float x, float feet)
+    {
+        float y = feet;
+        while (y < feet + _a.JumpHeight + 2f && Solid(new Vector2(x, y), 0.15f)) y += 0.25f;
+        return y;
+    }
+
+    private bool Solid(Vector2 at, float radius)
+    {
+        int n = Physics2D.OverlapCircleAll(at, radius, _a.GroundMask, _hits);
+        for (int i = 0; i < n; i++) if (!_hits[i].isTrigger) return true;
+        return false;
+    }
+
+    /// <summary>Running with nothing in the way and no headway for a while: jump.</summary>
+    private void Unstick(WorldView v, Vector2 hero, ref PilotIntent want)
+    {
+        if (want.Horizontal == 0f || MathF.Abs(hero.X - _progressX) > 0.5f || _progressTime == 0f)
+        {
+            _progressX = hero.X;
+            _progressTime = v.Time;
+            return;
+        }
+        if (v.Time - _progressTime > 1.5f && v.Grounded)
+        {
+            want.Jump = true;
+            want.Rule = "unstick";
+            _progressTime = v.Time;
+        }
+    }
+}

@@ -1,0 +1,129 @@
+using FarmhandFury.Platform;
+
+namespace FarmhandFury;
+
+/// <summary>
+/// The autopilot's hand on the menus: it closes an advertisement once it may be closed (Escape, as a
+/// person would), reads the end-of-level panels, presses Next (or Menu) on a win panel, and picks a
+/// level in the main menu. It clicks only buttons that are shown and interactable, after a pause a
+/// person would take to read the screen.
+/// </summary>
+public sealed class PanelPilot
+{
+    /// <summary>Seconds a panel is looked at before its button is pressed.</summary>
+    private const float ReadSeconds = 1f;
+    private const string CloseKey = "ESCAPE";
+
+    private readonly Runtime _world;
+    private int _keyFrames;
+    private float _panelSince = -1f;
+    private object? _panel;
+
+    public PanelPilot(Runtime world) => _world = world;
+
+    /// <summary>An advertisement covers the screen and takes the input; closes it when it may be closed. True while one is up.</summary>
+    public bool HandleAd()
+    {
+        var ads = _world.Ads;
+        var input = _world.Input;
+        if (_keyFrames > 0)
+        {
+            // Hold Escape for two frames, then let go.
+            _keyFrames++;
+            if (_keyFrames > PressShaper.MinHold) { input.SetKey(CloseKey, false); _keyFrames = 0; }
+            else input.SetKey(CloseKey, true);
+            return true;
+        }
+        if (!ads.CapturesInput) return false;
+        if (ads.OverlayCanClose && ads.Overlay != AdOverlayKind.RewardedVideo || ads.RewardEarned)
+        {
+            input.SetKey(CloseKey, true);
+            _keyFrames = 1;
+        }
+        return true;
+    }
+
+    /// <summary>The level's win panel (true) or lose panel (false) when one is shown, else null.</summary>
+    public static FinishMenu? ShownPanel(Runtime world, out bool won)
+    {
+        won = false;
+        var objects = world.Objects.All;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (!o.InWorld || !o.activeInHierarchy) continue;
+            var menu = o.GetComponent<FinishMenu>();
+            if (menu == null) continue;
+            won = menu.PassLavel;
+            return menu;
+        }
+        return null;
+    }
+
+    /// <summary>On a shown win panel, presses Next once it has been read (Menu when Next is not offered). True when it pressed.</summary>
+    public bool PressNext(FinishMenu panel)
+    {
+        if (!Read(panel)) return false;
+        var button = Labelled(panel.gameObject, "NEXT", "Next") ?? Labelled(panel.gameObject, "MENU", "Menu");
+        return button != null && Click(button);
+    }
+
+    /// <summary>In the main menu: presses the shown, open button of level <paramref name="level"/> once the menu has been read.</summary>
+    public bool PressLevel(int level)
+    {
+        if (!Read(this)) return false;
+        var button = LevelButton(_world, level);
+        return button != null && Click(button);
+    }
+
+    /// <summary>The shown and open button of level n in the menu, or null.</summary>
+    public static Button? LevelButton(Runtime world, int level)
+    {
+        string name = LevelButtonName(level);
+        var objects = world.Objects.All;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (o.name != name || !o.InWorld || !o.activeInHierarchy) continue;
+            if (o.GetComponent<Button>() is { interactable: true } b) return b;
+        }
+        return null;
+    }
+
+    private static readonly string[] s_levelButtonNames = Enumerable.Range(0, PrefKeys.LevelCount + 1).Select(n => $"Level{n}").ToArray();
+
+    private static string LevelButtonName(int level) => level >= 0 && level < s_levelButtonNames.Length ? s_levelButtonNames[level] : $"Level{level}";
+
+    /// <summary>True once the same screen has been up for the reading pause (unscaled time: panels may stop the game).</summary>
+    private bool Read(object screen)
+    {
+        float now = _world.Clock.UnscaledTime;
+        if (!ReferenceEquals(screen, _panel)) { _panel = screen; _panelSince = now; return false; }
+        return now - _panelSince >= ReadSeconds;
+    }
+
+    /// <summary>Forgets the screen read (a new scene).</summary>
+    public void Forget() => _panel = null;
+
+    private bool Click(Button button)
+    {
+        if (!button.interactable || !button.gameObject.activeInHierarchy) return false;
+        bool clicked = _world.Ui.Click(button.gameObject);
+        if (clicked) _panel = null;
+        return clicked;
+    }
+
+    /// <summary>The shown, open button under <paramref name="root"/> whose label reads <paramref name="label"/> (else whose name has <paramref name="namePart"/>).</summary>
+    private static Button? Labelled(GameObject root, string label, string namePart)
+    {
+        Button? byName = null;
+        foreach (var b in root.GetComponentsInChildren<Button>(includeInactive: false))
+        {
+            if (!b.interactable || !b.gameObject.activeInHierarchy) continue;
+            var text = b.gameObject.GetComponentInChildren<Text>();
+            if (text != null && string.Equals(text.text.Trim(), label, StringComparison.OrdinalIgnoreCase)) return b;
+            if (byName == null && b.gameObject.name.Contains(namePart, StringComparison.OrdinalIgnoreCase)) byName = b;
+        }
+        return byName;
+    }
+}
