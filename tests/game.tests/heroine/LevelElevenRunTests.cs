@@ -1,4 +1,3 @@
-using FarmhandFury.Game.Tests.Level1;
 using FarmhandFury.Platform;
 using Xunit;
 
@@ -11,21 +10,19 @@ namespace FarmhandFury.Game.Tests;
 [Collection("World")]
 public class LevelElevenRunTests
 {
-    // The march reaches the meeting in about 70 s; the talk takes 20 s more.
-    private const int MarchFrames = 4800;
-    private const int Frames = LevelRun.LevelStart + MarchFrames + 1800;
-
     [Fact]
     public void The_last_level_played_from_the_menu_ends_with_the_talk_and_records_the_win()
     {
-        var run = LevelRun.Play(11, LevelOneScript.Lines(LevelRun.LevelStart, MarchFrames), Frames);
+        var run = LevelRun.Play(11, seed: 3, frames: 12000);
         var world = run.World!;
+        Assert.StartsWith("Lavel11: won", LevelRun.Report(run, 11));
         Assert.Equal("PlayerManager", world.Scenes.ActiveSceneName);
         var store = world.Store;
         Assert.Equal(13, store.GetInt(PrefKeys.GameLevelPassed));
         float best = store.GetFloat(PrefKeys.GoodTime(11));
-        Assert.True(best > 30f && best < 120f, $"lv11GoodTime {best}");
+        Assert.True(best > 30f && best < 180f, $"lv11GoodTime {best}");
         Assert.Equal(best, store.GetFloat(PrefKeys.AllTimeToPlay));
+        Assert.True(store.GetInt(PrefKeys.totalPlayerKillEnemy) > 0, "no kills stored");
         // The ending leaves nothing set that would hold the camera or the hero in the next level.
         Assert.False(GameManager.meetHeroine || GameManager.stopCameraMeetBoss || GameManager.bossCurrentDie);
     }

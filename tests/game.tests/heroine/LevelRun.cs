@@ -1,23 +1,21 @@
 using System.Globalization;
+using System.Text.Json;
 using FarmhandFury.Platform;
 using Xunit;
 
 namespace FarmhandFury.Game.Tests;
 
 /// <summary>
-/// One level played headless from the menu on a save where every level before it is passed: the
-/// level button is clicked on frame 30, the level's input script (timed from the level's first frame)
-/// plays it, and the run ends after the given number of frames.
+/// One level played headless from the menu by the autopilot, on a save where every level before it
+/// is passed: the level's button is clicked on frame 30 (before the autopilot would pick level 1), and
+/// the run ends a few seconds after the level is finished.
 /// </summary>
 internal static class LevelRun
 {
-    public const int ClickFrame = 30;
-    // The hero's first frame after the click (the load is quick headless and always the same).
-    public const int HeroAppears = 33;
-    public const int LevelStart = HeroAppears + 1;
+    private const int ClickFrame = 30;
     private const string LevelButtons = "/Canvas2/PanelLevels/LevelButtons";
 
-    public static HostRun Play(int level, IEnumerable<string> levelScript, int frames)
+    public static HostRun Play(int level, int seed, int frames, bool defendHeroine = false)
     {
         GameRecord.ResetToDefaults();
         Physics2D.ResetLayerCollisions();
@@ -29,20 +27,30 @@ internal static class LevelRun
         save.Store.SetInt(PrefKeys.CheckLevelPast, 1);
         save.Store.Close();
 
-        var lines = new List<string> { $"{ClickFrame} click {LevelButtons}/Level{level}" };
-        lines.AddRange(levelScript);
         string script = Path.Combine(data, "input.txt");
-        string trace = Path.Combine(data, "trace.jsonl");
-        File.WriteAllLines(script, lines);
+        File.WriteAllLines(script, [$"{ClickFrame} click {LevelButtons}/Level{level}"]);
+        var game = GameContent.Host();
+        game.Autopilot = session =>
+        {
+            var pilot = new Autopilot(session.World, campaign: true, report: null) { StopAfterLevels = 1, StopFrames = 300 };
+            return defendHeroine ? new SwarmDefender(session.World, pilot) : pilot;
+        };
         var run = AutomationHost.RunInProcess(
-            ["--headless", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--seed", "5", "--data-dir", data,
-             "--input", script, "--trace", trace],
-            GameContent.Host());
-        Assert.Equal((HostRun.Ok, ""), (run.ExitCode, run.Message));
-        int firstHeroFrame = File.ReadLines(trace).TakeWhile(l => !l.Contains("\"/Hero\"", StringComparison.Ordinal)).Count();
-        Assert.True(firstHeroFrame == HeroAppears, $"level {level} now starts on frame {firstHeroFrame}, not {HeroAppears}");
+            ["--headless", "--autopilot", "--seed", seed.ToString(CultureInfo.InvariantCulture), "--frames", frames.ToString(CultureInfo.InvariantCulture),
+             "--data-dir", data, "--input", script],
+            game);
+        Assert.True(run.ExitCode == HostRun.Ok, $"exit {run.ExitCode}: {run.Message}\n{string.Join("\n", Log(run).TakeLast(15))}");
+        Assert.True(run.Frames < frames, $"level {level} was not finished in {frames} frames: {string.Join(" | ", Log(run).TakeLast(5))}");
         return run;
     }
+
+    public static IEnumerable<string> Log(HostRun run) =>
+        JsonDocument.Parse(run.Dump).RootElement.GetProperty("log").EnumerateArray().Select(e => e.GetString() ?? "");
+
+    /// <summary>The autopilot's report line for the level ("Lavel8: won in ...").</summary>
+    public static string Report(HostRun run, int level) =>
+        Log(run).LastOrDefault(l => l.StartsWith($"Lavel{level}: ", StringComparison.Ordinal))
+        ?? throw new Xunit.Sdk.XunitException($"no report line for level {level}: {string.Join(" | ", Log(run).TakeLast(5))}");
 
     public static GameObject Find(Runtime world, string path) =>
         world.Objects.Find(path) ?? throw new Xunit.Sdk.XunitException($"no object at {path}");
