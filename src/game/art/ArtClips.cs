@@ -46,9 +46,9 @@ public static class ArtClips
         }
         foreach (var (state, _, _, frames, fps, loop) in CastPainter.BruteStates)
             Add($"boss/brute/{state}", frames, fps, loop);
-        foreach (var (name, _, _, _) in BossCastPainter.Bosses)
+        foreach (var (name, _, _, _, shown) in BossCastPainter.Bosses)
         foreach (var (state, _, frames, fps, loop) in BossCastPainter.States)
-            Add($"{name}/{state}", frames, fps, loop);
+            if (shown.Contains(state)) Add($"{name}/{state}", frames, fps, loop);
         foreach (var (state, frames, fps, loop) in IronBossPainter.States)
             Add($"boss/iron/{state}", frames, fps, loop);
         foreach (var (state, frames, fps, loop) in BikerPainter.States)
@@ -62,6 +62,8 @@ public static class ArtClips
         foreach (var (name, states) in FarmFoePainter.Foes)
         foreach (var (state, frames, fps, loop) in states)
             Add($"{name}/{state}", frames, fps, loop);
+        foreach (var (state, frames, fps, loop) in HenPainter.States)
+            Add($"extra/hen/{state}", frames, fps, loop);
         foreach (var (name, states) in FlyerPainter.Flyers)
         foreach (var (state, frames, fps, loop) in states)
             Add($"{name}/{state}", frames, fps, loop);

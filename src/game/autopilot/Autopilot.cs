@@ -84,11 +84,11 @@ public sealed class Autopilot : IAutoPlayer
 
         var view = _ring.Next();
         _eyes.Look(_world, view, _ring.BeforeNewest);
-        _referee.Watch(view);
+        _referee.Watch(view, _ring.BeforeNewest);
 
         if (_panels.HandleAd()) { _hands.Release(); return; }
         if (_campaign && _scene == scenes.IndexOf(MenuScene)) InMenu();
-        else if (LevelReferee.IsLevel(_scene) || !_campaign) PlayLevel(view);
+        else if (LevelReferee.IsLevel(_scene) || !_campaign) PlayLevel(view, frame);
     }
 
     private void NewScene(int index, string name)
@@ -106,7 +106,7 @@ public sealed class Autopilot : IAutoPlayer
         if (LevelReferee.IsLevel(index)) _referee.Begin(index, name);
     }
 
-    private void PlayLevel(WorldView now)
+    private void PlayLevel(WorldView now, int frame)
     {
         var panel = PanelPilot.ShownPanel(_world, out bool won);
         if (panel != null && _referee.Playing)
@@ -143,9 +143,18 @@ public sealed class Autopilot : IAutoPlayer
         if (_world.Log.EchoToStderr && !ReferenceEquals(intent.Rule, _lastRule))
         {
             _lastRule = intent.Rule;
-            _world.Log.Write($"Autopilot: {intent.Rule} at x {now.HeroPosition.X:0.0}, health {now.Health:0}, power {now.Power:0}");
+            _world.Log.Write($"Autopilot: frame {frame}: {intent.Rule} at x {now.HeroPosition.X:0.0}, health {now.Health:0}, power {now.Power:0}{Nearest(now)}");
         }
         _hands.Apply(_world.Input, intent);
+    }
+
+    /// <summary>For the rule log: where the nearest enemy or boss is.</summary>
+    private static string Nearest(WorldView v)
+    {
+        int best = -1;
+        for (int i = 0; i < v.Count; i++)
+            if (v[i].Kind is ThingKind.Enemy or ThingKind.Boss && (best < 0 || MathF.Abs(v[i].Position.X - v.HeroPosition.X) < MathF.Abs(v[best].Position.X - v.HeroPosition.X))) best = i;
+        return best < 0 ? "" : $", {v[best].Kind} {v[best].Object.name} at {v[best].Position.X - v.HeroPosition.X:+0.0;-0.0} {v[best].Position.Y - v.HeroPosition.Y:+0.0;-0.0}";
     }
 
     private string? LoseCause() => GameManager.timeOver ? "stopped at the game-over line with too few kills" : null;

@@ -20,6 +20,10 @@ public sealed class FootPilot
     private const float ShotHorizon = 0.55f;
     /// <summary>Enemies this close behind the hero make him turn.</summary>
     private const float TurnDistance = 2.6f;
+    /// <summary>Seconds ahead an enemy's run is followed to strike it as it comes into reach.</summary>
+    private const float Anticipation = 0.12f;
+    /// <summary>Beyond this share of the swing's reach the hero steps in as he strikes.</summary>
+    private const float StepInShare = 0.45f;
     /// <summary>How far ahead an enemy draws the hero on (beyond, he just runs).</summary>
     private const float EngageDistance = 7f;
     /// <summary>Below this health share a health pack on screen is worth a detour.</summary>
@@ -35,7 +39,7 @@ public sealed class FootPilot
     /// <summary>How far inside the screen's edges the hero keeps during the boss fight.</summary>
     private const float ArenaEdge = 1.5f;
     /// <summary>Distance kept from an arena wall in the fight: the boss's leap beside the hero plus its width.</summary>
-    private const float WallKeep = 6.5f;
+    private const float WallKeep = 6f;
 
     private readonly HeroAbilities _a;
     private readonly List<Collider> _hits = new();
@@ -95,11 +99,26 @@ public sealed class FootPilot
     {
         if (!v.ArenaReached) return;
         float left = v.ViewLeft + WorldObserver.Margin + ArenaEdge, right = v.ViewRight - WorldObserver.Margin - ArenaEdge;
-        if (WallWithin(hero, 1f, WallKeep + 3f) is { } rightWall) right = MathF.Min(right, rightWall - WallKeep);
-        if (WallWithin(hero, -1f, WallKeep + 3f) is { } leftWall) left = MathF.Max(left, leftWall + WallKeep);
+        // Near a wall the hero may close in on a boss that stands still; once it moves (a leap
+        // towards a spot beside the hero), he keeps far enough from the wall for that spot to be inside.
+        if (BossMoving(v))
+        {
+            if (WallWithin(hero, 1f, WallKeep + 3f) is { } rightWall) right = MathF.Min(right, rightWall - WallKeep);
+            if (WallWithin(hero, -1f, WallKeep + 3f) is { } leftWall) left = MathF.Max(left, leftWall + WallKeep);
+        }
         if (left > right) left = right = (left + right) / 2f;
-        if (hero.X < left && want.Horizontal <= 0f) { want.Horizontal = 1f; want.Rule = "back from the arena's edge"; }
-        else if (hero.X > right && want.Horizontal >= 0f) { want.Horizontal = -1f; want.Rule = "back from the arena's edge"; }
+        if (hero.X < left && want.Horizontal < 0f) { want.Horizontal = hero.X < left - 1f ? 1f : 0f; want.Rule = "keep off the arena's edge"; }
+        else if (hero.X > right && want.Horizontal > 0f) { want.Horizontal = hero.X > right + 1f ? -1f : 0f; want.Rule = "keep off the arena's edge"; }
+        else if (hero.X < left - 1f && want.Horizontal == 0f && !want.Fire) { want.Horizontal = 1f; want.Rule = "keep off the arena's edge"; }
+        else if (hero.X > right + 1f && want.Horizontal == 0f && !want.Fire) { want.Horizontal = -1f; want.Rule = "keep off the arena's edge"; }
+    }
+
+    /// <summary>The boss is on the move (leaping or charging), by its speed.</summary>
+    private static bool BossMoving(WorldView v)
+    {
+        for (int i = 0; i < v.Count; i++)
+            if (v[i].Kind == ThingKind.Boss && v[i].Velocity.LengthSquared() > 1f) return true;
+        return false;
     }
 
     /// <summary>The x of the nearest wall at chest height within <paramref name="range"/> on that side, or null.</summary>
@@ -124,51 +143,58 @@ public sealed class FootPilot
     private bool Dodge(WorldView v, Vector2 hero, float delay, ref PilotIntent want)
     {
         var half = v.HeroHalfSize;
+        int first = -1;
+        float firstTime = float.MaxValue;
+        Vector2 firstAt = default;
         for (int i = 0; i < v.Count; i++)
         {
             ref var s = ref v[i];
             if (s.Kind != ThingKind.Shot) continue;
-            var now = s;
-            now.Position = s.After(delay);
-            var r = now.Position - hero;
-            var vel = now.Velocity;
-            // Time until it meets the hero's box, from its speed across and down.
-            float gapX = MathF.Abs(r.X) - half.X - now.HalfSize.X;
-            float tx = gapX <= 0f ? 0f : (r.X * vel.X < 0f ? gapX / MathF.Max(MathF.Abs(vel.X), 0.01f) : float.MaxValue);
-            if (tx > ShotHorizon) continue;
-            float yThen = now.Position.Y + vel.Y * tx;
-            bool hitsBody = yThen - now.HalfSize.Y < hero.Y + half.Y && yThen + now.HalfSize.Y > hero.Y - half.Y - 0.1f;
-            if (!hitsBody) continue;
+            // Follow its flight (straight, or arcing under its gravity) until it meets the hero's box.
+            for (float t = 0f; t <= ShotHorizon + delay && t < firstTime; t += 1f / 30f)
+            {
+                var p = s.Position + s.Velocity * t + new Vector2(0f, -0.5f * s.Fall * t * t);
+                bool meets = MathF.Abs(p.X - hero.X) < half.X + s.HalfSize.X + 0.1f && MathF.Abs(p.Y - hero.Y) < half.Y + s.HalfSize.Y + 0.1f;
+                if (!meets) continue;
+                if (t < delay) break;  // already upon the hero: too late to answer
+                first = i; firstTime = t; firstAt = p;
+                break;
+            }
+        }
+        if (first < 0) return false;
 
-            bool facing = (r.X >= 0f) == v.FacingRight;
-            if (facing && (_a.InSwing(hero, v.FacingRight, now) && HeroAbilities.Swings(v.Weapon) || _a.InThrowLine(hero, v.FacingRight, v.Weapon, now)))
-            {
-                want.Fire = true;
-                want.Horizontal = 0f;
-                want.Rule = "strike the shot";
-                return true;
-            }
-            // Low shots are jumped; the rest are backed away from.
-            if (v.Grounded && now.Bottom < hero.Y + _a.JumpHeight * 0.5f && now.Position.Y < hero.Y + half.Y)
-            {
-                want.Jump = true;
-                want.Horizontal = r.X >= 0f ? 1f : -1f;
-                want.Rule = "jump the shot";
-                return true;
-            }
-            if (!facing && MathF.Abs(r.X) < 2f && HeroAbilities.Swings(v.Weapon))
-            {
-                // Turn to it and strike it next.
-                want.Horizontal = r.X >= 0f ? 1f : -1f;
-                want.Fire = false;
-                want.Rule = "turn to the shot";
-                return true;
-            }
-            want.Horizontal = r.X >= 0f ? -1f : 1f;
-            want.Rule = "back from the shot";
+        var shot = v[first];
+        shot.Position = shot.After(delay);
+        float side = shot.Position.X - hero.X;
+        bool facing = (side >= 0f) == v.FacingRight;
+        if (facing && (_a.InSwing(hero, v.FacingRight, shot) && HeroAbilities.Swings(v.Weapon) || _a.InThrowLine(hero, v.FacingRight, v.Weapon, shot)))
+        {
+            want.Fire = true;
+            want.Horizontal = 0f;
+            want.Rule = "strike the shot";
             return true;
         }
-        return false;
+        float vyThen = shot.Velocity.Y - shot.Fall * firstTime;
+        bool fromAbove = firstAt.Y > hero.Y && vyThen < -0.5f && MathF.Abs(shot.Velocity.X) < 6f;
+        if (fromAbove)
+        {
+            // Out from under it, to the side away from where it comes down.
+            float away = hero.X - firstAt.X;
+            want.Horizontal = MathF.Abs(away) < 0.05f ? (v.FacingRight ? -1f : 1f) : MathF.Sign(away);
+            want.Rule = "step from under the shot";
+            return true;
+        }
+        // A low shot along the ground is jumped on the spot; a high one is ducked under by backing away.
+        if (v.Grounded && firstAt.Y - shot.HalfSize.Y < hero.Y + _a.JumpHeight * 0.4f)
+        {
+            want.Jump = true;
+            want.Horizontal = 0f;
+            want.Rule = "jump the shot";
+            return true;
+        }
+        want.Horizontal = side >= 0f ? -1f : 1f;
+        want.Rule = "back from the shot";
+        return true;
     }
 
     // ---- 2. enemies, the boss, bystanders -----------------------------------------------------
@@ -207,21 +233,30 @@ public sealed class FootPilot
         if (WallBetween(hero, v[best].Position.X)) return false;
 
         var target = v[best];
+        float seenSide = target.Position.X - hero.X;
         target.Position = target.After(delay);
+        // A charging enemy stops at the hero: it is not expected to have run through him.
+        if (target.Kind == ThingKind.Enemy && seenSide * (target.Position.X - hero.X) < 0f) target.Position.X = hero.X + MathF.Sign(seenSide) * 0.1f;
         float gx = target.Position.X - hero.X;
         float dir = gx >= 0f ? 1f : -1f;
-        bool facing = (gx >= 0f) == v.FacingRight;
+        // Facing it while any of it is in front: one standing on the hero is struck, not turned from.
+        bool facing = gx * (v.FacingRight ? 1f : -1f) > -target.HalfSize.X * 0.8f;
         float reach = _a.Reach(v.Weapon);
         bool lowPower = v.Power < PowerReserve;
 
-        bool swing = HeroAbilities.Swings(v.Weapon) && _a.InSwing(hero, v.FacingRight, target);
+        // Where it will be a moment after the blow lands: one that runs into the swing is struck early.
+        var soon = target;
+        soon.Position = target.After(Anticipation);
+        bool swing = HeroAbilities.Swings(v.Weapon) && (_a.InSwing(hero, v.FacingRight, target) || _a.InSwing(hero, v.FacingRight, soon));
         bool line = _a.InThrowLine(hero, v.FacingRight, v.Weapon, target);
         if (facing && (swing || line && !lowPower))
         {
             want.Fire = true;
-            // Keep a step off a boss: its body hurts.
-            bool tooClose = MathF.Abs(gx) - target.HalfSize.X - v.HeroHalfSize.X < 0.35f;
-            want.Horizontal = target.Kind == ThingKind.Boss && tooClose ? -dir : 0f;
+            // Step in while striking what only the edge of the swing reaches (an enemy's own blow may
+            // reach further); keep a step off a boss, whose body hurts.
+            float near = MathF.Abs(gx) - target.HalfSize.X;
+            bool tooClose = near - v.HeroHalfSize.X < 0.35f;
+            want.Horizontal = target.Kind == ThingKind.Boss ? (tooClose ? -dir : 0f) : (!line && near > _a.MeleeFront * StepInShare ? dir : 0f);
             want.Rule = "strike";
             return true;
         }
@@ -237,7 +272,7 @@ public sealed class FootPilot
             want.Rule = "strike overhead";
             return true;
         }
-        if (!facing && distance < TurnDistance)
+        if (!facing && (distance < TurnDistance || target.Kind == ThingKind.Boss && distance < EngageDistance))
         {
             want.Horizontal = dir;
             want.Rule = "turn";

@@ -53,12 +53,12 @@ public sealed class LevelReferee
     }
 
     /// <summary>Watches the frame: notes every hurt and what was nearest the hero when it came.</summary>
-    public void Watch(WorldView now)
+    public void Watch(WorldView now, WorldView? before)
     {
         if (!Playing || !now.HasHero) return;
         _kills = now.Kills;
         _health = now.Health;
-        if (_lastHealth >= 0f && now.Health < _lastHealth - 0.01f) _lastHurt = Cause(now);
+        if (_lastHealth >= 0f && now.Health < _lastHealth - 0.01f) _lastHurt = Cause(now, before);
         _lastHealth = now.Health;
     }
 
@@ -94,13 +94,14 @@ public sealed class LevelReferee
     }
 
     /// <summary>What most likely hurt the hero: the nearest enemy, shot or boss touching him, else poison, a fall or the boat's leash.</summary>
-    private string Cause(WorldView now)
+    private string Cause(WorldView now, WorldView? before)
     {
         float best = 2.5f;
         string name = "";
-        for (int i = 0; i < now.Count; i++)
+        // A shot that hit is gone by now: look at the frame before too.
+        for (int k = 0; k < now.Count + (before?.Count ?? 0); k++)
         {
-            ref var t = ref now[i];
+            ref var t = ref k < now.Count ? ref now[k] : ref before![k - now.Count];
             if (t.Kind is not (ThingKind.Enemy or ThingKind.Shot or ThingKind.Boss)) continue;
             float dx = MathF.Max(0f, MathF.Abs(t.Position.X - now.HeroPosition.X) - t.HalfSize.X - now.HeroHalfSize.X);
             float dy = MathF.Max(0f, MathF.Abs(t.Position.Y - now.HeroPosition.Y) - t.HalfSize.Y - now.HeroHalfSize.Y);

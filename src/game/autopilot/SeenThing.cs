@@ -15,6 +15,8 @@ public struct SeenThing
     public Vector2 HalfSize;
     /// <summary>World units per second, from its body or from where it was on the frame before.</summary>
     public Vector2 Velocity;
+    /// <summary>Its downward acceleration under gravity (0 for things that fly straight).</summary>
+    public float Fall;
 
     public readonly float Left => Position.X - HalfSize.X;
     public readonly float Right => Position.X + HalfSize.X;

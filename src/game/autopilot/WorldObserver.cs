@@ -68,6 +68,7 @@ public sealed class WorldObserver
             t.Object = o;
             (t.Position, t.HalfSize) = Shape(o, shape);
             t.Velocity = Speed(o, t.Position, before, view.Time);
+            t.Fall = o.GetComponent<RigidBody>() is { bodyType: BodyKind.Dynamic } body ? body.gravityScale * MathF.Abs(world.Physics.gravity.Y) : 0f;
         }
     }
 

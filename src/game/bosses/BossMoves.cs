@@ -30,7 +30,22 @@ public static class BossMoves
     {
         var t = boss.transform;
         var from = t.position;
-        t.position = VectorMath.MoveTowards(from, new Vector3(x, y, from.Z), speed * Clock.deltaTime);
+        var to = VectorMath.MoveTowards(from, new Vector3(x, y, from.Z), speed * Clock.deltaTime);
+        // A wall stops the boss as it stops the hero: a leap to a spot beyond the arena's wall would
+        // leave the boss fighting from where no blow reaches it, and the level could not be won.
+        if (to.X != from.X && WallAt(to.X + MathF.Sign(to.X - from.X) * WallMargin, from.Y + WallProbeHeight)) to.X = from.X;
+        t.position = to;
+    }
+
+    private const float WallMargin = 0.6f;
+    private const float WallProbeHeight = 0.6f;
+    private static readonly List<Collider> s_wallHits = new();
+
+    private static bool WallAt(float x, float y)
+    {
+        int n = Physics2D.OverlapCircleAll(new Vector2(x, y), 0.1f, 1 << Layers.NameToLayer("Ground"), s_wallHits);
+        for (int i = 0; i < n; i++) if (!s_wallHits[i].isTrigger) return true;
+        return false;
     }
 
     public static void SpawnShot(GameObject? template, Vector3 position, Quaternion rotation)

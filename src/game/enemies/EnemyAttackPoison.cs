@@ -9,22 +9,13 @@ namespace FarmhandFury;
 /// <see cref="bullet"/> on the shot timer; once the hero is farther again it lingers until a random
 /// delay lets it hop on. Each hit dazes it for 1.6 s. Positive x scale faces right.
 /// </summary>
-public class EnemyAttackPoison : EnemyController
+public class EnemyAttackPoison : ChasingEnemy
 {
-    private const float PatrolLeft = -5f;
-    private const float PatrolRight = 5f;
-    // The hero within this distance sets the toad hunting for good.
-    private const float NoticeDistance = 5f;
-    // Each hop adds a random whole 1..49 to the hop force; the lingering lasts 1..49 whole seconds.
+    // Each hop adds a random whole 1..49 to the hop force.
     private const int HopJitterMin = 1;
     private const int HopJitterMax = 49;
-    private const int LingerMinSeconds = 1;
-    private const int LingerMaxSeconds = 49;
 
-    private const string RunBool = "isRun";
     private const string JumpBool = "isJump";
-    private const string AttackTrigger = "isAttack";
-    private const string DeadTrigger = "isDead";
 
     public float dezedTime;
     public bool StopEnemy;
@@ -69,7 +60,7 @@ public class EnemyAttackPoison : EnemyController
         dirX = -1f;
     }
 
-    private bool HasTarget => target != null && target.gameObject.InWorld;
+    private bool HasTarget => Alive(target);
 
     protected override void OnFrame()
     {
@@ -85,7 +76,7 @@ public class EnemyAttackPoison : EnemyController
         {
             StopEnemy = false;
         }
-        if (!EnemyWake.Check(transform, target!, spaceMove, ref birthEnemy, ref isMove, ref objectActive)) return;
+        if (!Wake(target!, spaceMove, ref birthEnemy, ref isMove, ref objectActive)) return;
 
         if (!Dead)
         {
@@ -95,19 +86,8 @@ public class EnemyAttackPoison : EnemyController
         Animate();
     }
 
-    private void Steer()
-    {
-        float x = transform.position.X;
-        if (Follow)
-        {
-            float tx = target!.position.X;
-            if (tx > x) dirX = 1f;
-            else if (tx < x) dirX = -1f;
-            return;
-        }
-        if (x < PatrolLeft) dirX = 1f;
-        else if (x > PatrolRight) dirX = -1f;
-    }
+    private void Steer() =>
+        dirX = Follow ? Towards(target!, dirX) : Patrol(WorldPatrolLeft, WorldPatrolRight, dirX);
 
     private void Spit()
     {
@@ -129,7 +109,7 @@ public class EnemyAttackPoison : EnemyController
         if (Dead)
         {
             dirX = 0f;
-            if (RB != null) RB.velocity = Vector2.Zero;
+            Halt(RB);
             animator?.SetTrigger(DeadTrigger);
             Attack = false;
         }
@@ -145,7 +125,7 @@ public class EnemyAttackPoison : EnemyController
         if (!HasTarget || (StopEnemy && !Dead) || !objectActive || Dead) return;
 
         float d = VectorMath.PlanarDistance(transform.position, target!.position);
-        if (d < NoticeDistance) Follow = true;
+        if (d < HopDistance) Follow = true;
         if (!Follow)
         {
             Hop();
@@ -169,14 +149,14 @@ public class EnemyAttackPoison : EnemyController
     {
         if (!Stopjump || RB == null) return;
         Stopjump = false;
-        RB.AddForce(new Vector2(0f, JumpHigh + Rand.Int(HopJitterMin, HopJitterMax)), ForceKind.Force);
-        RB.velocity = new Vector2(dirX * moveSpeed, RB.velocity.Y);
+        Jump(RB, JumpHigh + Rand.Int(HopJitterMin, HopJitterMax));
+        Walk(RB, dirX, moveSpeed);
         Schedule(nameof(delayTime), runDelay);
     }
 
     private void delayTime()
     {
-        if (RB != null) RB.velocity = Vector2.Zero;
+        Halt(RB);
         Stopjump = true;
     }
 
@@ -187,7 +167,8 @@ public class EnemyAttackPoison : EnemyController
 
     protected override void OnLateFrame()
     {
-        if (Dead) return;
-        EnemyFacing.Throttled(transform, localScale, dirX, facingRate, ref nextfacing, ref facingRight);
+        if (Dead || !(Clock.time > nextfacing)) return;
+        nextfacing = Clock.time + facingRate;
+        Face(dirX, ref facingRight, localScale);
     }
 }

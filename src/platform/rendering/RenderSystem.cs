@@ -62,6 +62,9 @@ public sealed class RenderSystem
         }
     }
 
+    /// <summary>Renderers still held (live ones and those removed since the last clean-up).</summary>
+    internal int RendererCount => _renderers.Count;
+
     internal void Register(Renderer r)
     {
         if (r._registered) return;
@@ -73,6 +76,9 @@ public sealed class RenderSystem
 
     internal void BeforePhysicsStep()
     {
+        // Removed renderers also leave the list here, not only when a draw list is built: a headless run
+        // never draws, and a list that kept every shot ever spawned would slow each step down.
+        CompactOnly();
         if (!Interpolate) return;
         var cam = MainCamera;
         if (cam != _stepCamera) { _cameraStep.Invalidate(); _stepCamera = cam; }

@@ -10,7 +10,3 @@ public sealed class ExecutionOrderAttribute(int order) : Attribute
 {
     public int Order { get; } = order;
 }
-
-/// <summary>Marks a private field that scene data may set by its exact name.</summary>
-[AttributeUsage(AttributeTargets.Field)]
-public sealed class SceneFieldAttribute : Attribute;

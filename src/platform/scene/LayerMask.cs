@@ -2,7 +2,7 @@ namespace FarmhandFury.Platform;
 
 /// <summary>
 /// A set of layers as a 32-bit mask. Content writes it as a list of layer names
-/// (["Ground", "OnRoof"]); code reads it as an int.
+/// (["Floor", "Water"]); code reads it as an int.
 /// </summary>
 public struct LayerMask(int value)
 {

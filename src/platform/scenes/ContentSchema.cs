@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using System.Reflection;
 using System.Text.Json;
@@ -194,7 +193,7 @@ public sealed class ContentSchema
             return Value(type.GetElementType()!) is { } e ? OrNull(new JsonObject { ["type"] = "array", ["items"] = e }) : null;
         if (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>))
             return Value(type.GetGenericArguments()[0]) is { } e ? OrNull(new JsonObject { ["type"] = "array", ["items"] = e }) : null;
-        if (IsPlainRecord(type))
+        if (ContentValueReader.IsPlainRecord(type))
         {
             string key = "record:" + type.FullName;
             if (_records.Add(type))
@@ -203,10 +202,6 @@ public sealed class ContentSchema
         }
         return null;
     }
-
-    private static bool IsPlainRecord(Type t) =>
-        !typeof(EngineObject).IsAssignableFrom(t) && !t.IsAbstract && !t.IsPrimitive && t != typeof(object) &&
-        (t.IsValueType || t.GetConstructor(System.Type.EmptyTypes) != null) && !typeof(Delegate).IsAssignableFrom(t) && !typeof(IEnumerable).IsAssignableFrom(t);
 
     private IEnumerable<string> LayerNames()
     {

@@ -159,7 +159,8 @@ internal sealed class ContentValueReader(ContentLoader? loader, Func<string, Gam
         return list;
     }
 
-    private static bool IsPlainRecord(Type t) =>
+    /// <summary>A class or struct of plain fields that content writes as an object (not an engine object, list or delegate).</summary>
+    internal static bool IsPlainRecord(Type t) =>
         !typeof(EngineObject).IsAssignableFrom(t) && !t.IsAbstract && !t.IsPrimitive && t != typeof(object) &&
         (t.IsValueType || t.GetConstructor(Type.EmptyTypes) != null) && !typeof(Delegate).IsAssignableFrom(t) && !typeof(IEnumerable).IsAssignableFrom(t);
 

@@ -50,6 +50,36 @@ public class BossFightTests
         a.World.Spawn(a.World.Scenes.Templates.Get("ThrownSickle")!, at - new Vector3(1.2f, 0f, 0f), Rotations.Z(0), null);
 
     [Theory]
+    [InlineData(2, "bossWarCry")]
+    [InlineData(3, "bossTwinsYell")]
+    [InlineData(5, "bossCaw")]
+    [InlineData(6, "bossStomp")]
+    [InlineData(9, "bossCackle")]
+    [InlineData(10, "bossEngine")]
+    public void Each_boss_greets_the_hero_with_its_own_cry(int kind, string cry)
+    {
+        var a = new BossArena(kind).Start();
+        Assert.Equal(1, a.F.Sounds(cry));
+    }
+
+    [Fact]
+    public void A_chase_keeps_the_camera_on_the_hero_and_the_clean_up_zone_off_the_runners()
+    {
+        var a = new BossArena(2);
+        a.World.Spawn(a.World.Scenes.Templates.Get("CleanUpZone")!, new Vector3(-30f, 0f, 0f), Quaternion.Identity, null);
+        a.Start();
+        var boss = a.Boss();
+        Assert.False(GameManager.stopCameraMeetBoss);
+
+        // The hero far ahead leaves the runners deep in the zone that trails him.
+        a.PutHero(boss.transform.position.X + 20f);
+        a.RunSeconds(2f);
+        Assert.True(boss.gameObject.InWorld);
+        Assert.True(a.Boss("Squire").gameObject.InWorld);
+        Assert.InRange(a.F.Camera.transform.position.X, a.Hero.transform.position.X - 3f, a.Hero.transform.position.X + 6f);
+    }
+
+    [Theory]
     // kind, boss object: a running boss that bolts at its stage two
     [InlineData(2, "Boss", 200f)]
     [InlineData(2, "Squire", 180f)]

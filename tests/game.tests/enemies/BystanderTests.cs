@@ -52,13 +52,15 @@ public class BystanderTests
         Assert.Equal("Idle", villager.GetComponentInChildren<Animator>()!.CurrentStateName);
     }
 
-    [Fact]
-    public void The_heros_kick_on_a_bystander_shakes_out_its_coin_but_scores_nothing_and_spares_the_enemy_behind()
+    [Theory]
+    [InlineData("VillagerStroller", 0.75f)]
+    [InlineData("Hen", 0.25f)]
+    public void The_heros_kick_on_a_bystander_shakes_out_its_coin_but_scores_nothing_and_spares_the_enemy_behind(string kind, float height)
     {
         var hero = new HeroFixture();
         var world = hero.World;
-        var stroller = Place(world, "VillagerStroller", 0.9f, HeroFixture.GroundTop + 0.75f);
-        stroller.GetComponent<extrasMove>()!.moveSpeed = 0f;
+        var bystander = Place(world, kind, 0.9f, HeroFixture.GroundTop + height);
+        bystander.GetComponent<extrasMove>()!.moveSpeed = 0f;
         var enemy = Place(world, "PatrolThug", 1.2f, HeroFixture.GroundTop + 0.75f);
         enemy.GetComponentInChildren<enemyMovementController>()!.enabled = false;
         hero.Frames(10);
@@ -119,5 +121,25 @@ public class BystanderTests
         GameObject.Remove(enemy);
         world.Step(2);
         Assert.Equal(0, Count(world, "Marker"));
+    }
+
+    [Fact]
+    public void A_position_mover_switches_itself_off_and_once_switched_on_stays_on_with_the_hero_near()
+    {
+        var world = NewWorld();
+        var (hero, _) = Hero(world, new Vector2(50f, 0f));
+        var mover = new positionEnemyMove { spaceMove = 20f };
+        var go = Make(world, "Mover", Vector2.Zero, components: mover);
+        world.Step(2);
+        Assert.False(go.activeSelf);
+
+        go.SetActive(true);
+        world.Step(3);
+        Assert.False(mover.isMove);
+        hero.transform.position = new Vector3(15f, 0f, 0f);
+        world.Step(3);
+        Assert.True(mover.isMove);
+        Assert.True(go.activeSelf);
+        Assert.Contains(world.Log.Recent, l => l.StartsWith("fdsf(0.00, 0.00, 0.00)target(15.00, 0.00, 0.00)", StringComparison.Ordinal));
     }
 }

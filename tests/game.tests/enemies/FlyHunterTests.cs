@@ -45,6 +45,8 @@ public class FlyHunterTests
         Assert.Equal(tally, GameManager.currentBossDie);
         Assert.Equal(at, flyer.transform.position);
         Assert.Equal("Dead", flyer.GetComponentInChildren<Animator>()!.CurrentStateName);
+        // Its sting is off while it hangs there dead.
+        Assert.False(flyer.transform.Find("Body")!.Find("Strike")!.gameObject.activeSelf);
         world.Step(60);
         Assert.False(flyer.InWorld);
         Assert.Equal(tally, GameManager.currentBossDie);

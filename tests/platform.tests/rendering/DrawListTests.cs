@@ -138,4 +138,17 @@ public class DrawListTests
         for (int i = 0; i < 10; i++) f.World.Rendering.BuildDrawList();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    // Headless runs never build a draw list: the physics steps must still let removed sprites go, or a
+    // level that keeps spawning shots makes every step slower.
+    [Fact]
+    public void Removed_sprites_are_let_go_by_the_steps_without_any_drawing()
+    {
+        var f = new RenderFixture();
+        int before = f.World.Rendering.RendererCount;
+        for (int i = 0; i < 50; i++) GameObject.Remove(f.Place("shot" + i, Vector3.Zero).gameObject);
+        f.World.RunFrame(ClockState.FixedStep);
+        f.World.RunFrame(ClockState.FixedStep);
+        Assert.Equal(before, f.World.Rendering.RendererCount);
+    }
 }

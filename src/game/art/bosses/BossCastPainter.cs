@@ -6,7 +6,8 @@ namespace FarmhandFury.Art;
 /// The bosses who share the farmhand's rig, each in its own clothes, size and tool so they read apart at
 /// a glance: the helmeted shield-bearer and his little squire, the twin brothers in red and blue, the
 /// flying scarecrow, big Bertha with her shovel, and the bog witch with her staff. Every one has the
-/// same states: idle, run, jump, a kick, a tool swing, a flying kick, hurt and death.
+/// same kinds of states (idle, run, jump, a tool swing, a flying kick, hurt and death), each painted in
+/// those its fight shows.
 /// </summary>
 public static class BossCastPainter
 {
@@ -77,25 +78,27 @@ public static class BossCastPainter
         Head = Outfit.Headwear.WitchHat, Bib = false, Plaid = false, Skirt = true, LongHair = true, Scowl = true,
     };
 
-    /// <summary>Each boss: its sprite prefix, clothes, size against the hero and the tool it swings.</summary>
-    public static readonly (string Name, Outfit Outfit, float Size, HeroSkin Tool)[] Bosses =
+    /// <summary>
+    /// Each boss: its sprite prefix, clothes, size against the hero, the tool it swings, and the states
+    /// its controller shows (only those are painted: the bosses are large and the atlas is shared).
+    /// </summary>
+    public static readonly (string Name, Outfit Outfit, float Size, HeroSkin Tool, string[] Shown)[] Bosses =
     [
-        ("boss/shieldbearer", ShieldBearer, 1.45f, HeroSkin.Hoe),
-        ("boss/squire", Squire, 1.15f, HeroSkin.Sickle),
-        ("boss/twinred", TwinRed, 1.3f, HeroSkin.Shovel),
-        ("boss/twinblue", TwinBlue, 1.3f, HeroSkin.Stick),
-        ("boss/scarecrow", Scarecrow, 1.4f, HeroSkin.Stick),
-        ("boss/bertha", Bertha, 1.7f, HeroSkin.Shovel),
-        ("boss/witch", Witch, 1.4f, HeroSkin.Stick),
+        ("boss/shieldbearer", ShieldBearer, 1.45f, HeroSkin.Hoe, ["idle", "run", "attack2", "attack3", "death"]),
+        ("boss/squire", Squire, 1.15f, HeroSkin.Sickle, ["idle", "run", "attack2", "death"]),
+        ("boss/twinred", TwinRed, 1.3f, HeroSkin.Shovel, ["idle", "run", "attack2", "attack3", "death"]),
+        ("boss/twinblue", TwinBlue, 1.3f, HeroSkin.Stick, ["idle", "run", "attack2", "attack3", "death"]),
+        ("boss/scarecrow", Scarecrow, 1.4f, HeroSkin.Stick, ["idle", "run", "jump", "attack2", "attack3"]),
+        ("boss/bertha", Bertha, 1.7f, HeroSkin.Shovel, ["idle", "jump", "attack2", "attack3", "hurt", "death"]),
+        ("boss/witch", Witch, 1.4f, HeroSkin.Stick, ["idle", "jump", "attack2", "attack3", "death"]),
     ];
 
-    /// <summary>The states every one of them has: pose borrowed from the hero, frames, rate, loop.</summary>
+    /// <summary>The states a boss may show: pose borrowed from the hero, frames, rate, loop.</summary>
     public static readonly (string State, string Pose, int Frames, float Fps, bool Loop)[] States =
     [
         ("idle", "idle", 4, 5f, true),
         ("run", "run", 8, 12f, true),
         ("jump", "jump", 1, 1f, true),
-        ("attack1", "hit", 5, 12f, false),
         ("attack2", "chop", 5, 12f, false),
         ("attack3", "jumphit", 4, 10f, false),
         ("hurt", "hurt", 1, 1f, false),
@@ -104,19 +107,22 @@ public static class BossCastPainter
 
     public static IEnumerable<SpriteRecipe> Recipes()
     {
-        foreach (var (name, outfit, size, tool) in Bosses)
+        foreach (var (name, outfit, size, tool, shown) in Bosses)
         {
             int side = (int)MathF.Ceiling(HeroPainter.Width * size);
             foreach (var (state, pose, frames, _, _) in States)
+            {
+            if (!shown.Contains(state)) continue;
             for (int i = 0; i < frames; i++)
             {
-                // The kick and the flying kick leave the tool out; the swing keeps it in hand.
-                var skin = pose is "hit" or "jumphit" ? HeroSkin.Kick : tool;
+                // The flying kick leaves the tool out; the swing keeps it in hand.
+                var skin = pose == "jumphit" ? HeroSkin.Kick : tool;
                 var p = pose == "chop" ? HeroPoses.Get(HeroSkin.Hoe, "hit", i) : HeroPoses.Get(skin, pose, i);
                 var o = outfit;
                 float s = size;
                 yield return new SpriteRecipe($"{name}/{state}/{i}", side, side, HeroPainter.PixelsPerUnit,
                     new(0.5f, 0.5f), c => HeroPainter.Draw(c, skin, p, o, s), OutlineWidth: 1.5f, OutlineColor: Palette.Ink);
+            }
             }
         }
     }

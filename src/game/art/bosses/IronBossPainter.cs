@@ -7,11 +7,13 @@ namespace FarmhandFury.Art;
 /// The iron boss: a riveted steam harvester with a furnace belly, one great lamp eye, a smokestack, a
 /// reaping blade for an arm, piston legs and a two-bladed rotor on a mast that keeps it in the air until
 /// its third stage, when the rotor is shot away and it stomps on the ground. Painted facing right, lit
-/// from the upper left; the canvas is 4.4 units square with the feet near the bottom edge.
+/// from the upper left; the canvas is 3.6 units square with the feet near the bottom edge.
 /// </summary>
 public static class IronBossPainter
 {
-    public const int Side = 440;
+    public const int Side = 360;
+    /// <summary>The machine is drawn at this scale of its design size, so it fits the view while it flies.</summary>
+    private const float Scale = 0.8f;
     private const float Ppu = 100f;
     private const float Line = 2.2f;
 
@@ -62,8 +64,8 @@ public static class IronBossPainter
     {
         // Origin between the feet, y up, like the rig.
         c.Save();
-        c.Translate(Side / 2f, Side - 24f);
-        c.Scale(1f, -1f);
+        c.Translate(Side / 2f, Side - 20f);
+        c.Scale(Scale, -Scale);
         c.FillEllipse(new(0, 2), new(110, 10), Paint.Radial(new(0, 2), 110, ColorMath.WithAlpha(Palette.Ink, 0.35f), ColorMath.WithAlpha(Palette.Ink, 0f)));
         c.Translate(0, k.Bob + (1f - k.Legs) * 26f);
         c.Rotate(-k.Tilt);

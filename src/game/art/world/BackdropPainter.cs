@@ -5,7 +5,7 @@ namespace FarmhandFury.Art;
 
 /// <summary>
 /// The farmland backdrop in parallax layers, back to front: sky, sun (or moon), clouds, far hills, near hills
-/// with trees and fences, and the farm buildings, in three moods (day, dusk, night). The hill strips repeat
+/// with trees and fences, and the farm buildings, in every mood of <see cref="Mood.All"/> (day, dusk, night, harvest, mist, storm). The hill strips repeat
 /// seamlessly, 20 units wide, for the scrolling tiles; far layers are painted at fewer pixels per unit since
 /// they move slowly and sit behind everything.
 /// </summary>
@@ -35,6 +35,8 @@ public static class BackdropPainter
         }
         yield return new SpriteRecipe($"{bg}/hills_far", 1000, 200, 50f, Centre, c => { FarHills(c); m.Grade(c); Haze(c, m); });
         yield return new SpriteRecipe($"{bg}/hills_near", 1200, 270, 60f, Centre, Lit(NearHills));
+        // A foggy mood lays banks of mist over the lower backdrop, in front of the hills and the farms.
+        if (m.Wash >= Mood.Mist.Wash) yield return new SpriteRecipe($"{bg}/fog", 1000, 250, 50f, Centre, c => Fog(c, m));
         yield return new SpriteRecipe($"{bg}/farmhouse", 420, 380, 100f, Centre, c => { Farmhouse(c); m.Grade(c); if (m.Night) HouseLights(c); }, OutlineWidth: 1.5f, OutlineColor: Palette.Ink);
         yield return new SpriteRecipe($"{bg}/barn", 460, 420, 100f, Centre, c => { Barn(c); m.Grade(c); if (m.Night) BarnLights(c); }, OutlineWidth: 1.5f, OutlineColor: Palette.Ink);
         for (int i = 0; i < 2; i++)
@@ -104,6 +106,28 @@ public static class BackdropPainter
         c.Blend = BlendMode.Atop;
         c.FillAll(Paint.Linear(new(0, 0), ColorMath.WithAlpha(m.SkyHorizon, 0.45f), new(0, c.DrawHeight), ColorMath.WithAlpha(m.SkyHorizon, 0.1f)));
         c.Blend = BlendMode.Normal;
+    }
+
+    /// <summary>
+    /// A band of mist, clear at the top and thickest two thirds down, with soft wisps drifting in it;
+    /// repeats side by side (every wisp near an edge is drawn again across the seam).
+    /// </summary>
+    private static void Fog(PixelCanvas c, Mood m)
+    {
+        float w = c.DrawWidth, h = c.DrawHeight;
+        var mist = ColorMath.Mix(Palette.White, m.SkyHorizon, 0.35f);
+        c.FillRect(new(-1, h * 0.2f), new(w + 1, h * 0.66f), Paint.Linear(new(0, h * 0.2f), ColorMath.WithAlpha(mist, 0f), new(0, h * 0.66f), ColorMath.WithAlpha(mist, 0.5f)));
+        c.FillRect(new(-1, h * 0.66f), new(w + 1, h + 1), Paint.Linear(new(0, h * 0.66f), ColorMath.WithAlpha(mist, 0.5f), new(0, h), ColorMath.WithAlpha(mist, 0.3f)));
+        for (int i = 0; i < 26; i++)
+        {
+            float x = PixelCanvas.Hash01(i, 1, 57) * w, y = h * (0.35f + 0.45f * PixelCanvas.Hash01(i, 2, 57));
+            float r = 40 + 70 * PixelCanvas.Hash01(i, 3, 57);
+            foreach (float dx in (float[])[-w, 0, w])
+            {
+                if (x + dx + r * 2.6f < 0 || x + dx - r * 2.6f > w) continue;
+                c.FillEllipse(new(x + dx, y), new(r * 2.6f, r * 0.55f), Paint.Radial(new(x + dx, y), r * 2.6f, ColorMath.WithAlpha(mist, 0.24f), ColorMath.WithAlpha(mist, 0f)));
+            }
+        }
     }
 
     private static void Moon(PixelCanvas c)

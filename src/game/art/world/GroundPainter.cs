@@ -23,6 +23,14 @@ public static class GroundPainter
         yield return new SpriteRecipe("ground/soil", Tile, Tile, Ppu, Centre, c => SoilTile(c, 0));
         yield return new SpriteRecipe("ground/soil_left", Tile, Tile, Ppu, Centre, c => SoilTile(c, -1));
         yield return new SpriteRecipe("ground/soil_right", Tile, Tile, Ppu, Centre, c => SoilTile(c, 1));
+        // The harvest, mist and storm levels walk on ground graded like their backdrops (autumn grass is gold,
+        // which no tint of the green tile can give).
+        foreach (var m in new[] { Mood.Harvest, Mood.Mist, Mood.Storm })
+        {
+            var mood = m;
+            yield return new SpriteRecipe($"ground/{mood.Name}/grass", Tile, Tile, Ppu, Centre, c => { GrassTile(c, 0); mood.Grade(c); });
+            yield return new SpriteRecipe($"ground/{mood.Name}/soil", Tile, Tile, Ppu, Centre, c => { SoilTile(c, 0); mood.Grade(c); });
+        }
         yield return new SpriteRecipe("platform/grass/small", 200, 90, Ppu, Centre, GrassIsland, OutlineWidth: 1.2f, OutlineColor: Palette.Ink);
         yield return new SpriteRecipe("platform/grass/wide", 400, 100, Ppu, Centre, GrassIsland, OutlineWidth: 1.2f, OutlineColor: Palette.Ink);
         yield return new SpriteRecipe("platform/wood", 300, 60, Ppu, Centre, WoodPlank, OutlineWidth: 1.2f, OutlineColor: Palette.Ink);

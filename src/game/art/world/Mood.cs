@@ -4,10 +4,14 @@ using FarmhandFury.Platform.Painting;
 namespace FarmhandFury.Art;
 
 /// <summary>
-/// The time of day of a backdrop set: its sky, the light that grades the land, and whether lamps are lit.
-/// Levels pick a set by its name in the sprite names ("bg/farm/…" by day, "bg/dusk/…", "bg/night/…").
+/// The time of day and weather of a backdrop set: its sky, the light that grades the land, and whether lamps
+/// are lit. Levels pick a set by its name in the sprite names ("bg/farm/…" by day, "bg/dusk/…", "bg/night/…",
+/// "bg/autumn/…", "bg/mist/…", "bg/storm/…").
 /// </summary>
-public sealed record Mood(string Name, Vector4 SkyTop, Vector4 SkyHorizon, Vector4 Glow, Vector3 Light, Vector3 Lift, bool Night)
+/// <param name="Autumn">How far the greens of the land turn to harvest golds and rusts (0 none, 1 all the way).</param>
+/// <param name="Wash">How far colours fade towards grey, for fog and overcast light (0 none, 1 grey).</param>
+public sealed record Mood(string Name, Vector4 SkyTop, Vector4 SkyHorizon, Vector4 Glow, Vector3 Light, Vector3 Lift, bool Night,
+    float Autumn = 0f, float Wash = 0f)
 {
     public static readonly Mood Day = new("farm", Palette.SkyTop, Palette.SkyHorizon, Palette.SunGlow, Vector3.One, Vector3.Zero, false);
 
@@ -17,13 +21,43 @@ public sealed record Mood(string Name, Vector4 SkyTop, Vector4 SkyHorizon, Vecto
     public static readonly Mood NightTime = new("night", ColorMath.Hex("#0b1238"), ColorMath.Hex("#34507f"), ColorMath.Hex("#cfe0ff"),
         new Vector3(0.4f, 0.48f, 0.75f), new Vector3(0f, 0.015f, 0.05f), true);
 
-    public static readonly Mood[] All = [Day, Dusk, NightTime];
+    /// <summary>A harvest afternoon: warm low sun, the woods and fields gone gold and rust.</summary>
+    public static readonly Mood Harvest = new("autumn", ColorMath.Hex("#5b8dd4"), ColorMath.Hex("#ffd9a6"), ColorMath.Hex("#ffb45a"),
+        new Vector3(1.04f, 0.97f, 0.88f), new Vector3(0.03f, 0.012f, 0f), false, Autumn: 1f);
+
+    /// <summary>A foggy morning in the hollows: pale, cool and washed out.</summary>
+    public static readonly Mood Mist = new("mist", ColorMath.Hex("#98acb6"), ColorMath.Hex("#e8ece4"), ColorMath.Hex("#fff4dc"),
+        new Vector3(0.76f, 0.84f, 0.88f), new Vector3(0.15f, 0.17f, 0.18f), false, Wash: 0.55f);
+
+    /// <summary>A storm rolling over the high pastures: slate sky, dark land.</summary>
+    public static readonly Mood Storm = new("storm", ColorMath.Hex("#1d2434"), ColorMath.Hex("#6a7a8f"), ColorMath.Hex("#c8d6e4"),
+        new Vector3(0.58f, 0.65f, 0.74f), new Vector3(0.01f, 0.02f, 0.04f), false, Wash: 0.3f);
+
+    public static readonly Mood[] All = [Day, Dusk, NightTime, Harvest, Mist, Storm];
 
     public bool IsDay => ReferenceEquals(this, Day);
 
     /// <summary>Applies the mood's light to a painted piece of land or building.</summary>
     public void Grade(PixelCanvas c)
     {
-        if (!IsDay) c.Grade(Light, Lift);
+        if (IsDay) return;
+        if (Autumn > 0f || Wash > 0f) c.Recolor(Shift);
+        c.Grade(Light, Lift);
+    }
+
+    private Vector3 Shift(Vector3 c)
+    {
+        if (Autumn > 0f)
+        {
+            // Only what is clearly green turns: leaves and grass, not barns, roofs or skin.
+            float t = Math.Clamp((c.Y - MathF.Max(c.X, c.Z)) * 5f, 0f, 1f) * Autumn;
+            c = new Vector3(c.X + (c.Y - c.X) * 1.05f * t + 0.05f * t, c.Y * (1f - 0.18f * t), c.Z * (1f - 0.6f * t));
+        }
+        if (Wash > 0f)
+        {
+            float lum = Vector3.Dot(c, new Vector3(0.3f, 0.59f, 0.11f));
+            c = Vector3.Lerp(c, new Vector3(lum), Wash);
+        }
+        return c;
     }
 }

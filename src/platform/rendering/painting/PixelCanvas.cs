@@ -469,6 +469,26 @@ public sealed class PixelCanvas
         }
     }
 
+    /// <summary>
+    /// Recolours every painted pixel through <paramref name="map"/>, which takes and returns a straight
+    /// (not premultiplied) colour in 0..1; coverage is kept. For colour shifts that a per-channel grade
+    /// cannot make, such as turning greens to golds.
+    /// </summary>
+    public void Recolor(Func<Vector3, Vector3> map)
+    {
+        int count = Width * Height;
+        for (int i = 0; i < count; i++)
+        {
+            int o = i * 4;
+            float a = _px[o + 3];
+            if (a <= 0f) continue;
+            var c = map(new Vector3(_px[o], _px[o + 1], _px[o + 2]) / a);
+            _px[o] = Math.Clamp(c.X, 0f, 1f) * a;
+            _px[o + 1] = Math.Clamp(c.Y, 0f, 1f) * a;
+            _px[o + 2] = Math.Clamp(c.Z, 0f, 1f) * a;
+        }
+    }
+
     /// <summary>Smooth value noise in 0..1 at a point of noise space.</summary>
     /// <remarks>A period (in cells, 0 for none) makes the noise repeat along that axis.</remarks>
     public static float ValueNoise(float x, float y, int seed, int periodX = 0, int periodY = 0)
