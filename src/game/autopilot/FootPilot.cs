@@ -20,6 +20,10 @@ public sealed class FootPilot
     private const float ShotHorizon = 0.55f;
     /// <summary>Enemies this close behind the hero make him turn.</summary>
     private const float TurnDistance = 2.6f;
+    /// <summary>Seconds ahead an enemy's run is followed to strike it as it comes into reach.</summary>
+    private const float Anticipation = 0.12f;
+    /// <summary>Beyond this share of the swing's reach the hero steps in as he strikes.</summary>
+    private const float StepInShare = 0.45f;
     /// <summary>How far ahead an enemy draws the hero on (beyond, he just runs).</summary>
     private const float EngageDistance = 7f;
     /// <summary>Below this health share a health pack on screen is worth a detour.</summary>
@@ -229,21 +233,30 @@ public sealed class FootPilot
         if (WallBetween(hero, v[best].Position.X)) return false;
 
         var target = v[best];
+        float seenSide = target.Position.X - hero.X;
         target.Position = target.After(delay);
+        // A charging enemy stops at the hero: it is not expected to have run through him.
+        if (target.Kind == ThingKind.Enemy && seenSide * (target.Position.X - hero.X) < 0f) target.Position.X = hero.X + MathF.Sign(seenSide) * 0.1f;
         float gx = target.Position.X - hero.X;
         float dir = gx >= 0f ? 1f : -1f;
-        bool facing = (gx >= 0f) == v.FacingRight;
+        // Facing it while any of it is in front: one standing on the hero is struck, not turned from.
+        bool facing = gx * (v.FacingRight ? 1f : -1f) > -target.HalfSize.X * 0.8f;
         float reach = _a.Reach(v.Weapon);
         bool lowPower = v.Power < PowerReserve;
 
-        bool swing = HeroAbilities.Swings(v.Weapon) && _a.InSwing(hero, v.FacingRight, target);
+        // Where it will be a moment after the blow lands: one that runs into the swing is struck early.
+        var soon = target;
+        soon.Position = target.After(Anticipation);
+        bool swing = HeroAbilities.Swings(v.Weapon) && (_a.InSwing(hero, v.FacingRight, target) || _a.InSwing(hero, v.FacingRight, soon));
         bool line = _a.InThrowLine(hero, v.FacingRight, v.Weapon, target);
         if (facing && (swing || line && !lowPower))
         {
             want.Fire = true;
-            // Keep a step off a boss: its body hurts.
-            bool tooClose = MathF.Abs(gx) - target.HalfSize.X - v.HeroHalfSize.X < 0.35f;
-            want.Horizontal = target.Kind == ThingKind.Boss && tooClose ? -dir : 0f;
+            // Step in while striking what only the edge of the swing reaches (an enemy's own blow may
+            // reach further); keep a step off a boss, whose body hurts.
+            float near = MathF.Abs(gx) - target.HalfSize.X;
+            bool tooClose = near - v.HeroHalfSize.X < 0.35f;
+            want.Horizontal = target.Kind == ThingKind.Boss ? (tooClose ? -dir : 0f) : (!line && near > _a.MeleeFront * StepInShare ? dir : 0f);
             want.Rule = "strike";
             return true;
         }
