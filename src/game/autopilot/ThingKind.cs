@@ -19,4 +19,6 @@ public enum ThingKind
     Heroine,
     /// <summary>A bystander in the way.</summary>
     Bystander,
+    /// <summary>Something in the river that hurts the boat (a log, rocks).</summary>
+    Obstacle,
 }
