@@ -21,4 +21,6 @@ public enum ThingKind
     Bystander,
     /// <summary>Something in the river that hurts the boat (a log, rocks).</summary>
     Obstacle,
+    /// <summary>A boss's shield: it stops thrown weapons, not a swing.</summary>
+    Shield,
 }

@@ -129,6 +129,12 @@ public sealed class WorldObserver
                 kind = ThingKind.Bystander;
                 return true;
         }
+        // A boss's shield stands in front of it on the shot layer until it breaks (its box goes).
+        if (o.layer == _shootable && o.GetComponent<bossHealth>() == null && o.GetComponent<BoxCollider>() is { enabled: true } && o.GetComponentInParent<bossHealth>() != null)
+        {
+            kind = ThingKind.Shield;
+            return true;
+        }
         if (o.layer == _boss && o.GetComponent<bossHealth>() is { } boss)
         {
             if (boss.isDead) return false;
