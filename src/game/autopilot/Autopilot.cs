@@ -31,6 +31,7 @@ public sealed class Autopilot : IAutoPlayer
     private readonly WorldObserver _eyes = new();
     private readonly HeroAbilities _abilities = new();
     private readonly FootPilot _foot;
+    private readonly BoatPilot _boat;
     private readonly PressShaper _hands = new();
     private readonly PanelPilot _panels;
     private readonly LevelReferee _referee;
@@ -48,6 +49,7 @@ public sealed class Autopilot : IAutoPlayer
         _campaign = campaign;
         _out = report;
         _foot = new FootPilot(_abilities);
+        _boat = new BoatPilot(_abilities);
         _panels = new PanelPilot(world);
         _referee = new LevelReferee(world);
     }
@@ -102,6 +104,7 @@ public sealed class Autopilot : IAutoPlayer
         _panels.Forget();
         _hands.Release();
         _foot.Reset();
+        _boat.Reset();
         _measured = false;
         if (LevelReferee.IsLevel(index)) _referee.Begin(index, name);
     }
@@ -132,13 +135,14 @@ public sealed class Autopilot : IAutoPlayer
         {
             var hero = _world.Objects.FindWithTag("Player");
             if (hero != null) _abilities.Measure(hero, _world);
+            if (now.OnBoat && _world.Objects.FindWithTag("BoatHero")?.GetComponent<BoatOfHero>() is { } boat) _abilities.MeasureBoat(boat);
             _hands.FireGapFrames = (int)MathF.Ceiling(_abilities.AttackGap * 60f) + 1;
             _measured = true;
         }
         var seen = _ring.Ago(ReactionFrames);
         if (seen == null || !seen.HasHero) return;
         float delay = now.Time - seen.Time;
-        var intent = _foot.Decide(seen, delay, _hands.JumpHeld, _hands.JumpHeldFrames);
+        var intent = seen.OnBoat ? _boat.Decide(seen, delay) : _foot.Decide(seen, delay, _hands.JumpHeld, _hands.JumpHeldFrames);
         // Which rule decides, as it changes: with --log, to see why the hero did what he did.
         if (_world.Log.EchoToStderr && !ReferenceEquals(intent.Rule, _lastRule))
         {

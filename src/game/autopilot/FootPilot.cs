@@ -248,7 +248,7 @@ public sealed class FootPilot
         var soon = target;
         soon.Position = target.After(Anticipation);
         bool swing = HeroAbilities.Swings(v.Weapon) && (_a.InSwing(hero, v.FacingRight, target) || _a.InSwing(hero, v.FacingRight, soon));
-        bool line = _a.InThrowLine(hero, v.FacingRight, v.Weapon, target);
+        bool line = _a.InThrowLine(hero, v.FacingRight, v.Weapon, target) && !Shielded(v, hero, target.Position.X);
         if (facing && (swing || line && !lowPower))
         {
             want.Fire = true;
@@ -287,6 +287,15 @@ public sealed class FootPilot
             want.Rule = "close in";
             return true;
         }
+        return false;
+    }
+
+    /// <summary>A shield stands between the hero and <paramref name="x"/>: thrown weapons stop on it.</summary>
+    private static bool Shielded(WorldView v, Vector2 hero, float x)
+    {
+        float lo = MathF.Min(hero.X, x), hi = MathF.Max(hero.X, x);
+        for (int i = 0; i < v.Count; i++)
+            if (v[i].Kind == ThingKind.Shield && v[i].Right > lo && v[i].Left < hi) return true;
         return false;
     }
 
