@@ -181,6 +181,8 @@ public class BossFightTests
         var boss = a.Boss();
         boss.addDamage(1000f);
         Assert.True(a.RunUntil(() => a.Anim().CurrentStateName == "Death", 1f));
+        // It turns to face the way it flees.
+        Assert.True(boss.transform.localScale.X > 0f);
         boss.transform.position = new Vector3(1090f, boss.transform.position.Y, 0f);
         a.RunSeconds(1f);
         Assert.InRange(boss.transform.position.X, 1096.8f, 1097.2f);
