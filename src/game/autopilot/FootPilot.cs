@@ -51,6 +51,10 @@ public sealed class FootPilot
     private float _blockedAt;
     private bool _hunting;
     private float _lastEnemySeen;
+    // Chasing the boss: the nearest it has been, since when, and a pause after a vain chase.
+    private float _chaseBest = float.MaxValue, _chaseSince, _waitUntil;
+    private const float ChaseSeconds = 4f;
+    private const float WaitSeconds = 2.5f;
     // Progress: where the hero was, and when he last moved, to get unstuck.
     private float _progressX;
     private float _progressTime;
@@ -63,6 +67,8 @@ public sealed class FootPilot
         _hunting = false;
         _lastEnemySeen = 0f;
         _progressTime = 0f;
+        _chaseBest = float.MaxValue;
+        _chaseSince = _waitUntil = 0f;
     }
 
     public PilotIntent Decide(WorldView v, float delay, bool jumpHeld, int jumpHeldFrames, bool freeAction)
@@ -258,13 +264,14 @@ public sealed class FootPilot
             want.Rule = "turn";
             return true;
         }
-        if (facing && distance < EngageDistance)
+        if (facing && (distance < EngageDistance || target.Kind == ThingKind.Boss))
         {
             // Something coming at the hero: let it come into reach; else close in.
             bool coming = target.Velocity.X * -dir > 0.5f;
             want.Horizontal = coming && distance < reach + 1.5f ? 0f : dir;
             if (target.Kind == ThingKind.Boss && distance < _a.MeleeFront + 0.2f) want.Horizontal = 0f;
             want.Rule = "close in";
+            if (target.Kind == ThingKind.Boss && Outrun(v.Time, distance)) { want.Horizontal = 0f; want.Rule = "let the boss come"; }
             return true;
         }
         return false;
@@ -277,6 +284,26 @@ public sealed class FootPilot
         for (int i = 0; i < v.Count; i++)
             if (v[i].Kind == ThingKind.Shield && v[i].Right > lo && v[i].Left < hi) return true;
         return false;
+    }
+
+    /// <summary>
+    /// Chasing a boss that keeps its distance gets nowhere: after <see cref="ChaseSeconds"/> without
+    /// gaining on it, the hero stands for <see cref="WaitSeconds"/> and lets its attacks bring it back.
+    /// </summary>
+    private bool Outrun(float now, float distance)
+    {
+        if (now < _waitUntil) return true;
+        if (distance < _chaseBest - 0.5f || now - _chaseSince > ChaseSeconds + WaitSeconds + 1f)
+        {
+            _chaseBest = distance;
+            _chaseSince = now;
+            return false;
+        }
+        if (now - _chaseSince < ChaseSeconds) return false;
+        _waitUntil = now + WaitSeconds;
+        _chaseSince = now + WaitSeconds;
+        _chaseBest = float.MaxValue;
+        return true;
     }
 
     private static int Find(WorldView v, ThingKind kind)
