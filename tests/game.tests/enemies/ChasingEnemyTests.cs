@@ -114,6 +114,58 @@ public class ChasingEnemyTests
     }
 
     [Fact]
+    public void A_jump_attacker_keeps_its_run_up_in_range_and_jumps_at_most_once_per_shootRate()
+    {
+        var world = NewWorld();
+        Ground(world);
+        Hero(world, new Vector2(-3f, 0.5f));
+        var leaper = new enemyJumpOverObstacle { typeWeapon = 5, Follow = true, spaceAttackTarget = 4f, shootRate = 1.5f, JumpHigh = 400f, moveSpeed = 3f };
+        var root = Make(world, "Leaper", new Vector2(0f, 0.5f), "Untagged", Layers.Enemy, null, new RigidBody { freezeRotation = true, gravityScale = 3f }, Box(0.6f, 1f), leaper);
+
+        var jumps = new List<float>();
+        bool ready = true;
+        for (int i = 0; i < Seconds(6f); i++)
+        {
+            world.Step();
+            if (ready && !leaper.Stopjump) jumps.Add(i * ClockState.FixedStep);
+            ready = leaper.Stopjump;
+        }
+        Assert.True(leaper.isAttack);
+        Assert.InRange(jumps.Count, 2, 5);
+        for (int i = 1; i < jumps.Count; i++) Assert.True(jumps[i] - jumps[i - 1] >= 1.5f - 0.03f, $"jumps at {string.Join(", ", jumps)}");
+    }
+
+    [Fact]
+    public void Out_of_range_a_chaser_lingers_where_it_stopped_then_walks_on_dragging_its_beat_along()
+    {
+        var world = NewWorld();
+        Ground(world);
+        var (hero, heroBody) = Hero(world, new Vector2(-1f, 0.5f));
+        var bandit = Place(world, "Bandit", 0f);
+        var move = bandit.GetComponent<enemyJumpOverObstacle>()!;
+        Run(world, 1f);
+        Assert.True(move.isAttack);
+
+        // The hero steps back out of reach and stands there (the kicks would shove the floating hero away).
+        void Stand(float seconds)
+        {
+            for (int i = 0; i < Seconds(seconds); i++)
+            {
+                hero.transform.position = new Vector3(-8f, 0.5f, 0f);
+                heroBody.velocity = Vector2.Zero;
+                world.Step();
+            }
+        }
+        Stand(0.04f);
+        float stopped = bandit.transform.position.X;
+        Stand(0.2f);
+        Assert.Equal(stopped, bandit.transform.position.X, 3);
+        Stand(2.5f);
+        Assert.True(bandit.transform.position.X < stopped - 1f, "it never walked on");
+        Assert.Equal(bandit.transform.position.X, move.currentPosition, 1);
+    }
+
+    [Fact]
     public void A_small_stump_makes_the_bandit_jump_it_and_a_herding_hurdle_turns_it_back()
     {
         var world = NewWorld();
