@@ -37,7 +37,7 @@ public class BossYardTests
         // The practice button wounds the boss.
         var boss = GameObject.Find($"/{fight}/Boss")!.GetComponent<bossHealth>()!;
         float full = boss.health;
-        GameObject.Find("/CanvasYard/Wound")!.GetComponent<Button>()!.InvokeClick();
+        GameObject.Find("/CanvasYardTools/Wound")!.GetComponent<Button>()!.InvokeClick();
         Assert.Equal(full - 50f, boss.health);
 
         boss.addDamage(1000f);
