@@ -43,6 +43,11 @@ public class BossFightTests
         boss.addDamage(10f);
         Assert.True(a.RunUntil(() => squire.CurrentStateName == "Bolt", 1f), squire.CurrentStateName);
         Assert.True(a.RunUntil(() => squire.CurrentStateName is "Run2" or "Throw2", 8f), squire.CurrentStateName);
+
+        // The squire falls with his master.
+        boss.addDamage(200f);
+        Assert.True(a.RunUntil(() => squire.CurrentStateName == "Death", 1f), squire.CurrentStateName);
+        Assert.Equal(0f, a.Boss("Squire").moveSpeed);
     }
 
     // A sickle flying right, spawned just left of the point, as the hero throws it.
