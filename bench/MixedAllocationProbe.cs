@@ -26,6 +26,7 @@ public static class MixedAllocationProbe
         long spawnBytes = 0, quietBytes = 0, spawnTicks = 0, quietTicks = 0, stillBytes = 0, stillTicks = 0;
         int spawnFrames = 0, quietFrames = 0, stillFrames = 0, spawned = 0, peakObjects = 0;
         long newest = Newest(world);
+        bool lastQuiet = false;
         for (int f = 0; f < Frames; f++)
         {
             int countBefore = arena.ObjectCount;
@@ -42,14 +43,18 @@ public static class MixedAllocationProbe
             peakObjects = Math.Max(peakObjects, arena.ObjectCount);
             if (made > 0) { spawnFrames++; spawnBytes += bytes; spawnTicks += ticks; }
             else { quietFrames++; quietBytes += bytes; quietTicks += ticks; }
-            if (made == 0 && arena.ObjectCount == countBefore) { stillFrames++; stillBytes += bytes; stillTicks += ticks; }
+            // A spawn made in a frame step finishes in the next frame (its first animator update and its
+            // body's first step), so a frame counts as still only after a still one.
+            bool quiet = made == 0 && arena.ObjectCount == countBefore;
+            if (quiet && lastQuiet) { stillFrames++; stillBytes += bytes; stillTicks += ticks; }
+            lastQuiet = quiet;
         }
         Console.WriteLine($"  all frames: {(spawnBytes + quietBytes) / (double)Frames:F0} B/frame, {Ms(spawnTicks + quietTicks, Frames):F3} ms/frame "
                           + $"({Ms(spawnTicks + quietTicks, Frames) / 16.667 * 100:F1} % of 16.7 ms)");
         Console.WriteLine($"  {spawnFrames} frames with spawns ({spawned} objects made, {spawned / (double)Frames:F2} a frame): "
                           + $"{spawnBytes / (double)Math.Max(1, spawnFrames):F0} B/frame, {spawnBytes / (double)Math.Max(1, spawned):F0} B per object made, {Ms(spawnTicks, spawnFrames):F3} ms/frame");
         Console.WriteLine($"  {quietFrames} frames without spawns: {quietBytes / (double)Math.Max(1, quietFrames):F1} B/frame, {Ms(quietTicks, quietFrames):F3} ms/frame");
-        Console.WriteLine($"  {stillFrames} of those with nothing spawned or removed: {stillBytes / (double)Math.Max(1, stillFrames):F1} B/frame, {Ms(stillTicks, stillFrames):F3} ms/frame");
+        Console.WriteLine($"  {stillFrames} of those with nothing spawned or removed in them or the frame before: {stillBytes / (double)Math.Max(1, stillFrames):F1} B/frame, {Ms(stillTicks, stillFrames):F3} ms/frame");
         Console.WriteLine($"  pending delayed calls: {pendingBefore} before, {world.Delayed.PendingCount} after");
         Console.WriteLine($"  objects in the level: {arena.ObjectCount} now, {peakObjects} at most; fault: {arena.Fault() ?? "none"}");
     }

@@ -6,6 +6,11 @@ public static class Program
 {
     public static void Main(string[] args)
     {
+        if (args is ["--river-probe", ..])
+        {
+            RiverRideProbe.Run();
+            return;
+        }
         if (args is ["--combat-probe", ..])
         {
             int patrols = args.Length > 1 ? int.Parse(args[1]) : CombatFrameBench.Patrols;

@@ -58,6 +58,7 @@ public static class GameArt
         foreach (var r in RiderPainter.Recipes()) yield return r;
         foreach (var r in RiverFolkPainter.Recipes()) yield return r;
         foreach (var r in RiverHazardPainter.Recipes()) yield return r;
+        foreach (var r in RiverBankPainter.Recipes()) yield return r;
         foreach (var r in RoofPainter.Recipes()) yield return r;
         foreach (var r in UiArtPainter.Recipes()) yield return r;
         foreach (var r in SoundIconPainter.Recipes()) yield return r;

@@ -36,7 +36,7 @@ public sealed class HeroAbilities
     private readonly float[] _throwReach = new float[6];
 
     /// <summary>How far the weapon in hand reaches in front (the swing for the kick, the flight for the rest).</summary>
-    public float Reach(int weapon) => weapon is >= 2 and <= 5 ? MathF.Max(_throwReach[weapon], MeleeFront) : MeleeFront;
+    public float Reach(int weapon) => weapon is >= 1 and <= 5 ? MathF.Max(_throwReach[weapon], MeleeFront) : MeleeFront;
 
     /// <summary>Weapons that throw something along a line in front.</summary>
     public static bool Throws(int weapon) => weapon is >= 2 and <= 5;
@@ -44,11 +44,23 @@ public sealed class HeroAbilities
     /// <summary>Weapons whose swing also hurts what stands close (the kick, the hoe, the shovel).</summary>
     public static bool Swings(int weapon) => weapon is 0 or 1 or 3 or 5;
 
+    /// <summary>The boat's rider: the weapons' flights and the gap between throws.</summary>
+    public void MeasureBoat(BoatOfHero boat)
+    {
+        AttackGap = boat.sickleRate;
+        if (boat.gunTip != null) ThrowHeight = boat.gunTip.position.Y - boat.transform.position.Y;
+        _throwReach[2] = ThrowRange(boat.bullet);
+        _throwReach[3] = ThrowRange(boat.bulletHoe);
+        _throwReach[4] = ThrowRange(boat.bulletShootStick);
+        _throwReach[5] = ThrowRange(boat.bulletShovel);
+        // The kick from the boat is thrown too: a short flight from the tip.
+        _throwReach[1] = MathF.Max(ThrowRange(boat.bulletKick), MeleeFront);
+    }
+
     public void Measure(GameObject hero, Runtime world)
     {
         var c = hero.GetComponent<playerController>();
         if (c == null) return;
-        float scale = MathF.Abs(hero.transform.lossyScale.X);
         RunSpeed = c.maxSpeed;
         JumpSpeed = c.jumpHeight;
         JumpHoldTime = c.jumpTime;
@@ -74,7 +86,6 @@ public sealed class HeroAbilities
         JumpHeight = rise;
         AirTime = JumpHoldTime + JumpSpeed / Fall + MathF.Sqrt(2f * rise / Fall);
         JumpLength = AirTime * RunSpeed;
-        _ = scale;
     }
 
     /// <summary>How far a thrown weapon flies before it goes (its speed times its life), kept to the screen.</summary>

@@ -50,13 +50,15 @@ public sealed class LevelReferee
         _startTime = _world.Clock.Time;
         _lastHealth = -1f;
         _lastHurt = "";
+        _kills = 0;
     }
 
     /// <summary>Watches the frame: notes every hurt and what was nearest the hero when it came.</summary>
     public void Watch(WorldView now, WorldView? before)
     {
         if (!Playing || !now.HasHero) return;
-        _kills = now.Kills;
+        // The count is cleared when the hero falls: keep the most seen.
+        _kills = Math.Max(_kills, now.Kills);
         _health = now.Health;
         if (_lastHealth >= 0f && now.Health < _lastHealth - 0.01f) _lastHurt = Cause(now, before);
         _lastHealth = now.Health;

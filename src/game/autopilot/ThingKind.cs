@@ -19,4 +19,8 @@ public enum ThingKind
     Heroine,
     /// <summary>A bystander in the way.</summary>
     Bystander,
+    /// <summary>Something in the river that hurts the boat (a log, rocks).</summary>
+    Obstacle,
+    /// <summary>A boss's shield: it stops thrown weapons, not a swing.</summary>
+    Shield,
 }

@@ -44,13 +44,17 @@ public sealed class WorldObserver
         var objects = world.Objects.All;
         float centre = 0f;
         bool haveCentre = false;
+        (GameObject Object, BoatOfHero Boat)? boatSeen = null;
         for (int i = 0; i < objects.Count; i++)
         {
             var o = objects[i];
             if (!o.InWorld || !o.activeInHierarchy) continue;
             if (o.tag == "Player" && !view.HasHero && o.GetComponent<playerController>() is { } hero) SeeHero(view, o, hero);
+            else if (o.tag == "BoatHero" && o.GetComponent<BoatOfHero>() is { } boat) boatSeen = (o, boat);
             else if (o.tag == "MainCamera") { centre = o.transform.position.X; haveCentre = true; }
         }
+        // Seated in the boat, the hero on foot is hidden: the boat is what the player steers.
+        if (!view.HasHero && boatSeen is var (boatObject, boatPart)) SeeBoat(view, boatObject, boatPart);
         if (!haveCentre) centre = view.HasHero ? view.HeroPosition.X : 0f;
         view.ViewLeft = centre - HalfScreen - Margin;
         view.ViewRight = centre + HalfScreen + Margin;
@@ -83,6 +87,26 @@ public sealed class WorldObserver
         view.Weapon = hero.typeW;
     }
 
+    private static void SeeBoat(WorldView view, GameObject o, BoatOfHero boat)
+    {
+        view.HasHero = true;
+        view.OnBoat = true;
+        (view.HeroPosition, view.HeroHalfSize) = Shape(o, o.GetComponent<Collider>());
+        view.BoatPosition = new Vector2(o.transform.position.X, o.transform.position.Y);
+        view.HeroVelocity = Vector2.Zero;
+        view.FacingRight = true;
+        view.Grounded = true;
+        view.Tired = boat.CheckTired;
+        view.Weapon = boat.typeW;
+        view.FrontLane = boat.boatUp;
+        view.GuideRange = boat.spaceTarget;
+        if (boat.targat != null)
+        {
+            view.HasGuide = true;
+            view.GuidePosition = new Vector2(boat.targat.position.X, boat.targat.position.Y);
+        }
+    }
+
     /// <summary>Sorts an object into what the autopilot cares about; false for scenery and the rest.</summary>
     private bool Classify(GameObject o, out ThingKind kind)
     {
@@ -105,6 +129,12 @@ public sealed class WorldObserver
                 kind = ThingKind.Bystander;
                 return true;
         }
+        // A boss's shield stands in front of it on the shot layer until it breaks (its box goes).
+        if (o.layer == _shootable && o.GetComponent<bossHealth>() == null && o.GetComponent<BoxCollider>() is { enabled: true } && o.GetComponentInParent<bossHealth>() != null)
+        {
+            kind = ThingKind.Shield;
+            return true;
+        }
         if (o.layer == _boss && o.GetComponent<bossHealth>() is { } boss)
         {
             if (boss.isDead) return false;
@@ -114,6 +144,7 @@ public sealed class WorldObserver
         if (o.GetComponent<healthPickUp>() != null) { kind = ThingKind.Health; return true; }
         if (o.GetComponent<addPowerPlayer>() != null) { kind = ThingKind.Power; return true; }
         if (o.GetComponent<skillsItem>() != null) { kind = ThingKind.Weapon; return true; }
+        if (o.GetComponent<attackBoat>() != null && o.GetComponentInParent<EnemyController>() == null) { kind = ThingKind.Obstacle; return true; }
         return false;
     }
 

@@ -8,14 +8,18 @@ namespace FarmhandFury;
 /// choosing one (<see cref="ChooseBoss"/>, the boss kind) places that boss's encounter a little ahead
 /// of the hero with no kill quota, closes the arena with the yard's wall unless the boss is a runner
 /// (whose fight is a chase along the field), and hides the board. Only one boss can be chosen per
-/// visit: the encounter flags belong to the whole level. A win here is practice: it shows the win menu
-/// but unlocks no level.
+/// visit: the encounter flags belong to the whole level. A button then wounds the boss, to reach its
+/// later stages quickly. A win here is practice: it shows the win menu but unlocks no level.
 /// </summary>
 public class BossYard : Component
 {
     public GameObject? fight1, fight2, fight3, fight5, fight6, fight9, fight10;
     /// <summary>The board of buttons, hidden once a boss is chosen.</summary>
     public GameObject? board;
+    /// <summary>The practice button that wounds the boss, shown once a boss is chosen.</summary>
+    public GameObject? woundButton;
+    /// <summary>Health a press of the wound button takes, to try a boss's later stages quickly.</summary>
+    public float woundDamage = 50f;
     /// <summary>The win menu the encounter shows.</summary>
     public GameObject? menuYouWin;
     /// <summary>The level's boss music, given the chosen boss's theme.</summary>
@@ -30,6 +34,8 @@ public class BossYard : Component
     public float groundY = -3f;
 
     private bool _chosen;
+    private bossHealth? _boss;
+    private bossHealth? _support;
 
     // The win menu stores the next level to unlock when it opens; the yard is no level of the campaign.
     protected override void OnFirstFrame()
@@ -66,5 +72,18 @@ public class BossYard : Component
             wall.SetActive(!chase);
         }
         if (board != null) board.SetActive(false);
+        if (woundButton != null) woundButton.SetActive(true);
+        _boss = fight.transform.Find("Boss")?.gameObject.GetComponent<bossHealth>();
+        _support = fight.transform.Find("Support")?.gameObject.GetComponent<bossHealth>();
+    }
+
+    /// <summary>
+    /// Practice: takes <see cref="woundDamage"/> from the chosen boss (only while the fight is on), from
+    /// its support first while that still stands, as the hero would have to.
+    /// </summary>
+    public void WoundBoss()
+    {
+        var target = _support != null && _support.health > 0f ? _support : _boss;
+        if (target != null) target.addDamage(woundDamage);
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using FarmhandFury.Platform;
 
 namespace FarmhandFury;
@@ -23,6 +24,12 @@ public class DeathBehaviorBoss : StateBehaviour
         GameManager.bossCurrentDie = true;
         GameManager.currentEnemyDie += 1;
         if (boss.BossName is bossHealth.BossRunner or bossHealth.BossWithSupport) boss.moveSpeed = 0f;
+        // The escaper turns to face the way it runs off (its facing stops with its death).
+        if (boss.BossName == bossHealth.BossEscaper && runGo)
+        {
+            var scale = boss.transform.localScale;
+            boss.transform.localScale = new Vector3(MathF.Abs(scale.X), scale.Y, scale.Z);
+        }
     }
 
     public override void OnStateUpdate(Animator animator)

@@ -11,7 +11,7 @@ public class spawnBoss : Component
 {
     private const int WaveSize = 5;
     private const float WavePause = 10f;
-    private const int KillsToWin = 20;
+    public const int KillsToWin = 20;
 
     public GameObject? prefab1;
     public GameObject? prefab2;

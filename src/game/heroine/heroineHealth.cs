@@ -120,7 +120,8 @@ public class heroineHealth : Component, IHeroineHurt
     // From the meeting on her position is driven: her states set the speed, she walks through nothing.
     protected override void OnPhysicsStep()
     {
-        if (!meetHero) return;
+        // With the hero gone (his lose panel is up) she stops where she is.
+        if (!meetHero || target == null) return;
         pos += transform.right * (Clock.fixedDeltaTime * moveSpeed);
         transform.position = pos;
     }

@@ -24,10 +24,12 @@ internal struct StepPose
     /// <summary>At the end of a physics step (after the bodies were written back).</summary>
     public void AfterStep(Transform t)
     {
-        _current = Flat(t.position);
+        // Unmoved since the last step (scenery, resting objects): the pose is the one kept.
+        uint version = t.ChainVersion;
+        if (!_valid || version != _version) _current = Flat(t.position);
         // Created or shown during the step: nothing to blend from yet.
         _previous = _hasBefore ? _before : _current;
-        _version = t.ChainVersion;
+        _version = version;
         _hasBefore = false;
         _valid = true;
     }

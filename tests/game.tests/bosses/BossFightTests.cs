@@ -43,11 +43,60 @@ public class BossFightTests
         boss.addDamage(10f);
         Assert.True(a.RunUntil(() => squire.CurrentStateName == "Bolt", 1f), squire.CurrentStateName);
         Assert.True(a.RunUntil(() => squire.CurrentStateName is "Run2" or "Throw2", 8f), squire.CurrentStateName);
+
+        // The squire falls with his master.
+        boss.addDamage(200f);
+        Assert.True(a.RunUntil(() => squire.CurrentStateName == "Death", 1f), squire.CurrentStateName);
+        Assert.Equal(0f, a.Boss("Squire").moveSpeed);
     }
 
     // A sickle flying right, spawned just left of the point, as the hero throws it.
     private static void ThrowSickleAt(BossArena a, Vector3 at) =>
         a.World.Spawn(a.World.Scenes.Templates.Get("ThrownSickle")!, at - new Vector3(1.2f, 0f, 0f), Rotations.Z(0), null);
+
+    [Theory]
+    [InlineData(2, "bossWarCry")]
+    [InlineData(3, "bossTwinsYell")]
+    [InlineData(5, "bossCaw")]
+    [InlineData(6, "bossStomp")]
+    [InlineData(9, "bossCackle")]
+    [InlineData(10, "bossEngine")]
+    public void Each_boss_greets_the_hero_with_its_own_cry(int kind, string cry)
+    {
+        var a = new BossArena(kind).Start();
+        Assert.Equal(1, a.F.Sounds(cry));
+    }
+
+    [Fact]
+    public void An_arena_template_can_be_the_boss_a_checkpoint_brings_in()
+    {
+        var f = new HeroFixture();
+        var checkpoint = new GameObject("Checkpoint");
+        checkpoint.transform.position = new Vector3(4f, HeroFixture.GroundTop + 2f, 0f);
+        checkpoint.AddComponent(new BoxCollider { size = new Vector2(1f, 6f), isTrigger = true });
+        checkpoint.AddComponent(new pointGameOverMeetBoss
+        {
+            VsBoss = f.World.Scenes.Templates.Get("BossFight6"), numberOfNeed = 8, spawnX = 3f, spawnY = HeroFixture.GroundTop,
+        });
+        f.World.Add(checkpoint);
+        GameManager.currentEnemyDie = 8;
+
+        // The hero walks on through the checkpoint and into the arena it brought in.
+        Assert.True(RunUntil(f, () => GameManager.startFight, 12f, walk: true), "the fight never started");
+        var fight = GameObject.Find("/BossFight6")!;
+        Assert.Equal(7f, fight.transform.position.X);
+        var boss = fight.transform.Find("Boss")!.gameObject.GetComponent<bossHealth>()!;
+        f.Frames(2);
+        boss.addDamage(1000f);
+        Assert.True(RunUntil(f, () => GameManager.bossCurrentDie && !GameManager.startFight, 6f, walk: false));
+    }
+
+    private static bool RunUntil(HeroFixture f, Func<bool> condition, float seconds, bool walk)
+    {
+        for (int i = 0; i < seconds * 60 && !condition(); i++)
+            f.Frames(1, input => input.ForceAxis("Horizontal", walk && f.Hero.transform.position.X < 8f ? 1 : 0));
+        return condition();
+    }
 
     [Fact]
     public void A_chase_keeps_the_camera_on_the_hero_and_the_clean_up_zone_off_the_runners()
@@ -137,6 +186,8 @@ public class BossFightTests
         var boss = a.Boss();
         boss.addDamage(1000f);
         Assert.True(a.RunUntil(() => a.Anim().CurrentStateName == "Death", 1f));
+        // It turns to face the way it flees.
+        Assert.True(boss.transform.localScale.X > 0f);
         boss.transform.position = new Vector3(1090f, boss.transform.position.Y, 0f);
         a.RunSeconds(1f);
         Assert.InRange(boss.transform.position.X, 1096.8f, 1097.2f);
@@ -179,7 +230,7 @@ public class BossFightTests
         { 2, "Idle Throw RunUp Charge Dash", "Bolt Idle2 Volley RunUp2", "boss2Horseshoe boss2HorseshoeFar boss2HorseshoeStraight boss33Sickle", "110" },
         { 3, "Idle Throw RunUp Charge Dash Pace", "Bolt Pace2 Idle2 Volley RunUp2", "boss3Shovel boss3Lob boss3LobFar", "140" },
         { 5, "Idle Jump Drop Swoop", "Rage Idle2 Pair", "boss5Pumpkin boss5PumpkinStraight boss5Lob", "140" },
-        { 6, "Idle Jump Smash Hurl", "Rage Idle2 Jump2 Quake Hurl2", "boss6Rock boss6Clod boss6ClodFar", "230" },
+        { 6, "Idle Jump Smash Hurl", "Rage Idle2 Jump2 Quake Hurl2", "boss6Rock boss6Clod boss6ClodFar", "370" },
         { 9, "Idle Jump Brew", "Rage Idle2 Brew2 Wisps", "boss9Potion boss9Wisp", "160" },
         { 10, "Idle Jump Cogs", "Rage Idle2 Blast Cogs2", "boss10Cog boss10Flame", "190" },
     };

@@ -34,7 +34,13 @@ public class BossYardTests
         Run(6f);
         Assert.True(GameManager.startFight);
 
-        GameObject.Find($"/{fight}/Boss")!.GetComponent<bossHealth>()!.addDamage(1000f);
+        // The practice button wounds the boss.
+        var boss = GameObject.Find($"/{fight}/Boss")!.GetComponent<bossHealth>()!;
+        float full = boss.health;
+        GameObject.Find("/CanvasYardTools/Wound")!.GetComponent<Button>()!.InvokeClick();
+        Assert.Equal(full - 50f, boss.health);
+
+        boss.addDamage(1000f);
         Run(5f);
         Assert.True(GameObject.Find("/CanvasFinish/FinishMenu")!.activeSelf);
         Assert.Equal(passed, world.Store.GetInt("GameLevelPassed"));

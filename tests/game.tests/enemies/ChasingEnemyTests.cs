@@ -39,7 +39,14 @@ public class ChasingEnemyTests
         Run(world, 1f);
         Assert.Equal("Sore", animator.CurrentStateName);
         health.addDamage(1f);
-        Run(world, 1.5f);
+        // The flinch holds for the whole daze.
+        var states = new HashSet<string>();
+        for (int i = 0; i < Seconds(1.5f); i++)
+        {
+            world.Step();
+            states.Add(animator.CurrentStateName);
+        }
+        Assert.Equal(["Sore"], states);
         Assert.Equal(x, bandit.transform.position.X, 3);
         Run(world, 0.3f);
         Assert.True(bandit.transform.position.X < x - 0.1f, "the daze did not end 1.6 s after the second hit");
@@ -69,6 +76,93 @@ public class ChasingEnemyTests
         int bombs = Count(world, "Bomb");
         // One at once, then one a second.
         Assert.Equal(fires ? 5 : 0, bombs);
+    }
+
+    // Needles leave along their tips' up direction, turned by the enemy's facing: kind 7 straight ahead
+    // and 30° up; kind 8 two nearly straight up and two 30° up to either side. Missiles leave every tip.
+    [Theory]
+    [InlineData(7, 1f, new[] { 0f, 30f })]
+    [InlineData(7, -1f, new[] { 180f, 150f })]
+    [InlineData(8, 1f, new[] { 91f, 89f, 150f, 30f })]
+    [InlineData(3, 1f, new[] { 0f, 0f })]
+    [InlineData(4, -1f, new[] { 180f, 180f, 180f, 180f })]
+    public void Each_weapon_kind_fires_from_its_tips_in_the_direction_of_the_facing(int weapon, float facing, float[] degrees)
+    {
+        var world = NewWorld();
+        Hero(world, new Vector2(3f * facing, 0f));
+        var shot = Template("Shot", Body(), Box(0.1f, 0.1f, trigger: true));
+        var tips = Enumerable.Range(0, 4).Select(i => Make(world, $"Tip{i}", new Vector2(0f, 0.5f + i)).transform).ToArray();
+        var enemy = new enemyJumpOverObstacle
+        {
+            typeWeapon = weapon, Follow = true, spaceAttackTarget = 5f, shootRate = 10f, bullet = shot, bulletRigid = shot,
+            gunTip = tips[0], gunTip2 = tips[1], gunTip3 = tips[2], gunTip4 = tips[3],
+        };
+        Make(world, "Shooter", Vector2.Zero, "Untagged", Layers.Enemy, null, Body(), Box(), enemy);
+        world.Step(4);
+
+        var shots = world.Objects.All.Where(o => o.name == "Shot" && o.InWorld).OrderBy(o => o.transform.position.Y).ToList();
+        Assert.Equal(degrees.Length, shots.Count);
+        for (int i = 0; i < shots.Count; i++)
+        {
+            // Needles fly by their push; a missile's heading is its spawn turn (it carries no launch of its own here).
+            var v = shots[i].GetComponent<RigidBody>()!.velocity;
+            float angle = weapon >= 7
+                ? MathF.Atan2(v.Y, v.X) * 180f / MathF.PI
+                : Rotations.ToEuler(shots[i].transform.rotation).Z;
+            Assert.InRange(((angle - degrees[i]) % 360f + 540f) % 360f - 180f, -1.5f, 1.5f);
+        }
+    }
+
+    [Fact]
+    public void A_jump_attacker_keeps_its_run_up_in_range_and_jumps_at_most_once_per_shootRate()
+    {
+        var world = NewWorld();
+        Ground(world);
+        Hero(world, new Vector2(-3f, 0.5f));
+        var leaper = new enemyJumpOverObstacle { typeWeapon = 5, Follow = true, spaceAttackTarget = 4f, shootRate = 1.5f, JumpHigh = 400f, moveSpeed = 3f };
+        var root = Make(world, "Leaper", new Vector2(0f, 0.5f), "Untagged", Layers.Enemy, null, new RigidBody { freezeRotation = true, gravityScale = 3f }, Box(0.6f, 1f), leaper);
+
+        var jumps = new List<float>();
+        bool ready = true;
+        for (int i = 0; i < Seconds(6f); i++)
+        {
+            world.Step();
+            if (ready && !leaper.Stopjump) jumps.Add(i * ClockState.FixedStep);
+            ready = leaper.Stopjump;
+        }
+        Assert.True(leaper.isAttack);
+        Assert.InRange(jumps.Count, 2, 5);
+        for (int i = 1; i < jumps.Count; i++) Assert.True(jumps[i] - jumps[i - 1] >= 1.5f - 0.03f, $"jumps at {string.Join(", ", jumps)}");
+    }
+
+    [Fact]
+    public void Out_of_range_a_chaser_lingers_where_it_stopped_then_walks_on_dragging_its_beat_along()
+    {
+        var world = NewWorld();
+        Ground(world);
+        var (hero, heroBody) = Hero(world, new Vector2(-1f, 0.5f));
+        var bandit = Place(world, "Bandit", 0f);
+        var move = bandit.GetComponent<enemyJumpOverObstacle>()!;
+        Run(world, 1f);
+        Assert.True(move.isAttack);
+
+        // The hero steps back out of reach and stands there (the kicks would shove the floating hero away).
+        void Stand(float seconds)
+        {
+            for (int i = 0; i < Seconds(seconds); i++)
+            {
+                hero.transform.position = new Vector3(-8f, 0.5f, 0f);
+                heroBody.velocity = Vector2.Zero;
+                world.Step();
+            }
+        }
+        Stand(0.04f);
+        float stopped = bandit.transform.position.X;
+        Stand(0.2f);
+        Assert.Equal(stopped, bandit.transform.position.X, 3);
+        Stand(2.5f);
+        Assert.True(bandit.transform.position.X < stopped - 1f, "it never walked on");
+        Assert.Equal(bandit.transform.position.X, move.currentPosition, 1);
     }
 
     [Fact]

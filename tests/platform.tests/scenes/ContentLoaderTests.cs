@@ -114,6 +114,29 @@ public class ContentLoaderTests : IDisposable
     }
 
     [Fact]
+    public void A_child_entry_of_an_instance_applies_to_the_copys_own_child_of_that_name_and_adds_the_others()
+    {
+        _folder.Template("Cart", """
+            { "children": [ { "name": "Seat", "components": [ { "class": "Everything", "fields": { "label": "empty" } } ] } ] }
+            """)
+            .Scene("Yard", """
+            { "objects": [
+                { "name": "Panel" },
+                { "name": "Cart", "template": "Cart",
+                  "children": [ { "name": "Seat", "active": false, "components": [ { "class": "Everything", "fields": { "target": "/Panel" } } ] },
+                                { "name": "Flag" } ] } ] }
+            """);
+        var world = _folder.Configure(new Runtime(), "Yard");
+
+        var cart = world.Scenes.Content.BuildScene("Yard")[1];
+
+        Assert.Equal(["Seat", "Flag"], Enumerable.Range(0, cart.transform.childCount).Select(i => cart.transform.GetChild(i).gameObject.name));
+        var seat = cart.transform.Find("Seat")!.gameObject;
+        var everything = seat.GetComponents<Everything>().Single();
+        Assert.Equal(("empty", "Panel", false), (everything.label, everything.target!.name, seat.activeSelf));
+    }
+
+    [Fact]
     public void Building_runs_no_creation_calls_and_templates_are_read_once_even_when_they_refer_to_themselves()
     {
         Probe.Journal.Clear();

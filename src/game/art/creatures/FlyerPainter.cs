@@ -47,10 +47,10 @@ public static class FlyerPainter
             string s = state;
             yield return name switch
             {
-                "enemy/hornet" => Recipe($"{name}/{state}/{i}", 150, 130, c => Hornet(c, s, f)),
-                "enemy/mosquito" => Recipe($"{name}/{state}/{i}", 170, 150, c => Mosquito(c, s, f)),
-                "enemy/goose" => Recipe($"{name}/{state}/{i}", 200, 160, c => GooseBomber(c, s, f)),
-                _ => Recipe($"{name}/{state}/{i}", 190, 150, c => Bat(c, s, f)),
+                "enemy/hornet" => Recipe($"{name}/{state}/{i}", 160, 160, c => Hornet(c, s, f)),
+                "enemy/mosquito" => Recipe($"{name}/{state}/{i}", 180, 170, c => Mosquito(c, s, f)),
+                "enemy/goose" => Recipe($"{name}/{state}/{i}", 220, 190, c => GooseBomber(c, s, f)),
+                _ => Recipe($"{name}/{state}/{i}", 220, 200, c => Bat(c, s, f)),
             };
         }
     }
@@ -58,11 +58,13 @@ public static class FlyerPainter
     private static SpriteRecipe Recipe(string name, int w, int h, Action<PixelCanvas> paint) =>
         new(name, w, h, Ppu, Centre, paint, OutlineWidth: 1.2f, OutlineColor: Palette.Ink);
 
-    /// <summary>Origin at the centre of the frame, y up.</summary>
+    /// <summary>Origin near the centre of the frame (a little below it), y up.</summary>
     private static void CentreFrame(PixelCanvas c)
     {
         c.Translate(c.DrawWidth / 2, c.DrawHeight / 2);
         c.Scale(1, -1);
+        // The body sits a little low: raised wings need the room above it.
+        c.Translate(0, -10);
     }
 
     /// <summary>Wing beat of a looping flight clip: +1 fully up, −1 fully down.</summary>
@@ -326,6 +328,16 @@ public static class FlyerPainter
             c.Line(eye + new Vector2(-6, 5), eye + new Vector2(5, 2), 2.6f, Palette.Ink);
         }
         BatWing(c, beat, 0f, rake);
+        // The rake itself: three claw streaks cutting down in front of it.
+        if (state == "attack" && frame is 1 or 2)
+        {
+            float fade = frame == 1 ? 0.95f : 0.55f;
+            for (int k = 0; k < 3; k++)
+            {
+                var top = new Vector2(34 + k * 7, 30 - k * 2);
+                c.StrokePolyline([top, top + new Vector2(10, -16), top + new Vector2(8, -36)], 3.2f - k * 0.5f, ColorMath.WithAlpha(Palette.White, fade));
+            }
+        }
         c.Restore();
     }
 

@@ -62,10 +62,17 @@ public static class RiderPainter
     private static HeroPose Pose(HeroSkin skin, string state, int frame) => state switch
     {
         "idle" => HeroPoses.Get(skin, "idle", frame),
-        "hit" => HeroPoses.Get(skin, "hit", frame),
+        // Bare hands punch from the boat: the kick's streak would trail the hidden foot.
+        "hit" => skin == HeroSkin.Kick ? NoStreak(HeroPoses.Get(skin, "hit", frame)) : HeroPoses.Get(skin, "hit", frame),
         "tired" => HeroPoses.Get(skin, "tired", frame),
         _ => HeroPoses.Get(skin, "hurt", 0),
     };
+
+    private static HeroPose NoStreak(HeroPose p)
+    {
+        p.Swoosh = 0;
+        return p;
+    }
 
     /// <summary>Knees up and feet on the boards; the upper body keeps the pose.</summary>
     private static HeroPose Seated(HeroPose p)

@@ -5,7 +5,7 @@ namespace FarmhandFury.Art;
 
 /// <summary>
 /// The farmland backdrop in parallax layers, back to front: sky, sun (or moon), clouds, far hills, near hills
-/// with trees and fences, and the farm buildings, in every mood of <see cref="Mood.All"/> (day, dusk, night, harvest, mist, storm). The hill strips repeat
+/// with trees and fences, and the farm buildings, in every mood of <see cref="Mood.All"/> (day, dusk, night, harvest, mist, storm, dawn, noon, bog, ember). The hill strips repeat
 /// seamlessly, 20 units wide, for the scrolling tiles; far layers are painted at fewer pixels per unit since
 /// they move slowly and sit behind everything.
 /// </summary>
