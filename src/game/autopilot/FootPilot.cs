@@ -36,6 +36,8 @@ public sealed class FootPilot
     private const float BarrierPatience = 2.5f;
     /// <summary>How far back the hero goes looking for enemies before he returns to the barrier.</summary>
     private const float HuntDistance = 40f;
+    /// <summary>How far before a closed barrier the hero waits for its guards.</summary>
+    private const float BarrierStandOff = 3f;
     /// <summary>Distance from the heroine the hero keeps while she is hunted.</summary>
     private const float GuardDistance = 2.5f;
     /// <summary>How far inside the screen's edges the hero keeps during the boss fight.</summary>
@@ -113,6 +115,14 @@ public sealed class FootPilot
         float left = v.ViewLeft + WorldObserver.Margin + ArenaEdge, right = v.ViewRight - WorldObserver.Margin - ArenaEdge;
         if (hero.X < left && want.Horizontal < 0f) { want.Horizontal = hero.X < left - 1f ? 1f : 0f; want.Rule = "keep on the screen"; }
         else if (hero.X > right && want.Horizontal > 0f) { want.Horizontal = hero.X > right + 1f ? -1f : 0f; want.Rule = "keep on the screen"; }
+    }
+
+    /// <summary>The x of the nearest wall at chest height within <paramref name="range"/> on that side, or null.</summary>
+    private float? WallWithin(Vector2 hero, float dir, float range)
+    {
+        for (float d = 0.4f; d <= range; d += 0.25f)
+            if (Solid(new Vector2(hero.X + dir * d, hero.Y), 0.1f)) return hero.X + dir * d;
+        return null;
     }
 
     /// <summary>A solid wall at the hero's chest height between him and <paramref name="x"/>.</summary>
@@ -234,7 +244,7 @@ public sealed class FootPilot
         var soon = target;
         soon.Position = target.After(Anticipation);
         bool swing = HeroAbilities.Swings(v.Weapon) && (_a.InSwing(hero, v.FacingRight, target) || _a.InSwing(hero, v.FacingRight, soon));
-        bool line = _a.InThrowLine(hero, v.FacingRight, v.Weapon, target) && !Shielded(v, hero, target.Position.X);
+        bool line = _a.InThrowLine(hero, v.FacingRight, v.Weapon, target) && !Shielded(v, hero, target.Position.X, v.FacingRight, v.Weapon);
         if (facing && (swing || line && !lowPower))
         {
             want.Fire = true;
@@ -277,12 +287,17 @@ public sealed class FootPilot
         return false;
     }
 
-    /// <summary>A shield stands between the hero and <paramref name="x"/>: thrown weapons stop on it.</summary>
-    private static bool Shielded(WorldView v, Vector2 hero, float x)
+    /// <summary>A shield or a bystander stands between the hero and <paramref name="x"/>: thrown weapons stop on it.</summary>
+    private bool Shielded(WorldView v, Vector2 hero, float x, bool facingRight, int weapon)
     {
         float lo = MathF.Min(hero.X, x), hi = MathF.Max(hero.X, x);
         for (int i = 0; i < v.Count; i++)
-            if (v[i].Kind == ThingKind.Shield && v[i].Right > lo && v[i].Left < hi) return true;
+        {
+            ref var t = ref v[i];
+            if (t.Right <= lo || t.Left >= hi) continue;
+            if (t.Kind == ThingKind.Shield) return true;
+            if (t.Kind == ThingKind.Bystander && _a.InThrowLine(hero, facingRight, weapon, t)) return true;
+        }
         return false;
     }
 
@@ -355,6 +370,15 @@ public sealed class FootPilot
         float dir = want.Horizontal;
         var half = v.HeroHalfSize;
         float feet = hero.Y - half.Y;
+
+        // A barrier a little ahead while the quota is not met: wait for its guards here, so they come
+        // out in front of the hero rather than on top of him.
+        if (want.Rule == "run" && v.Kills < v.KillsNeeded && WallWithin(hero, dir, half.X + BarrierStandOff) is { } wall
+            && ObstacleTop(wall, feet) - feet >= _a.JumpHeight - 0.3f)
+        {
+            Blocked(v, hero, dir, ref want);
+            return;
+        }
 
         // A wall or obstacle right ahead: jump it if the jump clears it, else it is a barrier.
         float front = hero.X + dir * (half.X + 0.35f);
