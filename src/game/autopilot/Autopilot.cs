@@ -37,6 +37,10 @@ public sealed class Autopilot : IAutoPlayer
     private readonly LevelReferee _referee;
     private readonly Stopwatch _wall = Stopwatch.StartNew();
 
+    /// <summary>Seconds after a jump or blow that cost power during which the next one costs none.</summary>
+    private const float PowerChargeGap = 0.5f;
+
+    private float _lastCharge = -1f;
     private int _scene = -1;
     private bool _measured;
     private int _endIn = -1;
@@ -142,7 +146,10 @@ public sealed class Autopilot : IAutoPlayer
         var seen = _ring.Ago(ReactionFrames);
         if (seen == null || !seen.HasHero) return;
         float delay = now.Time - seen.Time;
-        var intent = seen.OnBoat ? _boat.Decide(seen, delay) : _foot.Decide(seen, delay, _hands.JumpHeld, _hands.JumpHeldFrames);
+        // A jump or a blow within half a second of the last one that cost power is free (the power bar
+        // shows it): the autopilot may strike again then even when power runs low.
+        bool free = now.Time + _world.Clock.DeltaTime - _lastCharge <= PowerChargeGap - 0.03f;
+        var intent = seen.OnBoat ? _boat.Decide(seen, delay) : _foot.Decide(seen, delay, _hands.JumpHeld, _hands.JumpHeldFrames, free);
         // Which rule decides, as it changes: with --log, to see why the hero did what he did.
         if (_world.Log.EchoToStderr && !ReferenceEquals(intent.Rule, _lastRule))
         {
@@ -150,6 +157,7 @@ public sealed class Autopilot : IAutoPlayer
             _world.Log.Write($"Autopilot: frame {frame}: {intent.Rule} at x {now.HeroPosition.X:0.0}, health {now.Health:0}, power {now.Power:0}{Nearest(now)}");
         }
         _hands.Apply(_world.Input, intent);
+        if ((_hands.FirePressed || _hands.JumpPressed) && now.Time - _lastCharge > PowerChargeGap) _lastCharge = now.Time;
     }
 
     /// <summary>For the rule log: where the nearest enemy or boss is.</summary>

@@ -30,18 +30,22 @@ public sealed class FootPilot
     private const float HealShare = 0.6f;
     /// <summary>Power kept back for jumps: below it the hero strikes only what is in reach.</summary>
     private const float PowerReserve = 160f;
+    /// <summary>Below this power nothing that costs power is done (it would tire the hero).</summary>
+    private const float PowerFloor = 70f;
     /// <summary>Seconds at a closed barrier with nothing to fight before the hero goes back for enemies.</summary>
     private const float BarrierPatience = 2.5f;
     /// <summary>How far back the hero goes looking for enemies before he returns to the barrier.</summary>
     private const float HuntDistance = 40f;
+    /// <summary>How far before a closed barrier the hero waits for its guards.</summary>
+    private const float BarrierStandOff = 3f;
     /// <summary>Distance from the heroine the hero keeps while she is hunted.</summary>
     private const float GuardDistance = 2.5f;
     /// <summary>How far inside the screen's edges the hero keeps during the boss fight.</summary>
     private const float ArenaEdge = 1.5f;
-    /// <summary>Distance kept from an arena wall in the fight: the boss's leap beside the hero plus its width.</summary>
-    private const float WallKeep = 6f;
 
     private readonly HeroAbilities _a;
+    // The next blow or jump costs no power.
+    private bool _free;
     private readonly List<Collider> _hits = new();
 
     // Barrier hunting: where the hero stood blocked, since when, and whether he is out hunting.
@@ -49,6 +53,10 @@ public sealed class FootPilot
     private float _blockedAt;
     private bool _hunting;
     private float _lastEnemySeen;
+    // Chasing the boss: the nearest it has been, since when, and a pause after a vain chase.
+    private float _chaseBest = float.MaxValue, _chaseSince, _waitUntil;
+    private const float ChaseSeconds = 4f;
+    private const float WaitSeconds = 2.5f;
     // Progress: where the hero was, and when he last moved, to get unstuck.
     private float _progressX;
     private float _progressTime;
@@ -61,10 +69,13 @@ public sealed class FootPilot
         _hunting = false;
         _lastEnemySeen = 0f;
         _progressTime = 0f;
+        _chaseBest = float.MaxValue;
+        _chaseSince = _waitUntil = 0f;
     }
 
-    public PilotIntent Decide(WorldView v, float delay, bool jumpHeld, int jumpHeldFrames)
+    public PilotIntent Decide(WorldView v, float delay, bool jumpHeld, int jumpHeldFrames, bool freeAction)
     {
+        _free = freeAction;
         if (!v.HasHero || v.Weapon == 0) return PilotIntent.Idle("no hero");
         if (v.BossDown) return PilotIntent.Idle("boss down");
 
@@ -87,44 +98,29 @@ public sealed class FootPilot
         StayInArena(v, hero, ref want);
         Terrain(v, hero, airborne, ref want);
         Unstick(v, hero, ref want);
+        // Out of power the hero would tire and stand helpless for seconds: nothing that costs power
+        // below the floor, and no jump over a gap he could not finish.
+        if (v.Power < PowerFloor && !_free)
+        {
+            want.Fire = false;
+            if (want.Jump && !jumpHeld) { want.Jump = false; if (want.Rule == "jump the gap") { want.Horizontal = 0f; want.Rule = "rest at the edge"; } }
+        }
         return want;
     }
 
-    /// <summary>
-    /// Once the camera holds the arena, keep to its middle: a boss leaps to a spot a few units beside
-    /// the hero, and with the hero at a wall that spot lies beyond it, where no blow reaches; at the
-    /// open side the boss could be left behind off the screen.
-    /// </summary>
-    private void StayInArena(WorldView v, Vector2 hero, ref PilotIntent want)
+    /// <summary>Once the camera holds the arena, the fight is on the screen: the hero does not walk off it (a boss left far behind may be lost).</summary>
+    private static void StayInArena(WorldView v, Vector2 hero, ref PilotIntent want)
     {
         if (!v.ArenaReached) return;
         float left = v.ViewLeft + WorldObserver.Margin + ArenaEdge, right = v.ViewRight - WorldObserver.Margin - ArenaEdge;
-        // Near a wall the hero may close in on a boss that stands still; once it moves (a leap
-        // towards a spot beside the hero), he keeps far enough from the wall for that spot to be inside.
-        if (BossMoving(v))
-        {
-            if (WallWithin(hero, 1f, WallKeep + 3f) is { } rightWall) right = MathF.Min(right, rightWall - WallKeep);
-            if (WallWithin(hero, -1f, WallKeep + 3f) is { } leftWall) left = MathF.Max(left, leftWall + WallKeep);
-        }
-        if (left > right) left = right = (left + right) / 2f;
-        if (hero.X < left && want.Horizontal < 0f) { want.Horizontal = hero.X < left - 1f ? 1f : 0f; want.Rule = "keep off the arena's edge"; }
-        else if (hero.X > right && want.Horizontal > 0f) { want.Horizontal = hero.X > right + 1f ? -1f : 0f; want.Rule = "keep off the arena's edge"; }
-        else if (hero.X < left - 1f && want.Horizontal == 0f && !want.Fire) { want.Horizontal = 1f; want.Rule = "keep off the arena's edge"; }
-        else if (hero.X > right + 1f && want.Horizontal == 0f && !want.Fire) { want.Horizontal = -1f; want.Rule = "keep off the arena's edge"; }
-    }
-
-    /// <summary>The boss is on the move (leaping or charging), by its speed.</summary>
-    private static bool BossMoving(WorldView v)
-    {
-        for (int i = 0; i < v.Count; i++)
-            if (v[i].Kind == ThingKind.Boss && v[i].Velocity.LengthSquared() > 1f) return true;
-        return false;
+        if (hero.X < left && want.Horizontal < 0f) { want.Horizontal = hero.X < left - 1f ? 1f : 0f; want.Rule = "keep on the screen"; }
+        else if (hero.X > right && want.Horizontal > 0f) { want.Horizontal = hero.X > right + 1f ? -1f : 0f; want.Rule = "keep on the screen"; }
     }
 
     /// <summary>The x of the nearest wall at chest height within <paramref name="range"/> on that side, or null.</summary>
     private float? WallWithin(Vector2 hero, float dir, float range)
     {
-        for (float d = 0.5f; d <= range; d += 0.5f)
+        for (float d = 0.4f; d <= range; d += 0.25f)
             if (Solid(new Vector2(hero.X + dir * d, hero.Y), 0.1f)) return hero.X + dir * d;
         return null;
     }
@@ -242,21 +238,21 @@ public sealed class FootPilot
         // Facing it while any of it is in front: one standing on the hero is struck, not turned from.
         bool facing = gx * (v.FacingRight ? 1f : -1f) > -target.HalfSize.X * 0.8f;
         float reach = _a.Reach(v.Weapon);
-        bool lowPower = v.Power < PowerReserve;
+        bool lowPower = v.Power < PowerReserve && !_free;
 
         // Where it will be a moment after the blow lands: one that runs into the swing is struck early.
         var soon = target;
         soon.Position = target.After(Anticipation);
         bool swing = HeroAbilities.Swings(v.Weapon) && (_a.InSwing(hero, v.FacingRight, target) || _a.InSwing(hero, v.FacingRight, soon));
-        bool line = _a.InThrowLine(hero, v.FacingRight, v.Weapon, target) && !Shielded(v, hero, target.Position.X);
+        bool line = _a.InThrowLine(hero, v.FacingRight, v.Weapon, target) && !Shielded(v, hero, target.Position.X, v.FacingRight, v.Weapon);
         if (facing && (swing || line && !lowPower))
         {
             want.Fire = true;
             // Step in while striking what only the edge of the swing reaches (an enemy's own blow may
-            // reach further); keep a step off a boss, whose body hurts.
+            // reach further); stand before a boss, whose body hurts when walked into (stepping back
+            // would turn the hero away from it).
             float near = MathF.Abs(gx) - target.HalfSize.X;
-            bool tooClose = near - v.HeroHalfSize.X < 0.35f;
-            want.Horizontal = target.Kind == ThingKind.Boss ? (tooClose ? -dir : 0f) : (!line && near > _a.MeleeFront * StepInShare ? dir : 0f);
+            want.Horizontal = target.Kind == ThingKind.Boss ? 0f : (!line && near > _a.MeleeFront * StepInShare ? dir : 0f);
             want.Rule = "strike";
             return true;
         }
@@ -278,25 +274,51 @@ public sealed class FootPilot
             want.Rule = "turn";
             return true;
         }
-        if (facing && distance < EngageDistance)
+        if (facing && (distance < EngageDistance || target.Kind == ThingKind.Boss))
         {
             // Something coming at the hero: let it come into reach; else close in.
             bool coming = target.Velocity.X * -dir > 0.5f;
             want.Horizontal = coming && distance < reach + 1.5f ? 0f : dir;
             if (target.Kind == ThingKind.Boss && distance < _a.MeleeFront + 0.2f) want.Horizontal = 0f;
             want.Rule = "close in";
+            if (target.Kind == ThingKind.Boss && Outrun(v.Time, distance)) { want.Horizontal = 0f; want.Rule = "let the boss come"; }
             return true;
         }
         return false;
     }
 
-    /// <summary>A shield stands between the hero and <paramref name="x"/>: thrown weapons stop on it.</summary>
-    private static bool Shielded(WorldView v, Vector2 hero, float x)
+    /// <summary>A shield or a bystander stands between the hero and <paramref name="x"/>: thrown weapons stop on it.</summary>
+    private bool Shielded(WorldView v, Vector2 hero, float x, bool facingRight, int weapon)
     {
         float lo = MathF.Min(hero.X, x), hi = MathF.Max(hero.X, x);
         for (int i = 0; i < v.Count; i++)
-            if (v[i].Kind == ThingKind.Shield && v[i].Right > lo && v[i].Left < hi) return true;
+        {
+            ref var t = ref v[i];
+            if (t.Right <= lo || t.Left >= hi) continue;
+            if (t.Kind == ThingKind.Shield) return true;
+            if (t.Kind == ThingKind.Bystander && _a.InThrowLine(hero, facingRight, weapon, t)) return true;
+        }
         return false;
+    }
+
+    /// <summary>
+    /// Chasing a boss that keeps its distance gets nowhere: after <see cref="ChaseSeconds"/> without
+    /// gaining on it, the hero stands for <see cref="WaitSeconds"/> and lets its attacks bring it back.
+    /// </summary>
+    private bool Outrun(float now, float distance)
+    {
+        if (now < _waitUntil) return true;
+        if (distance < _chaseBest - 0.5f || now - _chaseSince > ChaseSeconds + WaitSeconds + 1f)
+        {
+            _chaseBest = distance;
+            _chaseSince = now;
+            return false;
+        }
+        if (now - _chaseSince < ChaseSeconds) return false;
+        _waitUntil = now + WaitSeconds;
+        _chaseSince = now + WaitSeconds;
+        _chaseBest = float.MaxValue;
+        return true;
     }
 
     private static int Find(WorldView v, ThingKind kind)
@@ -348,6 +370,15 @@ public sealed class FootPilot
         float dir = want.Horizontal;
         var half = v.HeroHalfSize;
         float feet = hero.Y - half.Y;
+
+        // A barrier a little ahead while the quota is not met: wait for its guards here, so they come
+        // out in front of the hero rather than on top of him.
+        if (want.Rule == "run" && v.Kills < v.KillsNeeded && WallWithin(hero, dir, half.X + BarrierStandOff) is { } wall
+            && ObstacleTop(wall, feet) - feet >= _a.JumpHeight - 0.3f)
+        {
+            Blocked(v, hero, dir, ref want);
+            return;
+        }
 
         // A wall or obstacle right ahead: jump it if the jump clears it, else it is a barrier.
         float front = hero.X + dir * (half.X + 0.35f);

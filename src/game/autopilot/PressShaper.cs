@@ -26,6 +26,7 @@ public sealed class PressShaper
 
     public void Apply(InputSystem input, in PilotIntent want)
     {
+        FirePressed = JumpPressed = false;
         // Run direction.
         if (want.Horizontal != _horizontal && _horizontalFrames >= MinHold)
         {
@@ -41,7 +42,7 @@ public sealed class PressShaper
             if (!want.Jump && _jumpHeld >= MinHold) { _jumpHeld = 0; _jumpUp = 0; }
             else _jumpHeld++;
         }
-        else if (want.Jump && _jumpUp >= MinGap) _jumpHeld = 1;
+        else if (want.Jump && _jumpUp >= MinGap) { _jumpHeld = 1; JumpPressed = true; }
         else _jumpUp++;
         if (_jumpHeld > 0) input.ForceButton(InputNames.Jump, true);
 
@@ -51,7 +52,7 @@ public sealed class PressShaper
             if (_fireHeld >= MinHold) { _fireHeld = 0; _fireUp = 0; }
             else _fireHeld++;
         }
-        else if (want.Fire && _fireUp >= Math.Max(MinGap, FireGapFrames - MinHold)) _fireHeld = 1;
+        else if (want.Fire && _fireUp >= Math.Max(MinGap, FireGapFrames - MinHold)) { _fireHeld = 1; FirePressed = true; }
         else _fireUp++;
         if (_fireHeld > 0) input.ForceButton(InputNames.Fire1, true);
 
@@ -72,6 +73,10 @@ public sealed class PressShaper
         _jumpHeld = _fireHeld = _laneHeld = 0;
         _horizontal = 0f;
     }
+
+    /// <summary>A press of fire or jump began on this frame.</summary>
+    public bool FirePressed { get; private set; }
+    public bool JumpPressed { get; private set; }
 
     /// <summary>True while the jump button is down.</summary>
     public bool JumpHeld => _jumpHeld > 0;

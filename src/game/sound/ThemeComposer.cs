@@ -100,18 +100,24 @@ internal static class ThemeComposer
         return candidates[second ? 1 : 0];
     }
 
-    // A bar of the tune moved onto another chord (a sequence), kept in range by octaves.
+    // A bar of the tune moved onto another chord (a sequence). The whole bar shifts by octaves to stay
+    // in range, so its shape is kept (shifting single notes would turn steps into sevenths).
     private static int[] Moved(int[] bar, int fromChord, int toChord, int lo, int hi)
     {
         var moved = new int[bar.Length];
+        int top = int.MinValue, bottom = int.MaxValue;
         for (int i = 0; i < bar.Length; i++)
         {
             if (bar[i] < 0) { moved[i] = -1; continue; }
-            int s = bar[i] - fromChord + toChord;
-            while (s > hi) s -= 7;
-            while (s < lo) s += 7;
-            moved[i] = s;
+            moved[i] = bar[i] - fromChord + toChord;
+            top = Math.Max(top, moved[i]);
+            bottom = Math.Min(bottom, moved[i]);
         }
+        if (top == int.MinValue) return moved;
+        int shift = 0;
+        while (top + shift > hi + 2) shift -= 7;
+        while (bottom + shift < lo - 2) shift += 7;
+        for (int i = 0; i < moved.Length; i++) if (moved[i] >= 0) moved[i] += shift;
         return moved;
     }
 

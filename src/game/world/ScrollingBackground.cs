@@ -64,7 +64,9 @@ public class ScrollingBackground : Component
     /// <summary>The rightmost tile goes to the left end of the row.</summary>
     private void ScrollLeft()
     {
-        layers[rightIndex].position = new Vector3(layers[leftIndex].position.X - backgroundSize, 0f, 0f);
+        // A tile keeps its height and depth: a row placed higher or nearer stays where it was put.
+        var moved = layers[rightIndex].position;
+        layers[rightIndex].position = new Vector3(layers[leftIndex].position.X - backgroundSize, moved.Y, moved.Z);
         leftIndex = rightIndex;
         rightIndex--;
         if (rightIndex < 0) rightIndex = layers.Length - 1;
@@ -73,7 +75,8 @@ public class ScrollingBackground : Component
     /// <summary>The leftmost tile goes to the right end of the row.</summary>
     private void ScrollRight()
     {
-        layers[leftIndex].position = new Vector3(layers[rightIndex].position.X + backgroundSize, 0f, 0f);
+        var moved = layers[leftIndex].position;
+        layers[leftIndex].position = new Vector3(layers[rightIndex].position.X + backgroundSize, moved.Y, moved.Z);
         rightIndex = leftIndex;
         leftIndex++;
         if (leftIndex == layers.Length) leftIndex = 0;

@@ -60,7 +60,14 @@ public sealed class AudioClip
     /// <summary>Renders the samples on a worker thread unless they exist; a later <see cref="Samples"/> waits for it.</summary>
     public void Prepare()
     {
-        if (!_samples.IsValueCreated) ThreadPool.QueueUserWorkItem(static s => _ = s.Value, _samples, preferLocal: false);
+        if (_samples.IsValueCreated) return;
+        ThreadPool.QueueUserWorkItem(static s =>
+        {
+            // A failed render is kept by the Lazy and reported where the samples are asked for, not here
+            // on a worker thread, where it would end the process.
+            try { _ = s.Value; }
+            catch (Exception) { }
+        }, _samples, preferLocal: false);
     }
 
     /// <summary>Length in seconds.</summary>

@@ -43,6 +43,11 @@ public class BossFightTests
         boss.addDamage(10f);
         Assert.True(a.RunUntil(() => squire.CurrentStateName == "Bolt", 1f), squire.CurrentStateName);
         Assert.True(a.RunUntil(() => squire.CurrentStateName is "Run2" or "Throw2", 8f), squire.CurrentStateName);
+
+        // The squire falls with his master.
+        boss.addDamage(200f);
+        Assert.True(a.RunUntil(() => squire.CurrentStateName == "Death", 1f), squire.CurrentStateName);
+        Assert.Equal(0f, a.Boss("Squire").moveSpeed);
     }
 
     // A sickle flying right, spawned just left of the point, as the hero throws it.
@@ -225,7 +230,7 @@ public class BossFightTests
         { 2, "Idle Throw RunUp Charge Dash", "Bolt Idle2 Volley RunUp2", "boss2Horseshoe boss2HorseshoeFar boss2HorseshoeStraight boss33Sickle", "110" },
         { 3, "Idle Throw RunUp Charge Dash Pace", "Bolt Pace2 Idle2 Volley RunUp2", "boss3Shovel boss3Lob boss3LobFar", "140" },
         { 5, "Idle Jump Drop Swoop", "Rage Idle2 Pair", "boss5Pumpkin boss5PumpkinStraight boss5Lob", "140" },
-        { 6, "Idle Jump Smash Hurl", "Rage Idle2 Jump2 Quake Hurl2", "boss6Rock boss6Clod boss6ClodFar", "230" },
+        { 6, "Idle Jump Smash Hurl", "Rage Idle2 Jump2 Quake Hurl2", "boss6Rock boss6Clod boss6ClodFar", "370" },
         { 9, "Idle Jump Brew", "Rage Idle2 Brew2 Wisps", "boss9Potion boss9Wisp", "160" },
         { 10, "Idle Jump Cogs", "Rage Idle2 Blast Cogs2", "boss10Cog boss10Flame", "190" },
     };

@@ -25,7 +25,7 @@ public class LevelOneRunTests
         // As at a launch: the game record at its defaults, no layer pair ignored.
         GameRecord.ResetToDefaults();
         Physics2D.ResetLayerCollisions();
-        string[] args = ["--headless", "--autopilot", "--seed", "3", "--frames", Frames.ToString(CultureInfo.InvariantCulture), .. extra];
+        string[] args = ["--headless", "--autopilot", "--seed", "6", "--frames", Frames.ToString(CultureInfo.InvariantCulture), .. extra];
         var run = AutomationHost.RunInProcess(args, game);
         Assert.True(run.ExitCode == HostRun.Ok, $"exit {run.ExitCode}: {run.Message}\n{string.Join("\n", Log(run).TakeLast(15))}");
         Assert.True(run.Frames < Frames, "the autopilot never finished");

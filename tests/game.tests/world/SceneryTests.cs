@@ -41,6 +41,16 @@ public class SceneryTests
     }
 
     [Fact]
+    public void A_row_placed_higher_keeps_its_height_as_its_tiles_move_round()
+    {
+        var (kit, _, tiles, camera) = Backdrop();
+        tiles[0].parent!.position = new Vector3(0, 3, 0);
+        camera.transform.position = new Vector3(30.5f, 0, -10);
+        kit.Frames(1);
+        Assert.Equal(new Vector3(60, 3, 0), tiles[0].position);
+    }
+
+    [Fact]
     public void A_far_camera_jump_moves_at_most_one_tile_per_side_per_frame()
     {
         var (kit, _, tiles, camera) = Backdrop();
@@ -115,11 +125,17 @@ public class SceneryTests
         var walker = kit.Add("Walker", new Vector3(-19.5f, 1, 0), new RigidBody { gravityScale = 0 }, new BoxCollider());
         walker.tag = "Enemy";
         var ground = kit.Add("Ground", new Vector3(-20, -2, 0), new BoxCollider { size = new Vector2(40, 1) });
+        // Flyers whose colliders are all children joined to the root's body: a crow goes whole, a
+        // heroine hunter stays (the swarm is won only by killing them).
+        var flyer = kit.World.Spawn(kit.World.Scenes.Templates.Get("FlyCrow")!, new Vector3(-20.5f, 3, 0), Quaternion.Identity, null);
+        var hunter = kit.World.Spawn(kit.World.Scenes.Templates.Get("HeroineHornet")!, new Vector3(-20.5f, 5, 0), Quaternion.Identity, null);
         kit.Frames(4);
 
         Assert.Equal(new Vector3(-20, 0, 0), zone.transform.position);
         Assert.False(coin.IsAlive);
         Assert.False(walker.IsAlive);
+        Assert.False(flyer.IsAlive);
+        Assert.True(hunter.IsAlive && hunter.GetComponentInChildren<enemyHealth>() != null);
         Assert.True(ground.IsAlive);
         Assert.True(kit.Hero!.IsAlive);
     }

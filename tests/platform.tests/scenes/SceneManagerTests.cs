@@ -76,6 +76,34 @@ public class SceneManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_scene_built_in_code_starts_like_a_content_scene_and_goes_like_one()
+    {
+        // "C" is in the build list; code now builds it instead of its file.
+        _world.Scenes.AddCodeScene("C", () =>
+        {
+            var root = new GameObject("coded");
+            root.AddComponent(new Probe { label = "coded" });
+            var child = new GameObject("child");
+            child.AddComponent(new EarlyProbe { label = "child" });
+            child.transform.SetParent(root.transform, keepWorldPose: false);
+            return [root];
+        });
+        _world.Scenes.LoadScene("C");
+        _world.RunFrame(1f / 60f);
+
+        Assert.Equal("C", Active);
+        Assert.NotNull(GameObject.Find("/coded/child"));
+        Assert.Null(GameObject.Find("c"));
+        var calls = Probe.Journal.SkipWhile(s => !s.StartsWith("a:remove")).ToList();
+        Assert.Equal(["a:remove", "coded:create", "child:create", "child:first", "coded:first"], calls.Take(5));
+
+        _world.Scenes.LoadScene("A");
+        _world.RunFrame(1f / 60f);
+        Assert.Contains("coded:remove", Probe.Journal);
+        Assert.Null(GameObject.Find("coded"));
+    }
+
+    [Fact]
     public void A_background_load_holds_at_exactly_0_9_until_allowed_and_refuses_a_second_one()
     {
         var load = _world.Scenes.LoadSceneAsync("B");
