@@ -115,6 +115,8 @@ public sealed class InputScript
     {
         if (!float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) || !float.IsFinite(v))
             throw new FormatException($"\"{word}\" is not a number");
+        // Sticks and virtual axes reach from -1 to 1; a larger value would be a speed no player can give.
+        if (v is < -1f or > 1f) throw new FormatException($"an axis value is from -1 to 1, not {word}");
         return v;
     }
 

@@ -221,6 +221,8 @@ internal sealed class SceneBuilder
             member.Set(component, reader.Read(p.Value, member.Type, context), context);
         }
         if (component is Animator animator) RequireController(animator, path);
+        if (component is Renderer renderer && Renderer.LayerNamed(renderer.sortingLayerName) == null)
+            throw Fail(path, type.Name, "sortingLayerName", $"Background, Default or Foreground, not \"{renderer.sortingLayerName}\"");
     }
 
     // An animator whose controller is missing or refused would leave its object without animation for

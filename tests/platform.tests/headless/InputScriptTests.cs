@@ -34,6 +34,8 @@ public class InputScriptTests
     [InlineData("5", "control is missing")]
     [InlineData("5 Horizontal", "one value")]
     [InlineData("5 Horizontal fast", "not a number")]
+    [InlineData("5 Horizontal 5", "from -1 to 1, not 5")]
+    [InlineData("5 padaxis LEFT_X -1.5", "from -1 to 1")]
     [InlineData("5 Jump 1", "no value")]
     [InlineData("5 key RIHGT", "unknown key \"RIHGT\"")]
     [InlineData("5 key right", "unknown key")]

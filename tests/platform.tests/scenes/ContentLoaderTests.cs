@@ -186,6 +186,7 @@ public class ContentLoaderTests : IDisposable
     [InlineData("""{ "name": "A", "components": [ { "class": "Everything", "fields": { "onPress": { "target": "/A", "component": "Buttons", "method": "Press" } } } ] }""", "/A", "Everything", "onPress.component", "a Buttons on \"/A\"")]
     [InlineData("""{ "name": "A", "template": "Missing" }""", "/A", "-", "template", "a known template, not \"Missing\"")]
     [InlineData("""{ "name": "A", "components": [ { "class": "Animator", "fields": { "controller": "nohero" } } ] }""", "/A", "Animator", "controller", "an animation controller (a file under animators/), not \"nohero\"")]
+    [InlineData("""{ "name": "A", "components": [ { "class": "SpriteRenderer", "fields": { "sortingLayerName": "Front" } } ] }""", "/A", "SpriteRenderer", "sortingLayerName", "Background, Default or Foreground, not \"Front\"")]
     public void A_bad_value_is_refused_with_one_message_that_says_where_and_what(string obj, string path, string component, string field, string expected)
     {
         _folder.Scene("Bad", $$"""{ "objects": [ {{obj}} ] }""");
