@@ -36,6 +36,7 @@ public class InputScriptTests
     [InlineData("5 Horizontal fast", "not a number")]
     [InlineData("5 Horizontal 5", "from -1 to 1, not 5")]
     [InlineData("5 padaxis LEFT_X -1.5", "from -1 to 1")]
+    [InlineData("5 Vertical 1", "0, 2 (up) or 3 (down), not 1")]
     [InlineData("5 Jump 1", "no value")]
     [InlineData("5 key RIHGT", "unknown key \"RIHGT\"")]
     [InlineData("5 key right", "unknown key")]
