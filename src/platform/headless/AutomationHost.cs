@@ -26,7 +26,7 @@ public static class AutomationHost
         try
         {
             o = HostOptions.Parse(args, game.Tools.Keys);
-            script = o.InputFile == null ? InputScript.Empty : InputScript.Parse(File.ReadAllText(o.InputFile), o.InputFile);
+            script = o.InputFile == null ? InputScript.Empty : InputScript.Parse(ReadScript(o.InputFile), o.InputFile);
         }
         catch (Exception ex) when (ex is ArgumentException or FormatException or IOException or UnauthorizedAccessException)
         {
@@ -46,10 +46,17 @@ public static class AutomationHost
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            return new HostRun(HostRun.BadArguments, $"The data folder cannot be used: {ex.Message}", null, "", 0);
+            string which = o.DataDir != null ? $"--data-dir {o.DataDir}" : "The data folder";
+            return new HostRun(HostRun.BadArguments, $"{which} cannot be used: {ex.Message}", null, "", 0);
         }
 
-        IBackend device = headless ? new HeadlessBackend(o.Fps) : game.CreateWindow!(o, data);
+        IBackend device;
+        try { device = headless ? new HeadlessBackend(o.Fps) : game.CreateWindow!(o, data); }
+        catch (InvalidOperationException ex)
+        {
+            // No display or no driver: the window's own message says what to do; no trace is of use here.
+            return new HostRun(HostRun.BadArguments, ex.Message, null, "", 0);
+        }
         var world = new Runtime(device, o.Seed);
         world.Log.EchoToStderr = o.EchoLog;
         world.Log.OpenFile(Path.Combine(data, game.DataFolderName + ".log"));
@@ -78,6 +85,17 @@ public static class AutomationHost
         catch (ContentError error)
         {
             return Finish(session, device, HostRun.RunFault, error.Message, world.Clock.FrameCount);
+        }
+    }
+
+    // The script file of --input; a folder or an unreadable file is the flag's fault.
+    private static string ReadScript(string file)
+    {
+        if (Directory.Exists(file)) throw new ArgumentException($"--input {file} is a folder, not a script file");
+        try { return File.ReadAllText(file); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new ArgumentException($"--input {file} cannot be read: {ex.Message}");
         }
     }
 

@@ -53,17 +53,28 @@ public sealed class HostOptions
                     throw new ArgumentException($"{flag} needs a whole number of at least {min}, not \"{v}\"");
                 return n;
             }
+            // A path of a flag: an empty or malformed one is refused naming the flag.
+            string PathValue()
+            {
+                string v = Value();
+                if (string.IsNullOrWhiteSpace(v)) throw new ArgumentException($"{flag} needs a path, not an empty value");
+                try { return Path.GetFullPath(v); }
+                catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
+                {
+                    throw new ArgumentException($"{flag}: \"{v}\" is not a usable path ({ex.Message})");
+                }
+            }
             switch (flag)
             {
                 case "--headless": o.Headless = true; break;
                 case "--scene": o.Scene = Value(); break;
                 case "--frames": o.Frames = Number(0); break;
                 case "--seed": o.Seed = Number(int.MinValue); break;
-                case "--data-dir": o.DataDir = Path.GetFullPath(Value()); break;
-                case "--input": o.InputFile = Path.GetFullPath(Value()); break;
-                case "--dump": o.DumpFile = Path.GetFullPath(Value()); break;
-                case "--trace": o.TraceFile = Path.GetFullPath(Value()); break;
-                case "--screenshot": o.ScreenshotFile = Path.GetFullPath(Value()); break;
+                case "--data-dir": o.DataDir = PathValue(); break;
+                case "--input": o.InputFile = PathValue(); break;
+                case "--dump": o.DumpFile = PathValue(); break;
+                case "--trace": o.TraceFile = PathValue(); break;
+                case "--screenshot": o.ScreenshotFile = PathValue(); break;
                 case "--at": o.ScreenshotAt = Number(0); break;
                 case "--ads":
                     o.Ads = Value() switch
@@ -77,11 +88,11 @@ public sealed class HostOptions
                 case "--log": o.EchoLog = true; break;
                 case "--autopilot": o.Autopilot = true; break;
                 case "--fps": o.Fps = Number(1); o.FpsGiven = true; break;
-                case "--schema": o.SchemaDir = Path.GetFullPath(Value()); break;
+                case "--schema": o.SchemaDir = PathValue(); break;
                 case var tool when toolFlags != null && toolFlags.Contains(tool):
                     if (o.ToolFlag != null) throw new ArgumentException($"{tool} and {o.ToolFlag} are two jobs: give one");
                     o.ToolFlag = tool;
-                    o.ToolValue = Path.GetFullPath(Value());
+                    o.ToolValue = PathValue();
                     break;
                 default:
                     string tools = toolFlags is { Count: > 0 } ? ", " + string.Join(", ", toolFlags.Select(t => t + " DIR")) : "";
