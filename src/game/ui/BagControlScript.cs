@@ -38,6 +38,8 @@ public class BagControlScript : Component
         _counts = [txtSkill1, txtSkill2, txtSkill3, txtSkill4];
         _choices = [useButtonSkill0, useButtonSkill1, useButtonSkill2, useButtonSkill3, useButtonSkill4];
         if (ShowData != null) ShowData.SetActive(false);
+        // Reopened on the data panel (chosen before the menu was left): the bag stays behind it.
+        if (GameManager.ShowData && ShowBagBG != null) ShowBagBG.SetActive(false);
         // The choice made before (kept until a run uses it) shows as chosen.
         if (GameManager.useSkill is >= GameManager.WeaponKick and <= GameManager.WeaponShovel) ShowChoice(GameManager.useSkill);
     }

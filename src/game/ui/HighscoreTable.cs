@@ -29,6 +29,9 @@ public class HighscoreTable : Component
     private const string ContainerName = "highscoreEntryContainer";
     private const string TemplateName = "highscoreEntryTemplate";
 
+    /// <summary>Shown instead of the rows while the table is empty; optional.</summary>
+    public GameObject? emptyText;
+
     private Transform? entryContainer;
     private Transform? entryTemplate;
     private readonly List<Transform> highscoreEntryTransformList = new();
@@ -51,6 +54,7 @@ public class HighscoreTable : Component
 
         if (entryContainer != null && entryTemplate != null)
             foreach (var entry in entries) CreateHighscoreEntryTransform(entry, entryContainer, highscoreEntryTransformList);
+        if (emptyText != null) emptyText.SetActive(highscoreEntryTransformList.Count == 0);
         Log.Write(json);
     }
 
