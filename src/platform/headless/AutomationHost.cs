@@ -147,6 +147,13 @@ public static class AutomationHost
             return Finish(session, device, HostRun.BadArguments, $"The trace {o.TraceFile} cannot be written: {ex.Message}", 0);
         }
         using var _ = trace;
+        RunStats? stats;
+        try { stats = o.StatsFile == null ? null : RunStats.ToFile(o.StatsFile, o.Fps); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return Finish(session, device, HostRun.BadArguments, $"--stats {o.StatsFile} cannot be written: {ex.Message}", 0);
+        }
+        using var __ = stats;
         long frame = 0;
         while (o.Frames == null || frame < o.Frames)
         {
@@ -155,6 +162,7 @@ public static class AutomationHost
             trace?.Write(frame, world);
             if (o.ScreenshotAt == frame) Screenshot(world, device, o.ScreenshotFile!);
             frame++;
+            stats?.AfterFrame(frame, world);
             // A game that recovers from a scene it cannot start stays up; the host only ends runs that cannot.
             if (world.Scenes.Failure is { } failure && !world.Scenes.RecoversFromFailures) return Finish(session, device, HostRun.RunFault, failure.Message, frame);
             if (scripted.Player?.Outcome is { } end) return Finish(session, device, end.ExitCode, end.Message, frame);

@@ -14,6 +14,8 @@ public sealed class HostOptions
     public string? InputFile;
     public string? DumpFile;
     public string? TraceFile;
+    /// <summary>--stats FILE: heap and object counts once per game minute (see <see cref="RunStats"/>).</summary>
+    public string? StatsFile;
     public string? ScreenshotFile;
     public int? ScreenshotAt;
     public AdFillMode Ads = AdFillMode.Ok;
@@ -30,7 +32,7 @@ public sealed class HostOptions
 
     public const string Usage =
         "flags: --headless, --scene NAME|INDEX, --frames N, --seed N, --data-dir DIR, --input FILE, --dump FILE, " +
-        "--trace FILE, --screenshot FILE --at N, --ads ok|fail|none, --log, --fps N, --schema DIR, --autopilot";
+        "--trace FILE, --stats FILE, --screenshot FILE --at N, --ads ok|fail|none, --log, --fps N, --schema DIR, --autopilot";
 
     /// <summary>Reads the flags; throws <see cref="ArgumentException"/> with a message for the player.</summary>
     /// <param name="toolFlags">The game's own tool flags, each taking a folder.</param>
@@ -74,6 +76,7 @@ public sealed class HostOptions
                 case "--input": o.InputFile = PathValue(); break;
                 case "--dump": o.DumpFile = PathValue(); break;
                 case "--trace": o.TraceFile = PathValue(); break;
+                case "--stats": o.StatsFile = PathValue(); break;
                 case "--screenshot": o.ScreenshotFile = PathValue(); break;
                 case "--at": o.ScreenshotAt = Number(0); break;
                 case "--ads":

@@ -100,6 +100,18 @@ public class AutomationHostTests : IDisposable
     }
 
     [Fact]
+    public void Stats_report_the_heap_and_the_counts_once_per_game_minute()
+    {
+        var run = Run("--scene", "Level", "--frames", "7250", "--stats", Out("stats.jsonl"));
+        Assert.Equal(0, run.ExitCode);
+        var lines = File.ReadAllLines(Out("stats.jsonl")).Select(l => JsonDocument.Parse(l).RootElement).ToList();
+        Assert.Equal([1, 2], lines.Select(l => l.GetProperty("minute").GetInt32()));
+        Assert.Equal(7200, lines[1].GetProperty("frame").GetInt32());
+        Assert.True(lines[1].GetProperty("heapBytes").GetInt64() > 0);
+        Assert.Equal(run.World!.Objects.All.Count, lines[1].GetProperty("objects").GetInt32());
+    }
+
+    [Fact]
     public void Without_a_display_the_window_run_ends_with_its_message_and_exit_2()
     {
         var game = new HostGame
