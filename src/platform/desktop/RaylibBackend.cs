@@ -31,6 +31,7 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
     private static readonly Vector4 LetterboxBar = new(0f, 0f, 0f, 1f);
     private static readonly Vector4 CounterColor = new(1f, 0.95f, 0.6f, 1f);
     private static readonly Vector4 TextOutline = new(0.05f, 0.04f, 0.08f, 0.9f);
+    private static readonly Vector4 NoticeColor = new(1f, 0.85f, 0.45f, 1f);
     private const string ToastText = "Screenshot saved to the screenshots folder";
 
     private readonly string _dataFolder;
@@ -342,6 +343,9 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
             int n = FormatCounter(_counterText, Raylib.GetFPS(), world.Clock.FrameCount);
             _uiPainter.DrawText(_counterText.AsSpan(0, n), new RectangleF(12, VirtualHeight - 34, 400, 24), 20f, CounterColor, TextAnchor.LowerLeft, TextOutline);
         }
+        // Saving trouble is the player's business: a line at the top for as long as it lasts.
+        if (world.Store.Notice is { } notice)
+            _uiPainter.DrawText(notice, new RectangleF(0, 6, VirtualWidth, 26), 18f, NoticeColor, TextAnchor.UpperCenter, TextOutline);
         if (_clock.Elapsed.TotalSeconds < _toastUntil)
             _uiPainter.DrawText(ToastText, new RectangleF(0, VirtualHeight - 70, VirtualWidth, 40), 22f, Vector4.One, TextAnchor.MiddleCenter, TextOutline);
     }

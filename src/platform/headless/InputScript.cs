@@ -58,9 +58,17 @@ public sealed class InputScript
         bool single = from == to;
         switch (control)
         {
-            case "Horizontal" or "Vertical":
+            case "Horizontal":
                 Expect(words, 3, "an axis takes one value");
                 return new(lineNo, from, to, Kind.Axis, control, ParseValue(words[2]));
+            case "Vertical":
+            {
+                // The virtual vertical axis is a lane choice: 2 up, 3 down, 0 neither.
+                Expect(words, 3, "an axis takes one value");
+                float lane = ParseNumber(words[2]);
+                if (lane is not (0f or 2f or 3f)) throw new FormatException($"Vertical takes 0, 2 (up) or 3 (down), not {words[2]}");
+                return new(lineNo, from, to, Kind.Axis, control, lane);
+            }
             case "Jump" or "Fire1":
                 Expect(words, 2, "a button takes no value");
                 return new(lineNo, from, to, Kind.Button, control, 1f);
@@ -111,10 +119,18 @@ public sealed class InputScript
         return (from, to);
     }
 
-    private static float ParseValue(string word)
+    private static float ParseNumber(string word)
     {
         if (!float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) || !float.IsFinite(v))
             throw new FormatException($"\"{word}\" is not a number");
+        return v;
+    }
+
+    private static float ParseValue(string word)
+    {
+        float v = ParseNumber(word);
+        // Sticks and virtual axes reach from -1 to 1; a larger value would be a speed no player can give.
+        if (v is < -1f or > 1f) throw new FormatException($"an axis value is from -1 to 1, not {word}");
         return v;
     }
 

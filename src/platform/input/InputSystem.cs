@@ -46,7 +46,7 @@ public sealed class InputSystem
 
     private readonly TouchPoint[] _touches = { new(), new(), new(), new() };
     private float _keyboardHorizontalRaw, _keyboardVerticalRaw;
-    private bool _rawJump, _rawFire1;
+    private bool _rawJump, _rawFire1, _stickWasOut;
 
     internal InputSystem(Runtime world)
     {
@@ -180,6 +180,10 @@ public sealed class InputSystem
         float stickY = blocked ? 0f : _padAxes.GetValueOrDefault("LEFT_Y");
         bool stickLeft = stickX < -StickThreshold, stickRight = stickX > StickThreshold;
         bool stickUp = stickY > StickThreshold, stickDown = stickY < -StickThreshold;
+        // A key, a pad button or the stick leaving its centre: the player is not on a touch screen.
+        bool stickOut = stickLeft || stickRight || stickUp || stickDown;
+        if (KeyOrPadPressed() || (stickOut && !_stickWasOut)) _world.Ui.NoteKeyOrPadInput();
+        _stickWasOut = stickOut;
 
         // Hold controls under the pointer are settled by the UI before the virtual state is computed.
         _world.Ui.SampleHoldControls();
@@ -202,6 +206,12 @@ public sealed class InputSystem
         _keyboardHorizontal.Update(_keyboardHorizontalRaw, _world.Clock.UnscaledDeltaTime);
 
         ComputeVirtual(left, right, up, down);
+    }
+
+    private bool KeyOrPadPressed()
+    {
+        foreach (var b in _allButtons) if (b.Pressed) return true;
+        return false;
     }
 
     private void ComputeVirtual(bool left, bool right, bool up, bool down)

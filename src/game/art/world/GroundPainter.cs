@@ -23,9 +23,9 @@ public static class GroundPainter
         yield return new SpriteRecipe("ground/soil", Tile, Tile, Ppu, Centre, c => SoilTile(c, 0));
         yield return new SpriteRecipe("ground/soil_left", Tile, Tile, Ppu, Centre, c => SoilTile(c, -1));
         yield return new SpriteRecipe("ground/soil_right", Tile, Tile, Ppu, Centre, c => SoilTile(c, 1));
-        // The harvest, mist and storm levels walk on ground graded like their backdrops (autumn grass is gold,
+        // The harvest, mist, storm, dawn, noon, bog and ember levels walk on ground graded like their backdrops (autumn grass is gold,
         // which no tint of the green tile can give).
-        foreach (var m in new[] { Mood.Harvest, Mood.Mist, Mood.Storm })
+        foreach (var m in new[] { Mood.Harvest, Mood.Mist, Mood.Storm, Mood.Dawn, Mood.Noon, Mood.Bog, Mood.Ember })
         {
             var mood = m;
             yield return new SpriteRecipe($"ground/{mood.Name}/grass", Tile, Tile, Ppu, Centre, c => { GrassTile(c, 0); mood.Grade(c); });

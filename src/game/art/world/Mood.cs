@@ -6,7 +6,7 @@ namespace FarmhandFury.Art;
 /// <summary>
 /// The time of day and weather of a backdrop set: its sky, the light that grades the land, and whether lamps
 /// are lit. Levels pick a set by its name in the sprite names ("bg/farm/…" by day, "bg/dusk/…", "bg/night/…",
-/// "bg/autumn/…", "bg/mist/…", "bg/storm/…").
+/// "bg/autumn/…", "bg/mist/…", "bg/storm/…", "bg/dawn/…", "bg/noon/…", "bg/bog/…", "bg/ember/…").
 /// </summary>
 /// <param name="Autumn">How far the greens of the land turn to harvest golds and rusts (0 none, 1 all the way).</param>
 /// <param name="Wash">How far colours fade towards grey, for fog and overcast light (0 none, 1 grey).</param>
@@ -33,7 +33,23 @@ public sealed record Mood(string Name, Vector4 SkyTop, Vector4 SkyHorizon, Vecto
     public static readonly Mood Storm = new("storm", ColorMath.Hex("#1d2434"), ColorMath.Hex("#6a7a8f"), ColorMath.Hex("#c8d6e4"),
         new Vector3(0.58f, 0.65f, 0.74f), new Vector3(0.01f, 0.02f, 0.04f), false, Wash: 0.3f);
 
-    public static readonly Mood[] All = [Day, Dusk, NightTime, Harvest, Mist, Storm];
+    /// <summary>A spring sunrise: pastel blue over a rose horizon, the land lit pink.</summary>
+    public static readonly Mood Dawn = new("dawn", ColorMath.Hex("#5872c0"), ColorMath.Hex("#ffbfae"), ColorMath.Hex("#ff8a66"),
+        new Vector3(1.06f, 0.76f, 0.84f), new Vector3(0.1f, 0.03f, 0.09f), false);
+
+    /// <summary>High summer noon over the market town: deep blue sky, hard light, the grass gone dry.</summary>
+    public static readonly Mood Noon = new("noon", ColorMath.Hex("#1f6fd0"), ColorMath.Hex("#c4ecff"), ColorMath.Hex("#fff4c8"),
+        new Vector3(1.07f, 1.03f, 0.92f), new Vector3(0.03f, 0.02f, 0f), false, Autumn: 0.4f);
+
+    /// <summary>The bog at dusk: a sickly green sky and green fog over dark, sodden land.</summary>
+    public static readonly Mood Bog = new("bog", ColorMath.Hex("#18271f"), ColorMath.Hex("#9bb07c"), ColorMath.Hex("#d4ec8c"),
+        new Vector3(0.55f, 0.7f, 0.5f), new Vector3(0.02f, 0.05f, 0.03f), false, Wash: 0.55f);
+
+    /// <summary>Night at the iron works: a black sky over a horizon red with furnace glow.</summary>
+    public static readonly Mood Ember = new("ember", ColorMath.Hex("#16080f"), ColorMath.Hex("#b4462a"), ColorMath.Hex("#ff7a3a"),
+        new Vector3(0.66f, 0.44f, 0.42f), new Vector3(0.07f, 0.01f, 0f), true);
+
+    public static readonly Mood[] All = [Day, Dusk, NightTime, Harvest, Mist, Storm, Dawn, Noon, Bog, Ember];
 
     public bool IsDay => ReferenceEquals(this, Day);
 
