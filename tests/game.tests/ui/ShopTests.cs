@@ -36,6 +36,8 @@ public class ShopTests
         Assert.All(Open(f), Assert.False);
         Assert.Equal("Money: 0$", f.TextAt("/ShopCanvas/Purse/Text"));
         Assert.Equal("Owned: 2", f.TextAt($"{Goods}/RowSickle/Owned"));
+        // A purchase rings the till.
+        Assert.Contains(f.World.Audio.PlayLog, p => p.Clip == "coin" && p.Source == "/ShopCanvas/Sfx");
     }
 
     [Theory]
@@ -92,6 +94,7 @@ public class ShopTests
         f.Click($"{Goods}/RowLife/buyButtonHeart4");
         Assert.Equal(4, f.Store.GetInt(PrefKeys.numLife));
         f.Click("/ShopCanvas/ButtonBack");
+        Assert.Contains(f.World.Audio.PlayLog, p => p.Clip == "buttonClick");
         f.Run(2);
 
         Assert.Equal("4", f.TextAt("/Canvas2/PanelOptions/HeartAll1/TextNumHeat"));
