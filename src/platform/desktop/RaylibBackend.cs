@@ -203,6 +203,7 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
 
     public void PollDevices(InputSystem input)
     {
+        input.SetWindowFocused(!_held);
         // Keys and buttons are reported when they change (held or released from then on); the
         // first poll reports them all.
         var keys = DeviceNames.Keys;
