@@ -15,6 +15,9 @@ internal sealed class StoreWriter : IDisposable
         "INSERT INTO prefs (key, kind, value) VALUES ($key, $kind, $value) " +
         "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
 
+    /// <summary>How long the writer waits before trying a failed commit again.</summary>
+    internal const int RetryMilliseconds = 1000;
+
     private readonly SqliteConnection _connection;
     private readonly Thread _thread;
     private readonly object _gate = new();
@@ -87,10 +90,15 @@ internal sealed class StoreWriter : IDisposable
         {
             List<StoreChange> taken;
             long upTo;
+            bool stopping;
             lock (_gate)
             {
-                while (_queued.Count == 0 && !_stopping) Monitor.Wait(_gate);
-                if (_queued.Count == 0) return;
+                while (_queued.Count == 0 && !_stopping && _batch.IsEmpty) Monitor.Wait(_gate);
+                // Changes held back by a failed commit are tried again after a pause, new changes or not,
+                // so a disk that has room again is used without waiting for the game to set something.
+                if (_queued.Count == 0 && !_stopping) Monitor.Wait(_gate, RetryMilliseconds);
+                if (_queued.Count == 0 && _batch.IsEmpty) return;
+                stopping = _stopping;
                 taken = _queued;
                 _queued = _spare;
                 upTo = _handed;
@@ -106,6 +114,8 @@ internal sealed class StoreWriter : IDisposable
                 _written = upTo;
                 Monitor.PulseAll(_gate);
             }
+            // Stopping: everything handed over has had its last try.
+            if (stopping) return;
         }
     }
 

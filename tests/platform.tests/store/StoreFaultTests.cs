@@ -107,10 +107,23 @@ public sealed class StoreFaultTests : IDisposable
         Assert.StartsWith("Progress is not being saved", store.Notice);
         Assert.Contains("no such table", store.Notice);
 
+        // Once the file takes writes again, the held-back change is saved without a new one.
         Sql(StorePath, "ALTER TABLE gone RENAME TO prefs");
+        for (int wait = 0; wait < 60 && store.Notice != "Saving works again."; wait++)
+        {
+            Thread.Sleep(50);
+            store.CommitFrame();
+        }
+        Assert.Equal("Saving works again.", store.Notice);
+        using (var reader = new SqliteConnection($"Data Source={StorePath};Pooling=False"))
+        {
+            reader.Open();
+            using var read = reader.CreateCommand();
+            read.CommandText = "SELECT value FROM prefs WHERE key = 'numLife'";
+            Assert.Equal(2L, read.ExecuteScalar());
+        }
         store.SetInt("numLife", 3);
         store.Flush();
-        Assert.Equal("Saving works again.", store.Notice);
         for (int i = 0; i < KeyValueStore.RecoveredNoticeFrames; i++) store.CommitFrame();
         Assert.Null(store.Notice);
         store.Close();
