@@ -63,6 +63,7 @@ public static class GameArt
         foreach (var r in TownPainter.Recipes()) yield return r;
         foreach (var r in UiArtPainter.Recipes()) yield return r;
         foreach (var r in SoundIconPainter.Recipes()) yield return r;
+        foreach (var r in MenuIconPainter.Recipes()) yield return r;
         foreach (var r in BossArtPainter.Recipes()) yield return r;
         foreach (var r in BossCastPainter.Recipes()) yield return r;
         foreach (var r in IronBossPainter.Recipes()) yield return r;

@@ -43,6 +43,7 @@ public sealed class Autopilot : IAutoPlayer
     private float _lastCharge = -1f;
     private int _scene = -1;
     private bool _measured;
+    private bool _measuredBoat;
     private int _endIn = -1;
     private (int, string)? _outcome;
     private string _lastRule = "";
@@ -135,13 +136,14 @@ public sealed class Autopilot : IAutoPlayer
             return;
         }
         if (!now.HasHero) return;
-        if (!_measured)
+        // Measured on the first frame in each mode: on foot from the hero, seated from the boat.
+        if (now.OnBoat != _measuredBoat || !_measured)
         {
-            var hero = _world.Objects.FindWithTag("Player");
-            if (hero != null) _abilities.Measure(hero, _world);
-            if (now.OnBoat && _world.Objects.FindWithTag("BoatHero")?.GetComponent<BoatOfHero>() is { } boat) _abilities.MeasureBoat(boat);
+            if (now.OnBoat && now.HeroObject?.GetComponent<BoatOfHero>() is { } boat) _abilities.MeasureBoat(boat);
+            else if (now.HeroObject != null) _abilities.Measure(now.HeroObject, _world);
             _hands.FireGapFrames = (int)MathF.Ceiling(_abilities.AttackGap * 60f) + 1;
             _measured = true;
+            _measuredBoat = now.OnBoat;
         }
         var seen = _ring.Ago(ReactionFrames);
         if (seen == null || !seen.HasHero) return;

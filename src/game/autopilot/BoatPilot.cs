@@ -58,6 +58,13 @@ public sealed class BoatPilot
         bool here = LaneBlocked(v, boat.Y, half, delay), there = LaneBlocked(v, otherY, half, delay);
         if (here && !there && !(v.HasGuide && otherY > v.GuidePosition.Y - 0.05f)) { want.Vertical = toOther; want.Rule = "change lanes"; }
 
+        // A weapon or pack floating ahead is reached from the back lane, the rider's side of the boat.
+        if (want.Vertical == 0f && v.FrontLane && !there && PickupAhead(v))
+        {
+            want.Vertical = 2f;
+            want.Rule = "lane of the pickup";
+        }
+
         // 3. Throw at what is ahead.
         bool lowPower = v.Power < PowerReserve;
         float reach = _a.Reach(v.Weapon);
@@ -75,6 +82,19 @@ public sealed class BoatPilot
             break;
         }
         return want;
+    }
+
+    /// <summary>A weapon, health pack or power orb lies on the river within the watched stretch ahead.</summary>
+    private bool PickupAhead(WorldView v)
+    {
+        float from = v.HeroPosition.X - v.HeroHalfSize.X, to = v.HeroPosition.X + v.HeroHalfSize.X + MathF.Max(_speed, 1f) * LookAheadSeconds * 2f;
+        for (int i = 0; i < v.Count; i++)
+        {
+            ref var t = ref v[i];
+            bool wanted = t.Kind == ThingKind.Weapon || t.Kind == ThingKind.Health && v.Health < v.FullHealth * 0.7f || t.Kind == ThingKind.Power && v.Power < v.FullPower * 0.5f;
+            if (wanted && t.Right > from && t.Left < to) return true;
+        }
+        return false;
     }
 
     /// <summary>Something ahead will meet the boat if it keeps to the lane at <paramref name="laneY"/>.</summary>

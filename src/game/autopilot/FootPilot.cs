@@ -29,7 +29,7 @@ public sealed class FootPilot
     /// <summary>Below this health share a health pack on screen is worth a detour.</summary>
     private const float HealShare = 0.6f;
     /// <summary>Power kept back for jumps: below it the hero strikes only what is in reach.</summary>
-    private const float PowerReserve = 160f;
+    private const float PowerReserve = 400f;
     /// <summary>Below this power nothing that costs power is done (it would tire the hero).</summary>
     private const float PowerFloor = 70f;
     /// <summary>Seconds at a closed barrier with nothing to fight before the hero goes back for enemies.</summary>
@@ -40,6 +40,10 @@ public sealed class FootPilot
     private const float BarrierStandOff = 3f;
     /// <summary>Distance from the heroine the hero keeps while she is hunted.</summary>
     private const float GuardDistance = 2.5f;
+    private const float GuardSlack = 1f;
+    private const float GuardSide = 1f;
+    /// <summary>How far from the hero the heroine's hunters are gone after.</summary>
+    private const float GuardEngageDistance = 14f;
     /// <summary>How far inside the screen's edges the hero keeps during the boss fight.</summary>
     private const float ArenaEdge = 1.5f;
 
@@ -163,7 +167,10 @@ public sealed class FootPilot
         shot.Position = shot.After(delay);
         float side = shot.Position.X - hero.X;
         bool facing = (side >= 0f) == v.FacingRight;
-        if (facing && (_a.InSwing(hero, v.FacingRight, shot) && HeroAbilities.Swings(v.Weapon) || _a.InThrowLine(hero, v.FacingRight, v.Weapon, shot)))
+        var shotSoon = shot;
+        shotSoon.Position = shot.After(Anticipation);
+        bool swingable = HeroAbilities.Swings(v.Weapon) && (_a.InSwing(hero, v.FacingRight, shot) || _a.InSwing(hero, v.FacingRight, shotSoon));
+        if (facing && (swingable || _a.InThrowLine(hero, v.FacingRight, v.Weapon, shot)))
         {
             want.Fire = true;
             want.Horizontal = 0f;
@@ -274,7 +281,9 @@ public sealed class FootPilot
             want.Rule = "turn";
             return true;
         }
-        if (facing && (distance < EngageDistance || target.Kind == ThingKind.Boss))
+        // Guarding the heroine, her hunters are met wherever they gather on screen.
+        float engage = heroine >= 0 && v.FightOn ? GuardEngageDistance : EngageDistance;
+        if (facing && (distance < engage || target.Kind == ThingKind.Boss))
         {
             // Something coming at the hero: let it come into reach; else close in.
             bool coming = target.Velocity.X * -dir > 0.5f;
@@ -357,8 +366,10 @@ public sealed class FootPilot
     {
         int h = Find(v, ThingKind.Heroine);
         if (h < 0 || !(v.ArenaReached || v.FightOn)) return;
-        float gx = v[h].Position.X - hero.X;
-        want.Horizontal = MathF.Abs(gx) < GuardDistance ? 0f : MathF.Sign(gx);
+        // Keep on her left: she runs towards the hero, so she stays clear of the arena's far wall,
+        // beyond which her hunters (called up a few units either side of her) could not be reached.
+        float gx = v[h].Position.X - GuardSide * GuardDistance - hero.X;
+        want.Horizontal = MathF.Abs(gx) < GuardSlack ? 0f : MathF.Sign(gx);
         want.Rule = "keep by the heroine";
     }
 
@@ -449,7 +460,7 @@ public sealed class FootPilot
 
     private bool Solid(Vector2 at, float radius)
     {
-        int n = Physics2D.OverlapCircleAll(at, radius, _a.GroundMask, _hits);
+        int n = Physics2D.OverlapCircleAll(at, radius, _a.SolidMask, _hits);
         for (int i = 0; i < n; i++) if (!_hits[i].isTrigger) return true;
         return false;
     }

@@ -32,6 +32,8 @@ public sealed class HeroAbilities
     public float AttackGap = 0.35f;
     /// <summary>Layers the hero stands on.</summary>
     public int GroundMask;
+    /// <summary>Layers of what stands in the hero's way: his ground and plain scenery walls.</summary>
+    public int SolidMask;
 
     private readonly float[] _throwReach = new float[6];
 
@@ -66,6 +68,7 @@ public sealed class HeroAbilities
         JumpHoldTime = c.jumpTime;
         AttackGap = c.sickleRate;
         GroundMask = c.groundLayer;
+        SolidMask = GroundMask | 1 << Layers.NameToLayer("Default");
         var body = hero.GetComponent<RigidBody>();
         Fall = MathF.Abs(world.Physics.gravity.Y) * (body?.gravityScale ?? 1f);
         if (Fall < 0.1f) Fall = 9.81f;

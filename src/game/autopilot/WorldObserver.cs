@@ -79,6 +79,7 @@ public sealed class WorldObserver
     private static void SeeHero(WorldView view, GameObject o, playerController hero)
     {
         view.HasHero = true;
+        view.HeroObject = o;
         (view.HeroPosition, view.HeroHalfSize) = Shape(o, o.GetComponent<Collider>());
         view.HeroVelocity = o.GetComponent<RigidBody>() is { } body ? body.velocity : Vector2.Zero;
         view.FacingRight = o.transform.lossyScale.X >= 0f;
@@ -90,6 +91,7 @@ public sealed class WorldObserver
     private static void SeeBoat(WorldView view, GameObject o, BoatOfHero boat)
     {
         view.HasHero = true;
+        view.HeroObject = o;
         view.OnBoat = true;
         (view.HeroPosition, view.HeroHalfSize) = Shape(o, o.GetComponent<Collider>());
         view.BoatPosition = new Vector2(o.transform.position.X, o.transform.position.Y);

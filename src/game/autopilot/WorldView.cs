@@ -1,4 +1,5 @@
 using System.Numerics;
+using FarmhandFury.Platform;
 
 namespace FarmhandFury;
 
@@ -17,8 +18,9 @@ public sealed class WorldView
     /// <summary>The game clock of the frame (the boss's and the level's delays run on it).</summary>
     public float Time;
 
-    // The hero.
+    // The hero (or, seated, the boat he steers).
     public bool HasHero;
+    public GameObject? HeroObject;
     public Vector2 HeroPosition;
     public Vector2 HeroVelocity;
     public Vector2 HeroHalfSize;
@@ -60,6 +62,7 @@ public sealed class WorldView
     public void Clear()
     {
         HasHero = OnBoat = HasGuide = false;
+        HeroObject = null;
         ArenaReached = FightOn = BossDown = false;
         Count = 0;
         Array.Clear(Things, 0, Things.Length);

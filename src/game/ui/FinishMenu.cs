@@ -74,7 +74,13 @@ public class FinishMenu : Component
         // The win has just added this level's time to the total; keep it for the menu's records,
         // which read the total from the store.
         if (PassLavel) Prefs.SetFloat(PrefKeys.AllTimeToPlay, GameManager.AllTimeToPlay);
+        // Every won run goes into the menu's highscore table, named after its field.
+        if (PassLavel) HighscoreTable.AddHighscoreEntry(showPlayChart.finishShowScore, FieldName(SceneToload));
     }
+
+    /// <summary>The name a won run has in the highscore table: "FIELD n" for level n (build index n + 1).</summary>
+    public static string FieldName(int buildIndex) =>
+        string.Concat("FIELD ", (buildIndex - 1).ToString(CultureInfo.InvariantCulture));
 
     protected override void OnFrame()
     {

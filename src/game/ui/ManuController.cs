@@ -71,6 +71,9 @@ public class ManuController : Component
     /// <summary>Loads the named scene and clears the run's coin, score and start-time counters.</summary>
     public void loadScene(string sceneName)
     {
+        // The banner belongs to the menu; the menu asks for a new one when it opens again.
+        var ads = Admanager.instance;
+        if (ads != null) ads.HideBanner();
         Runtime.Current.Scenes.LoadScene(sceneName);
         showPlayChart.currentCoin = 0;
         showPlayChart.currentScore = 0;

@@ -17,6 +17,8 @@ public sealed class ControllerLibrary
     private readonly Dictionary<string, AnimatorController> _byName = new(StringComparer.Ordinal);
     // Names already looked for in the folder without success (missing or refused), so each is tried once.
     private readonly HashSet<string> _notFound = new(StringComparer.Ordinal);
+    // Why each refused file was refused, for content that names it.
+    private readonly Dictionary<string, ContentError> _refused = new(StringComparer.Ordinal);
     private string? _folder;
     private Func<string, GameObject?>? _templateLookup;
 
@@ -42,7 +44,7 @@ public sealed class ControllerLibrary
     public string Folder
     {
         get => _folder ?? Path.Combine(_world?.Scenes?.Content.ContentRoot ?? Path.Combine(AppContext.BaseDirectory, "content"), "animators");
-        set { _folder = value; _notFound.Clear(); }
+        set { _folder = value; _notFound.Clear(); _refused.Clear(); }
     }
 
     public IReadOnlyCollection<AnimatorController> All => _byName.Values;
@@ -61,9 +63,24 @@ public sealed class ControllerLibrary
         try { return LoadFile(path); }
         catch (ContentError e)
         {
+            _refused[name] = e;
             _world?.Log.Write(e.Message);
             return null;
         }
+    }
+
+    /// <summary>
+    /// Null when the controller can be used; else what content naming it must be refused with: the
+    /// controller file's own error when the file is bad, or null error text when there is no such file
+    /// (<paramref name="missing"/> then is true).
+    /// </summary>
+    internal ContentError? Problem(string name, out bool missing)
+    {
+        missing = false;
+        if (Get(name) != null) return null;
+        if (_refused.TryGetValue(name, out var error)) return error;
+        missing = true;
+        return null;
     }
 
     public bool TryGet(string name, out AnimatorController controller)
@@ -77,6 +94,7 @@ public sealed class ControllerLibrary
     {
         _byName[controller.Name] = controller;
         _notFound.Remove(controller.Name);
+        _refused.Remove(controller.Name);
     }
 
     // ---- loading -------------------------------------------------------------------------------

@@ -31,6 +31,7 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
     private static readonly Vector4 LetterboxBar = new(0f, 0f, 0f, 1f);
     private static readonly Vector4 CounterColor = new(1f, 0.95f, 0.6f, 1f);
     private static readonly Vector4 TextOutline = new(0.05f, 0.04f, 0.08f, 0.9f);
+    private static readonly Vector4 NoticeColor = new(1f, 0.85f, 0.45f, 1f);
     private const string ToastText = "Screenshot saved to the screenshots folder";
 
     private readonly string _dataFolder;
@@ -78,12 +79,20 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
             throw new InvalidOperationException($"The game window cannot be opened: {why}. Run with --headless for automation.");
         _dataFolder = Path.GetFullPath(dataFolder);
         _screenshotFolder = Path.Combine(_dataFolder, ScreenshotFolder);
-        Directory.CreateDirectory(_screenshotFolder);
         _settings = DisplaySettings.Load(_dataFolder, Note);
 
         // The bundled library saves its own F12 and Ctrl+F12 captures into the working directory;
         // point it at the screenshots folder. Everything else resolves from the application folder.
-        Directory.SetCurrentDirectory(_screenshotFolder);
+        // A data folder that cannot be written (a read-only disk) costs the screenshots, not the game.
+        try
+        {
+            Directory.CreateDirectory(_screenshotFolder);
+            Directory.SetCurrentDirectory(_screenshotFolder);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Note($"The screenshots folder {_screenshotFolder} cannot be used ({ex.Message}); screenshots will not be saved.");
+        }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
@@ -194,6 +203,7 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
 
     public void PollDevices(InputSystem input)
     {
+        input.SetWindowFocused(!_held);
         // Keys and buttons are reported when they change (held or released from then on); the
         // first poll reports them all.
         var keys = DeviceNames.Keys;
@@ -342,6 +352,9 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
             int n = FormatCounter(_counterText, Raylib.GetFPS(), world.Clock.FrameCount);
             _uiPainter.DrawText(_counterText.AsSpan(0, n), new RectangleF(12, VirtualHeight - 34, 400, 24), 20f, CounterColor, TextAnchor.LowerLeft, TextOutline);
         }
+        // Saving trouble is the player's business: a line at the top for as long as it lasts.
+        if (world.Store.Notice is { } notice)
+            _uiPainter.DrawText(notice, new RectangleF(0, 6, VirtualWidth, 26), 18f, NoticeColor, TextAnchor.UpperCenter, TextOutline);
         if (_clock.Elapsed.TotalSeconds < _toastUntil)
             _uiPainter.DrawText(ToastText, new RectangleF(0, VirtualHeight - 70, VirtualWidth, 40), 22f, Vector4.One, TextAnchor.MiddleCenter, TextOutline);
     }

@@ -26,7 +26,7 @@ public static class AutomationHost
         try
         {
             o = HostOptions.Parse(args, game.Tools.Keys);
-            script = o.InputFile == null ? InputScript.Empty : InputScript.Parse(File.ReadAllText(o.InputFile), o.InputFile);
+            script = o.InputFile == null ? InputScript.Empty : InputScript.Parse(ReadScript(o.InputFile), o.InputFile);
         }
         catch (Exception ex) when (ex is ArgumentException or FormatException or IOException or UnauthorizedAccessException)
         {
@@ -46,10 +46,17 @@ public static class AutomationHost
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            return new HostRun(HostRun.BadArguments, $"The data folder cannot be used: {ex.Message}", null, "", 0);
+            string which = o.DataDir != null ? $"--data-dir {o.DataDir}" : "The data folder";
+            return new HostRun(HostRun.BadArguments, $"{which} cannot be used: {ex.Message}", null, "", 0);
         }
 
-        IBackend device = headless ? new HeadlessBackend(o.Fps) : game.CreateWindow!(o, data);
+        IBackend device;
+        try { device = headless ? new HeadlessBackend(o.Fps) : game.CreateWindow!(o, data); }
+        catch (InvalidOperationException ex)
+        {
+            // No display or no driver: the window's own message says what to do; no trace is of use here.
+            return new HostRun(HostRun.BadArguments, ex.Message, null, "", 0);
+        }
         var world = new Runtime(device, o.Seed);
         world.Log.EchoToStderr = o.EchoLog;
         world.Log.OpenFile(Path.Combine(data, game.DataFolderName + ".log"));
@@ -78,6 +85,17 @@ public static class AutomationHost
         catch (ContentError error)
         {
             return Finish(session, device, HostRun.RunFault, error.Message, world.Clock.FrameCount);
+        }
+    }
+
+    // The script file of --input; a folder or an unreadable file is the flag's fault.
+    private static string ReadScript(string file)
+    {
+        if (Directory.Exists(file)) throw new ArgumentException($"--input {file} is a folder, not a script file");
+        try { return File.ReadAllText(file); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new ArgumentException($"--input {file} cannot be read: {ex.Message}");
         }
     }
 
@@ -129,6 +147,13 @@ public static class AutomationHost
             return Finish(session, device, HostRun.BadArguments, $"The trace {o.TraceFile} cannot be written: {ex.Message}", 0);
         }
         using var _ = trace;
+        RunStats? stats;
+        try { stats = o.StatsFile == null ? null : RunStats.ToFile(o.StatsFile, o.Fps); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return Finish(session, device, HostRun.BadArguments, $"--stats {o.StatsFile} cannot be written: {ex.Message}", 0);
+        }
+        using var __ = stats;
         long frame = 0;
         while (o.Frames == null || frame < o.Frames)
         {
@@ -137,6 +162,7 @@ public static class AutomationHost
             trace?.Write(frame, world);
             if (o.ScreenshotAt == frame) Screenshot(world, device, o.ScreenshotFile!);
             frame++;
+            stats?.AfterFrame(frame, world);
             // A game that recovers from a scene it cannot start stays up; the host only ends runs that cannot.
             if (world.Scenes.Failure is { } failure && !world.Scenes.RecoversFromFailures) return Finish(session, device, HostRun.RunFault, failure.Message, frame);
             if (scripted.Player?.Outcome is { } end) return Finish(session, device, end.ExitCode, end.Message, frame);

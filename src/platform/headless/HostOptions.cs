@@ -14,6 +14,8 @@ public sealed class HostOptions
     public string? InputFile;
     public string? DumpFile;
     public string? TraceFile;
+    /// <summary>--stats FILE: heap and object counts once per game minute (see <see cref="RunStats"/>).</summary>
+    public string? StatsFile;
     public string? ScreenshotFile;
     public int? ScreenshotAt;
     public AdFillMode Ads = AdFillMode.Ok;
@@ -30,7 +32,7 @@ public sealed class HostOptions
 
     public const string Usage =
         "flags: --headless, --scene NAME|INDEX, --frames N, --seed N, --data-dir DIR, --input FILE, --dump FILE, " +
-        "--trace FILE, --screenshot FILE --at N, --ads ok|fail|none, --log, --fps N, --schema DIR, --autopilot";
+        "--trace FILE, --stats FILE, --screenshot FILE --at N, --ads ok|fail|none, --log, --fps N, --schema DIR, --autopilot";
 
     /// <summary>Reads the flags; throws <see cref="ArgumentException"/> with a message for the player.</summary>
     /// <param name="toolFlags">The game's own tool flags, each taking a folder.</param>
@@ -53,17 +55,29 @@ public sealed class HostOptions
                     throw new ArgumentException($"{flag} needs a whole number of at least {min}, not \"{v}\"");
                 return n;
             }
+            // A path of a flag: an empty or malformed one is refused naming the flag.
+            string PathValue()
+            {
+                string v = Value();
+                if (string.IsNullOrWhiteSpace(v)) throw new ArgumentException($"{flag} needs a path, not an empty value");
+                try { return Path.GetFullPath(v); }
+                catch (Exception ex) when (ex is ArgumentException or NotSupportedException or PathTooLongException)
+                {
+                    throw new ArgumentException($"{flag}: \"{v}\" is not a usable path ({ex.Message})");
+                }
+            }
             switch (flag)
             {
                 case "--headless": o.Headless = true; break;
                 case "--scene": o.Scene = Value(); break;
                 case "--frames": o.Frames = Number(0); break;
                 case "--seed": o.Seed = Number(int.MinValue); break;
-                case "--data-dir": o.DataDir = Path.GetFullPath(Value()); break;
-                case "--input": o.InputFile = Path.GetFullPath(Value()); break;
-                case "--dump": o.DumpFile = Path.GetFullPath(Value()); break;
-                case "--trace": o.TraceFile = Path.GetFullPath(Value()); break;
-                case "--screenshot": o.ScreenshotFile = Path.GetFullPath(Value()); break;
+                case "--data-dir": o.DataDir = PathValue(); break;
+                case "--input": o.InputFile = PathValue(); break;
+                case "--dump": o.DumpFile = PathValue(); break;
+                case "--trace": o.TraceFile = PathValue(); break;
+                case "--stats": o.StatsFile = PathValue(); break;
+                case "--screenshot": o.ScreenshotFile = PathValue(); break;
                 case "--at": o.ScreenshotAt = Number(0); break;
                 case "--ads":
                     o.Ads = Value() switch
@@ -77,11 +91,11 @@ public sealed class HostOptions
                 case "--log": o.EchoLog = true; break;
                 case "--autopilot": o.Autopilot = true; break;
                 case "--fps": o.Fps = Number(1); o.FpsGiven = true; break;
-                case "--schema": o.SchemaDir = Path.GetFullPath(Value()); break;
+                case "--schema": o.SchemaDir = PathValue(); break;
                 case var tool when toolFlags != null && toolFlags.Contains(tool):
                     if (o.ToolFlag != null) throw new ArgumentException($"{tool} and {o.ToolFlag} are two jobs: give one");
                     o.ToolFlag = tool;
-                    o.ToolValue = Path.GetFullPath(Value());
+                    o.ToolValue = PathValue();
                     break;
                 default:
                     string tools = toolFlags is { Count: > 0 } ? ", " + string.Join(", ", toolFlags.Select(t => t + " DIR")) : "";

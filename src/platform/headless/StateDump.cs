@@ -36,6 +36,9 @@ public sealed class StateDump
             w.WritePropertyName("timeScale"); JsonOut.Number(w, world.Clock.timeScale);
             WriteProvided(w, "record", Record);
             WriteProvided(w, "store", Store);
+            // What the player is told about saving (null when saving works).
+            if (world.Store.Notice is { } notice) w.WriteString("saveNotice", notice);
+            else w.WriteNull("saveNotice");
             WriteObjects(w, world);
             WriteSounds(w, world);
             w.WriteStartArray("log");

@@ -38,17 +38,19 @@ public abstract class Renderer : Component
         }
     }
 
+    /// <summary>The draw layer of that name, or null for a name that is none.</summary>
+    internal static DrawLayer? LayerNamed(string name) => name switch
+    {
+        nameof(DrawLayer.Background) => DrawLayer.Background,
+        nameof(DrawLayer.Default) => DrawLayer.Default,
+        nameof(DrawLayer.Foreground) => DrawLayer.Foreground,
+        _ => null,
+    };
+
     private void Resolve()
     {
         _resolvedName = sortingLayerName;
-        DrawLayer? known = sortingLayerName switch
-        {
-            nameof(DrawLayer.Background) => DrawLayer.Background,
-            nameof(DrawLayer.Default) => DrawLayer.Default,
-            nameof(DrawLayer.Foreground) => DrawLayer.Foreground,
-            _ => null,
-        };
-        if (known is { } layer) { _resolvedLayer = layer; return; }
+        if (LayerNamed(sortingLayerName) is { } layer) { _resolvedLayer = layer; return; }
         _resolvedLayer = DrawLayer.Default;
         if (Runtime.HasCurrent)
             Runtime.Current.Log.Write($"unknown draw layer \"{sortingLayerName}\" on {gameObject.Path}: drawn in Default");

@@ -5,12 +5,17 @@ namespace FarmhandFury.Platform;
 /// <summary>
 /// The debug log: never shown to the player. Lines go to a file in the data folder (when one is set),
 /// to stderr with --log, and into a ring of the last 200 lines for the state dump.
+/// <para>Logging never throws: a full or vanished disk costs log lines, never the game. The file is
+/// written unbuffered, so a line that could not be written is dropped at once instead of waiting in a
+/// buffer for a flush at exit that would fail again.</para>
 /// </summary>
 public sealed class DebugLog : IDisposable
 {
     public const int RingSize = 200;
     private readonly Queue<string> _ring = new();
-    private StreamWriter? _file;
+    private FileStream? _file;
+    private readonly UTF8Encoding _utf8 = new(false);
+    private bool _fileFailing;
     public bool EchoToStderr;
 
     public IEnumerable<string> Recent => _ring;
@@ -20,8 +25,8 @@ public sealed class DebugLog : IDisposable
         try
         {
             Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
-            _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false))
-            { AutoFlush = true };
+            // bufferSize 0: every write goes straight to the file, nothing is held back.
+            _file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
         }
         catch (Exception ex)
         {
@@ -32,14 +37,45 @@ public sealed class DebugLog : IDisposable
 
     public void Write(string message)
     {
+        Remember(message);
+        if (_file != null)
+        {
+            try
+            {
+                _file.Write(_utf8.GetBytes(message + "\n"));
+                _fileFailing = false;
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ObjectDisposedException or NotSupportedException)
+            {
+                // Said once per run of failures, and only where it can still be seen.
+                if (!_fileFailing) Remember($"Log file: a line could not be written ({ex.Message})");
+                _fileFailing = true;
+            }
+        }
+        if (EchoToStderr) Echo(message);
+    }
+
+    private void Remember(string message)
+    {
         if (_ring.Count == RingSize) _ring.Dequeue();
         _ring.Enqueue(message);
-        try { _file?.WriteLine(message); } catch (IOException) { }
-        if (EchoToStderr) Console.Error.WriteLine(message);
+    }
+
+    /// <summary>A line on stderr that cannot fail (a closed or full stderr drops it).</summary>
+    public static void Echo(string message)
+    {
+        try { Console.Error.WriteLine(message); }
+        catch (Exception ex) when (ex is IOException or ObjectDisposedException) { }
     }
 
     public void Error(Component? where, Exception ex) =>
         Write($"Error in {where?.ToString() ?? "engine"}: {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
 
-    public void Dispose() { _file?.Dispose(); _file = null; }
+    public void Dispose()
+    {
+        var file = _file;
+        _file = null;
+        try { file?.Dispose(); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+    }
 }

@@ -45,8 +45,14 @@ public sealed class ContentLoader
 
     public TemplateLibrary Templates { get; }
 
+    private readonly Runtime _world;
+
+    /// <summary>The animation controllers animators in content name (null before the world has them).</summary>
+    internal ControllerLibrary? Controllers => _world.Animation?.Controllers;
+
     internal ContentLoader(Runtime world)
     {
+        _world = world;
         IsKnownTag = tag => TagNames.Contains(tag);
         Templates = new TemplateLibrary(this);
         RegisterAssembly(typeof(Component).Assembly);

@@ -56,6 +56,10 @@ internal sealed class SceneBuilder
     {
         string provisional = $"{parentPath}/#{index}";
         if (json.ValueKind != JsonValueKind.Object) throw Fail(provisional, "-", "-", "an object");
+        // Faults found before the name is taken still name the object as the file does, when it can.
+        if (json.TryGetProperty("name", out var given) && given.ValueKind == JsonValueKind.String
+            && given.GetString() is { Length: > 0 } givenName && !givenName.Contains('/'))
+            provisional = $"{parentPath}/{givenName}";
 
         // An instance of a template: a copy of its whole tree, then this object's own keys on top. A child
         // of an instance that the copy already has takes the keys of its entry the same way.
@@ -216,5 +220,20 @@ internal sealed class SceneBuilder
             var context = new ValueContext(_file, path, type.Name, p.Name);
             member.Set(component, reader.Read(p.Value, member.Type, context), context);
         }
+        if (component is Animator animator) RequireController(animator, path);
+        if (component is Renderer renderer && Renderer.LayerNamed(renderer.sortingLayerName) == null)
+            throw Fail(path, type.Name, "sortingLayerName", $"Background, Default or Foreground, not \"{renderer.sortingLayerName}\"");
+    }
+
+    // An animator whose controller is missing or refused would leave its object without animation for
+    // the whole run: that is bad content, refused like any other.
+    private void RequireController(Animator animator, string path)
+    {
+        if (animator.controller.Length == 0 || _loader.Controllers is not { } controllers) return;
+        var problem = controllers.Problem(animator.controller, out bool missing);
+        if (problem != null)
+            throw new ContentError(_file, path, nameof(Animator), "controller", $"a sound animation controller; {problem.Message}");
+        if (missing)
+            throw Fail(path, nameof(Animator), "controller", $"the name of an animation controller (a file under animators/), not \"{animator.controller}\"");
     }
 }

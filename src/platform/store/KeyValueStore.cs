@@ -30,6 +30,16 @@ public sealed class KeyValueStore
     /// <summary>The save file in use, or null while the store is in memory only.</summary>
     public string? FilePath { get; private set; }
 
+    /// <summary>
+    /// A short line for the player about saving, drawn on screen while set: this run cannot save, saving
+    /// failed and is being retried, or (for a few seconds) saving works again. Null when all is well.
+    /// </summary>
+    public string? Notice { get; private set; }
+
+    // Frames left before a "works again" notice goes; 0 keeps the notice until replaced.
+    private int _noticeFrames;
+    internal const int RecoveredNoticeFrames = 300;
+
     /// <summary>Changes of this frame not yet handed to the writer.</summary>
     internal int PendingCount => _frameChanges.Count;
 
@@ -86,6 +96,7 @@ public sealed class KeyValueStore
     /// <summary>End of frame: the frame's changes go to the writer; its messages come back to the log.</summary>
     internal void CommitFrame()
     {
+        if (_noticeFrames > 0 && --_noticeFrames == 0) Notice = null;
         ReportWriterMessages();
         HandFrameChanges();
     }
@@ -100,7 +111,12 @@ public sealed class KeyValueStore
     private void ReportWriterMessages()
     {
         if (_writer == null) return;
-        while (_writer.TryTakeMessage(out var message)) _log.Write(message);
+        while (_writer.TryTakeMessage(out var message, out bool failing))
+        {
+            Warn(message);
+            Notice = failing ? "Progress is not being saved (" + Reason(message) + "); the game keeps trying." : "Saving works again.";
+            _noticeFrames = failing ? 0 : RecoveredNoticeFrames;
+        }
     }
 
     // ---- the file ----------------------------------------------------------------------------
@@ -116,6 +132,8 @@ public sealed class KeyValueStore
         Close();
         _values.Clear();
         _frameChanges.Clear();
+        Notice = null;
+        _noticeFrames = 0;
 
         string path;
         try
@@ -126,6 +144,7 @@ public sealed class KeyValueStore
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Warn($"The save folder {folder} cannot be used ({ex.Message}); progress will not be saved this time.");
+            Notice = "This run cannot save: the save folder cannot be used. Nothing is kept.";
             return;
         }
 
@@ -137,9 +156,13 @@ public sealed class KeyValueStore
             bool read = StoreDatabase.TryReadOnly(path, LockTimeoutSeconds, _values, notes);
             Warn($"The save file {path} cannot be opened for writing ({error}). It is left as it is; " +
                  (read ? "the saved progress is loaded, but " : "") + "progress will not be saved this time.");
+            Notice = read ? "This run cannot save: the save file cannot be written. Your progress is loaded but nothing new is kept."
+                          : "This run cannot save: the save file cannot be opened. Nothing is kept.";
+            _noticeFrames = 0;
             foreach (var note in notes) _log.Write(note);
             return;
         }
+        string? restored = null;
         if (connection == null)
         {
             string? movedTo = StoreDatabase.MoveAside(path, DateTime.Now, out string? moveError);
@@ -147,17 +170,27 @@ public sealed class KeyValueStore
             {
                 Warn($"The save file {path} is damaged ({error}) and cannot be moved aside ({moveError}); " +
                      "progress will not be saved this time.");
+                Notice = "This run cannot save: the save file is damaged and cannot be moved aside. Nothing is kept.";
                 return;
             }
-            Warn($"The save file {path} is damaged ({error}). It was moved to {movedTo} and a fresh save was started.");
+            var refused = new List<string>();
+            restored = StoreBackups.Restore(path, refused);
+            foreach (var r in refused) _log.Write($"Backup not used: {r}");
+            Warn(restored != null
+                ? $"The save file {path} is damaged ({error}). It was moved to {movedTo}; the progress was restored from the backup {restored}."
+                : $"The save file {path} is damaged ({error}). It was moved to {movedTo} and a fresh save was started.");
             notes.Clear();
             connection = StoreDatabase.TryOpen(path, LockTimeoutSeconds, _values, notes, out _, out error);
             if (connection == null)
             {
                 Warn($"A fresh save file {path} cannot be created ({error}); progress will not be saved this time.");
+                Notice = "This run cannot save: no save file can be created. Nothing is kept.";
                 return;
             }
         }
+        // The last good save is kept as a copy at every launch (not when the save was just made from one).
+        if (restored == null && !StoreBackups.Rotate(path, connection, out string? backupError))
+            _log.Write($"The save file {path} could not be copied to {StoreBackups.NameOf(path, 1)}: {backupError}");
 
         foreach (var note in notes) _log.Write(note);
         FilePath = path;
@@ -186,6 +219,14 @@ public sealed class KeyValueStore
     private void Warn(string message)
     {
         _log.Write(message);
-        if (!_log.EchoToStderr) Console.Error.WriteLine(message);
+        if (!_log.EchoToStderr) DebugLog.Echo(message);
+    }
+
+    // "Saving progress failed: SQLite Error 13: 'database or disk is full'. The game…" → the SQLite part.
+    private static string Reason(string message)
+    {
+        int start = message.IndexOf(": ", StringComparison.Ordinal);
+        int end = message.LastIndexOf(". The game", StringComparison.Ordinal);
+        return start >= 0 && end > start ? message[(start + 2)..end] : message;
     }
 }

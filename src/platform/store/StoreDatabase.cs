@@ -44,6 +44,7 @@ internal static class StoreDatabase
             if (check != "ok") throw new InvalidDataException($"integrity check reports: {check}");
 
             Execute(connection, CreateTable);
+            CheckWritable(connection);
             ReadAll(connection, values, notes);
             error = null;
             return connection;
@@ -59,19 +60,83 @@ internal static class StoreDatabase
         }
     }
 
-    /// <summary>Reads the values of a file that cannot be written, so play can go on with them unsaved.</summary>
+    /// <summary>
+    /// Reads the values of a file that cannot be written, so play can go on with them unsaved. The file
+    /// and its WAL are copied into a temporary folder and read there: a WAL save in a read-only folder
+    /// cannot be opened in place (its shared-memory file cannot be made), and the copy's WAL is replayed
+    /// so the last committed frames count. When no copy can be made, the file is read in place.
+    /// </summary>
     public static bool TryReadOnly(string path, int timeoutSeconds, Dictionary<string, StoreValue> values, List<string> notes)
     {
+        string? temp = null;
         try
         {
-            using var connection = Connect(path, SqliteOpenMode.ReadOnly, timeoutSeconds);
-            ReadAll(connection, values, notes);
+            temp = Directory.CreateTempSubdirectory("farmhand-fury-readonly-").FullName;
+            string copy = Path.Combine(temp, Path.GetFileName(path));
+            File.Copy(path, copy);
+            if (File.Exists(path + "-wal")) File.Copy(path + "-wal", copy + "-wal");
+            if (TryRead(copy, SqliteOpenMode.ReadWrite, timeoutSeconds, values, notes)) return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+        finally
+        {
+            SqliteConnection.ClearAllPools();
+            try { if (temp != null) Directory.Delete(temp, recursive: true); }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+        }
+        return TryRead(path, SqliteOpenMode.ReadOnly, timeoutSeconds, values, notes);
+    }
+
+    private static bool TryRead(string path, SqliteOpenMode mode, int timeoutSeconds, Dictionary<string, StoreValue> values, List<string> notes)
+    {
+        var found = new List<string>();
+        try
+        {
+            using var connection = Connect(path, mode, timeoutSeconds);
+            ReadAll(connection, values, found);
+            notes.AddRange(found);
             return true;
         }
         catch (Exception ex) when (ex is SqliteException or IOException or UnauthorizedAccessException or InvalidOperationException)
         {
             values.Clear();
             return false;
+        }
+    }
+
+    /// <summary>
+    /// A store that opens but cannot take the game's writes (a view or a table of another shape under the
+    /// name, a key without its primary key) would fail every commit for good: a write that is rolled
+    /// back finds it now. A read-only file or a full disk is not the file's fault and stays out of reach.
+    /// </summary>
+    private static void CheckWritable(SqliteConnection connection)
+    {
+        string? type = Scalar(connection, "SELECT type FROM sqlite_master WHERE name = 'prefs'") as string;
+        if (type != "table") throw new InvalidDataException($"\"prefs\" is a {type ?? "missing"}, not this game's table");
+        var columns = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        using (var info = connection.CreateCommand())
+        {
+            info.CommandText = "SELECT name FROM pragma_table_info('prefs')";
+            using var reader = info.ExecuteReader();
+            while (reader.Read()) columns.Add(reader.GetString(0));
+        }
+        foreach (var column in (string[])["key", "kind", "value"])
+            if (!columns.Contains(column)) throw new InvalidDataException($"the table \"prefs\" has no column \"{column}\"; it is not this game's");
+        try
+        {
+            using var transaction = connection.BeginTransaction();
+            using var probe = connection.CreateCommand();
+            probe.Transaction = transaction;
+            probe.CommandText = StoreWriter.Upsert;
+            probe.Parameters.AddWithValue("$key", "");
+            probe.Parameters.AddWithValue("$kind", (long)StoreKind.Int);
+            probe.Parameters.AddWithValue("$value", 0L);
+            probe.ExecuteNonQuery();
+            transaction.Rollback();
+        }
+        catch (SqliteException e) when ((e.SqliteErrorCode & 0xFF) is SQLITE_ERROR or SQLITE_CONSTRAINT or SQLITE_MISMATCH)
+        {
+            throw new InvalidDataException($"the table \"prefs\" cannot take the game's saves ({e.Message})");
         }
     }
 
@@ -84,6 +149,8 @@ internal static class StoreDatabase
     };
 
     private const int SQLITE_ERROR = 1;
+    private const int SQLITE_CONSTRAINT = 19;
+    private const int SQLITE_MISMATCH = 20;
     private const int SQLITE_CORRUPT = 11;
     private const int SQLITE_NOTADB = 26;
 

@@ -11,14 +11,17 @@ namespace FarmhandFury.Platform;
 /// </summary>
 internal sealed class StoreWriter : IDisposable
 {
-    private const string Upsert =
+    internal const string Upsert =
         "INSERT INTO prefs (key, kind, value) VALUES ($key, $kind, $value) " +
         "ON CONFLICT(key) DO UPDATE SET kind = excluded.kind, value = excluded.value";
+
+    /// <summary>How long the writer waits before trying a failed commit again.</summary>
+    internal const int RetryMilliseconds = 1000;
 
     private readonly SqliteConnection _connection;
     private readonly Thread _thread;
     private readonly object _gate = new();
-    private readonly ConcurrentQueue<string> _messages = new();
+    private readonly ConcurrentQueue<(string Text, bool Failing)> _messages = new();
 
     // Guarded by _gate.
     private List<StoreChange> _queued = new();
@@ -60,8 +63,14 @@ internal sealed class StoreWriter : IDisposable
         }
     }
 
-    /// <summary>Messages from the writer, read on the main thread where the log lives.</summary>
-    public bool TryTakeMessage(out string message) => _messages.TryDequeue(out message!);
+    /// <summary>Messages from the writer, read on the main thread where the log lives; failing tells whether saving is failing.</summary>
+    public bool TryTakeMessage(out string message, out bool failing)
+    {
+        bool taken = _messages.TryDequeue(out var m);
+        (message, failing) = m;
+        message ??= "";
+        return taken;
+    }
 
     /// <summary>Writes what is queued, stops the thread and closes the file.</summary>
     public void Dispose()
@@ -81,10 +90,15 @@ internal sealed class StoreWriter : IDisposable
         {
             List<StoreChange> taken;
             long upTo;
+            bool stopping;
             lock (_gate)
             {
-                while (_queued.Count == 0 && !_stopping) Monitor.Wait(_gate);
-                if (_queued.Count == 0) return;
+                while (_queued.Count == 0 && !_stopping && _batch.IsEmpty) Monitor.Wait(_gate);
+                // Changes held back by a failed commit are tried again after a pause, new changes or not,
+                // so a disk that has room again is used without waiting for the game to set something.
+                if (_queued.Count == 0 && !_stopping) Monitor.Wait(_gate, RetryMilliseconds);
+                if (_queued.Count == 0 && _batch.IsEmpty) return;
+                stopping = _stopping;
                 taken = _queued;
                 _queued = _spare;
                 upTo = _handed;
@@ -100,6 +114,8 @@ internal sealed class StoreWriter : IDisposable
                 _written = upTo;
                 Monitor.PulseAll(_gate);
             }
+            // Stopping: everything handed over has had its last try.
+            if (stopping) return;
         }
     }
 
@@ -143,14 +159,14 @@ internal sealed class StoreWriter : IDisposable
             }
             transaction.Commit();
 
-            if (_failing) _messages.Enqueue("Saving progress works again; the changes that were held back are saved.");
+            if (_failing) _messages.Enqueue(("Saving progress works again; the changes that were held back are saved.", false));
             _failing = false;
             return true;
         }
         catch (Exception ex) when (ex is SqliteException or InvalidOperationException or IOException)
         {
             // Reported once per run of failures; the changes stay in the batch for the next try.
-            if (!_failing) _messages.Enqueue($"Saving progress failed: {ex.Message}. The game goes on and will try again.");
+            if (!_failing) _messages.Enqueue(($"Saving progress failed: {ex.Message}. The game goes on and will try again.", true));
             _failing = true;
             return false;
         }

@@ -14,8 +14,9 @@ internal static class UiDrawing
     private static readonly Vector4 PressedTint = new(0.80f, 0.80f, 0.80f, 1f);
 
     /// <summary>What the pointer and the keys are doing, as drawing needs it.</summary>
-    internal readonly struct State(UiPointer pointer, Button? focus, bool pointerHeld)
+    internal readonly struct State(UiPointer pointer, Button? focus, bool pointerHeld, bool holdControlsShown)
     {
+        public readonly bool HoldControlsShown = holdControlsShown;
         public readonly UiBehaviour? Hover = pointer.HitHandler;
         public readonly UiBehaviour? Press = pointer.PressHandler;
         public readonly UiPointer Pointer = pointer;
@@ -33,6 +34,8 @@ internal static class UiDrawing
     {
         if (go._removed || !go.activeSelf) return;
         var parts = UiParts.Of(go);
+        // Hidden hold controls keep the play field clear for keyboard and pad players.
+        if (parts.Control is not null && !state.HoldControlsShown) return;
         var frame = parts.FrameIn(parent, go);
         var rect = frame.ToScreen().Offset(0f, sink);
 

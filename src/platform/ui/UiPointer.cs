@@ -27,7 +27,8 @@ internal sealed class UiPointer(UiSystem ui, Runtime world)
     /// <summary>Phase 2, inside the input sample: what is under the pointer, and the hold control it holds.</summary>
     public void Sample(InputSystem input, List<Canvas> canvases, bool blocked)
     {
-        var hit = blocked ? null : UiTree.HitTest(canvases, input.PointerPosition);
+        bool controls = ui.TouchControlsLive;
+        var hit = blocked ? null : UiTree.HitTest(canvases, input.PointerPosition, controls);
         UiTree.ResolveHandlers(hit, out var handler, out _hitScroll);
         HitHandler = handler;
         if (input.PointerPressed)
@@ -43,7 +44,9 @@ internal sealed class UiPointer(UiSystem ui, Runtime world)
             var touch = input.Touch(i);
             if (!touch.Held) { Held[i] = null; continue; }
             if (!touch.Pressed && Held[i] is null) continue;
-            UiTree.ResolveHandlers(UiTree.HitTest(canvases, touch.Position), out var under, out _);
+            // A second finger is a touch screen: the hold controls show.
+            if (touch.Pressed) ui.NoteTouchInput();
+            UiTree.ResolveHandlers(UiTree.HitTest(canvases, touch.Position, controls), out var under, out _);
             Hold(i, touch, under);
         }
     }
@@ -51,7 +54,11 @@ internal sealed class UiPointer(UiSystem ui, Runtime world)
     /// <summary>A press on a control takes it; the hold lasts while that pointer stays down on the live control, topmost there.</summary>
     private void Hold(int index, TouchPoint touch, UiBehaviour? under)
     {
-        if (touch.Pressed) Held[index] = under as OnScreenControl;
+        if (touch.Pressed)
+        {
+            Held[index] = under as OnScreenControl;
+            if (Held[index] is not null) ui.NoteTouchInput();
+        }
         var held = Held[index];
         if (held is not null && (!touch.Held || !held.isActiveAndEnabled || !ReferenceEquals(under, held)))
             Held[index] = null;

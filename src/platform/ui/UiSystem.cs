@@ -49,6 +49,29 @@ public sealed class UiSystem
     /// <summary>Hold controls clicked by a script: held for the next input sample.</summary>
     internal readonly List<OnScreenControl> ScriptHeldControls = new();
 
+    /// <summary>When the on-screen hold controls show (the player's setting).</summary>
+    public TouchControlsMode TouchControls = TouchControlsMode.Auto;
+
+    // Until the first key or pad press nothing says which device the player has: they show.
+    private bool _touchControlsRecent = true;
+
+    /// <summary>The on-screen hold controls are drawn this frame.</summary>
+    public bool TouchControlsShown => TouchControls switch
+    {
+        TouchControlsMode.On => true,
+        TouchControlsMode.Off => false,
+        _ => _touchControlsRecent,
+    };
+
+    /// <summary>The hold controls take presses (hidden ones too, unless switched off: a press on one shows them).</summary>
+    internal bool TouchControlsLive => TouchControls != TouchControlsMode.Off;
+
+    /// <summary>A key or pad press (input sample): the play field is kept clear of the hold controls.</summary>
+    internal void NoteKeyOrPadInput() => _touchControlsRecent = false;
+
+    /// <summary>A touch, or a click on a hold control: they show again.</summary>
+    internal void NoteTouchInput() => _touchControlsRecent = true;
+
     /// <summary>The button with keyboard/pad focus, if any.</summary>
     public Button? Focused => _keyboard.Focused;
 
@@ -91,8 +114,9 @@ public sealed class UiSystem
             return true;
         }
         var control = target.GetComponent<OnScreenControl>();
-        if (control != null && control.enabled)
+        if (control != null && control.enabled && TouchControlsLive)
         {
+            NoteTouchInput();
             ScriptHeldControls.Add(control);
             return true;
         }
@@ -109,7 +133,7 @@ public sealed class UiSystem
     public GameObject? ObjectAt(Vector2 uiPosition)
     {
         SortCanvases();
-        return UiTree.HitTest(_canvases, uiPosition);
+        return UiTree.HitTest(_canvases, uiPosition, TouchControlsLive);
     }
 
     // ---- phase 2 ---------------------------------------------------------------------------------
@@ -174,7 +198,7 @@ public sealed class UiSystem
     public void Draw(IUiPainter painter)
     {
         SortCanvases();
-        var state = new UiDrawing.State(_pointer, _keyboard.FocusVisible ? _keyboard.Focused : null, _world.Input.PointerHeld);
+        var state = new UiDrawing.State(_pointer, _keyboard.FocusVisible ? _keyboard.Focused : null, _world.Input.PointerHeld, TouchControlsShown);
         UiDrawing.Draw(painter, _canvases, state);
     }
 

@@ -21,24 +21,26 @@ internal static class UiTree
         return true;
     }
 
-    public static GameObject? HitTest(List<Canvas> canvases, Vector2 point)
+    /// <summary>The topmost object at the point that takes presses; hold controls only when <paramref name="holdControls"/>.</summary>
+    public static GameObject? HitTest(List<Canvas> canvases, Vector2 point, bool holdControls)
     {
         GameObject? hit = null;
         foreach (var canvas in canvases)
-            if (IsRootCanvas(canvas)) HitWalk(canvas.gameObject, UiFrame.Screen, ScreenArea, point, ref hit);
+            if (IsRootCanvas(canvas)) HitWalk(canvas.gameObject, UiFrame.Screen, ScreenArea, point, holdControls, ref hit);
         return hit;
     }
 
-    private static void HitWalk(GameObject go, in UiFrame parent, ScreenRect clip, Vector2 point, ref GameObject? hit)
+    private static void HitWalk(GameObject go, in UiFrame parent, ScreenRect clip, Vector2 point, bool holdControls, ref GameObject? hit)
     {
         if (go._removed || !go.activeSelf) return;
         var parts = UiParts.Of(go);
+        if (parts.Control is not null && !holdControls) return;
         var frame = parts.FrameIn(parent, go);
         var rect = frame.ToScreen();
         if (parts.TakesPresses && rect.Contains(point) && clip.Contains(point)) hit = go;
         if (parts.Scroll is not null) clip = clip.Intersect(rect);
         var children = go.transform._children;
-        for (int i = 0; i < children.Count; i++) HitWalk(children[i].gameObject, frame, clip, point, ref hit);
+        for (int i = 0; i < children.Count; i++) HitWalk(children[i].gameObject, frame, clip, point, holdControls, ref hit);
     }
 
     /// <summary>Every live button in drawing order, with its rectangle and whether any of it shows.</summary>

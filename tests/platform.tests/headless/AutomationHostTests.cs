@@ -89,11 +89,43 @@ public class AutomationHostTests : IDisposable
     [InlineData(new[] { "--screenshot", "a.png" }, "--screenshot needs --at")]
     [InlineData(new[] { "--dump" }, "--dump needs a value")]
     [InlineData(new[] { "--scene", "Nowhere" }, "no scene \"Nowhere\"")]
+    [InlineData(new[] { "--data-dir", "" }, "--data-dir needs a path")]
+    [InlineData(new[] { "--data-dir", "/dev/null" }, "--data-dir /dev/null cannot be used")]
+    [InlineData(new[] { "--input", "/" }, "--input / is a folder")]
     public void Bad_flags_stop_the_run_before_frame_0(string[] args, string message)
     {
         var run = Run(args);
         Assert.Equal((2, 0L), (run.ExitCode, run.Frames));
         Assert.Contains(message, run.Message);
+    }
+
+    [Fact]
+    public void Stats_report_the_heap_and_the_counts_once_per_game_minute()
+    {
+        var run = Run("--scene", "Level", "--frames", "7250", "--stats", Out("stats.jsonl"));
+        Assert.Equal(0, run.ExitCode);
+        var lines = File.ReadAllLines(Out("stats.jsonl")).Select(l => JsonDocument.Parse(l).RootElement).ToList();
+        Assert.Equal([1, 2], lines.Select(l => l.GetProperty("minute").GetInt32()));
+        Assert.Equal(7200, lines[1].GetProperty("frame").GetInt32());
+        Assert.True(lines[1].GetProperty("heapBytes").GetInt64() > 0);
+        Assert.Equal(run.World!.Objects.All.Count, lines[1].GetProperty("objects").GetInt32());
+    }
+
+    [Fact]
+    public void Without_a_display_the_window_run_ends_with_its_message_and_exit_2()
+    {
+        var game = new HostGame
+        {
+            DataFolderName = "test-game",
+            Setup = s => _folder.Configure(s.World, "Boot", "Menu"),
+            CreateWindow = (_, _) => throw new InvalidOperationException("The game window cannot be opened: no display. Run with --headless for automation."),
+        };
+        var error = Console.Error;
+        var captured = new StringWriter();
+        Console.SetError(captured);
+        try { Assert.Equal(2, AutomationHost.Main(["--frames", "1", "--data-dir", Out("data")], game)); }
+        finally { Console.SetError(error); }
+        Assert.Equal("The game window cannot be opened: no display. Run with --headless for automation.", captured.ToString().Trim());
     }
 
     [Fact]

@@ -184,6 +184,9 @@ public class ContentLoaderTests : IDisposable
     [InlineData("""{ "name": "A", "components": [ { "class": "Everything", "fields": { "wave": { "cnt": 1 } } } ] }""", "/A", "Everything", "wave.cnt", "field of Wave")]
     [InlineData("""{ "name": "A", "components": [ { "class": "Buttons" }, { "class": "Everything", "fields": { "onPress": { "target": "/A", "component": "Buttons", "method": "Pick", "arg": "two" } } } ] }""", "/A", "Everything", "onPress.method", "Buttons.Pick taking one string argument")]
     [InlineData("""{ "name": "A", "components": [ { "class": "Everything", "fields": { "onPress": { "target": "/A", "component": "Buttons", "method": "Press" } } } ] }""", "/A", "Everything", "onPress.component", "a Buttons on \"/A\"")]
+    [InlineData("""{ "name": "A", "template": "Missing" }""", "/A", "-", "template", "a known template, not \"Missing\"")]
+    [InlineData("""{ "name": "A", "components": [ { "class": "Animator", "fields": { "controller": "nohero" } } ] }""", "/A", "Animator", "controller", "an animation controller (a file under animators/), not \"nohero\"")]
+    [InlineData("""{ "name": "A", "components": [ { "class": "SpriteRenderer", "fields": { "sortingLayerName": "Front" } } ] }""", "/A", "SpriteRenderer", "sortingLayerName", "Background, Default or Foreground, not \"Front\"")]
     public void A_bad_value_is_refused_with_one_message_that_says_where_and_what(string obj, string path, string component, string field, string expected)
     {
         _folder.Scene("Bad", $$"""{ "objects": [ {{obj}} ] }""");
@@ -220,5 +223,19 @@ public class ContentLoaderTests : IDisposable
 
         Assert.Equal(("templates/Broken.json", "/Broken", "speed"), (error.File, error.ObjectPath, error.Field));
         Assert.Throws<ContentError>(() => world.Scenes.Templates.Get("Broken"));
+    }
+
+    [Fact]
+    public void An_animator_naming_a_broken_controller_file_is_refused_naming_that_file()
+    {
+        Directory.CreateDirectory(Path.Combine(_folder.Root, "animators"));
+        File.WriteAllText(Path.Combine(_folder.Root, "animators", "hero.json"), """{ "parameters": [ { "name": "Spe""");
+        _folder.Scene("Uses", """{ "objects": [ { "name": "Hero", "components": [ { "class": "Animator", "fields": { "controller": "hero" } } ] } ] }""");
+        var world = _folder.Configure(new Runtime(), "Uses");
+
+        var error = Assert.Throws<ContentError>(() => world.Scenes.Content.BuildScene("Uses"));
+
+        Assert.Equal(("scenes/Uses.json", "/Hero", "controller"), (error.File, error.ObjectPath, error.Field));
+        Assert.Contains("animators/hero.json", error.Message);
     }
 }

@@ -12,6 +12,9 @@ namespace FarmhandFury.Art;
 public static class BackdropPainter
 {
     public const float StripWidth = 20f;
+    private const int RainFrames = 3;
+    /// <summary>Pixels after which the rain's streak pattern repeats downwards.</summary>
+    private const float RainPeriod = 140f;
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
     public static IEnumerable<SpriteRecipe> Recipes()
@@ -37,6 +40,14 @@ public static class BackdropPainter
         yield return new SpriteRecipe($"{bg}/hills_near", 1200, 270, 60f, Centre, Lit(NearHills));
         // A foggy mood lays banks of mist over the lower backdrop, in front of the hills and the farms.
         if (m.Wash >= Mood.Mist.Wash) yield return new SpriteRecipe($"{bg}/fog", 1000, 250, 50f, Centre, c => Fog(c, m));
+        // The storm drives rain across the view: three frames of the same streaks, each a third of the
+        // pattern further down, loop into a steady fall.
+        if (ReferenceEquals(m, Mood.Storm))
+            for (int i = 0; i < RainFrames; i++)
+            {
+                int frame = i;
+                yield return new SpriteRecipe($"{bg}/rain/{i}", 1000, 560, 50f, Centre, c => Rain(c, m, frame));
+            }
         yield return new SpriteRecipe($"{bg}/farmhouse", 420, 380, 100f, Centre, c => { Farmhouse(c); m.Grade(c); if (m.Night) HouseLights(c); }, OutlineWidth: 1.5f, OutlineColor: Palette.Ink);
         yield return new SpriteRecipe($"{bg}/barn", 460, 420, 100f, Centre, c => { Barn(c); m.Grade(c); if (m.Night) BarnLights(c); }, OutlineWidth: 1.5f, OutlineColor: Palette.Ink);
         for (int i = 0; i < 2; i++)
@@ -127,6 +138,22 @@ public static class BackdropPainter
                 if (x + dx + r * 2.6f < 0 || x + dx - r * 2.6f > w) continue;
                 c.FillEllipse(new(x + dx, y), new(r * 2.6f, r * 0.55f), Paint.Radial(new(x + dx, y), r * 2.6f, ColorMath.WithAlpha(mist, 0.24f), ColorMath.WithAlpha(mist, 0f)));
             }
+        }
+    }
+
+    /// <summary>Thin streaks of rain leaning into the wind; frame k is the pattern moved k thirds of its period down.</summary>
+    private static void Rain(PixelCanvas c, Mood m, int frame)
+    {
+        float w = c.DrawWidth, h = c.DrawHeight;
+        var drop = ColorMath.Mix(Palette.White, m.SkyHorizon, 0.35f);
+        float shift = frame * RainPeriod / RainFrames;
+        for (int i = 0; i < 70; i++)
+        {
+            float x = PixelCanvas.Hash01(i, 1, 83) * w, y0 = PixelCanvas.Hash01(i, 2, 83) * RainPeriod;
+            float length = 18 + 16 * PixelCanvas.Hash01(i, 3, 83);
+            var colour = ColorMath.WithAlpha(drop, 0.2f + 0.25f * PixelCanvas.Hash01(i, 4, 83));
+            for (float y = y0 + shift - RainPeriod; y < h; y += RainPeriod)
+                c.Line(new(x, y), new(x - length * 0.22f, y + length), 1.5f, colour);
         }
     }
 
