@@ -79,12 +79,20 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
             throw new InvalidOperationException($"The game window cannot be opened: {why}. Run with --headless for automation.");
         _dataFolder = Path.GetFullPath(dataFolder);
         _screenshotFolder = Path.Combine(_dataFolder, ScreenshotFolder);
-        Directory.CreateDirectory(_screenshotFolder);
         _settings = DisplaySettings.Load(_dataFolder, Note);
 
         // The bundled library saves its own F12 and Ctrl+F12 captures into the working directory;
         // point it at the screenshots folder. Everything else resolves from the application folder.
-        Directory.SetCurrentDirectory(_screenshotFolder);
+        // A data folder that cannot be written (a read-only disk) costs the screenshots, not the game.
+        try
+        {
+            Directory.CreateDirectory(_screenshotFolder);
+            Directory.SetCurrentDirectory(_screenshotFolder);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Note($"The screenshots folder {_screenshotFolder} cannot be used ({ex.Message}); screenshots will not be saved.");
+        }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
@@ -195,6 +203,7 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
 
     public void PollDevices(InputSystem input)
     {
+        input.SetWindowFocused(!_held);
         // Keys and buttons are reported when they change (held or released from then on); the
         // first poll reports them all.
         var keys = DeviceNames.Keys;

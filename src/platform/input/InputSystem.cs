@@ -47,6 +47,7 @@ public sealed class InputSystem
     private readonly TouchPoint[] _touches = { new(), new(), new(), new() };
     private float _keyboardHorizontalRaw, _keyboardVerticalRaw;
     private bool _rawJump, _rawFire1, _stickWasOut;
+    private bool _windowFocused = true, _sampledFocused = true;
 
     internal InputSystem(Runtime world)
     {
@@ -118,6 +119,15 @@ public sealed class InputSystem
         if (held) Virtual(button).ButtonForced = true;
     }
 
+    /// <summary>The game window has the focus (true) or lost it, minimised or behind another window (false).</summary>
+    public void SetWindowFocused(bool focused) => _windowFocused = focused;
+
+    /// <summary>The window lost the focus at this frame's sample (a level pauses itself then).</summary>
+    public bool FocusLost { get; private set; }
+
+    /// <summary>The window had the focus at this frame's sample.</summary>
+    public bool WindowFocused => _sampledFocused;
+
     /// <summary>Everything reported as released (the window lost focus, a device went away).</summary>
     public void ReleaseAllDevices()
     {
@@ -172,6 +182,8 @@ public sealed class InputSystem
     internal void Update()
     {
         _world.Backend.PollDevices(this);
+        FocusLost = _sampledFocused && !_windowFocused;
+        _sampledFocused = _windowFocused;
         bool blocked = _world.Ui.InputCaptured;
 
         foreach (var b in _allButtons) b.Sample(blocked);

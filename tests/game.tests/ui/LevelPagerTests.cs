@@ -116,6 +116,22 @@ public class LevelPagerTests
     }
 
     [Fact]
+    public void Out_of_lives_the_arrows_and_dots_go_with_the_levels_and_the_note_shows_instead()
+    {
+        using var f = new ScreensFixture();
+        f.Store.SetInt(PrefKeys.firstTime, 2);
+        f.Store.SetInt(PrefKeys.numLife, 0);
+        f.Open("PlayerManager");
+        string[] parts = ["LevelButtons", "PrevPage", "NextPage", "PageIcons", "NoLives"];
+        Assert.Equal([false, false, false, false, true], parts.Select(p => f.Child(Panel, p).activeSelf));
+
+        // A heart grows back: the pager is back, on the page it was on.
+        f.RunSeconds(31f);
+        Assert.Equal([true, true, true, true, false], parts.Select(p => f.Child(Panel, p).activeSelf));
+        Assert.Equal(PagePosition(0), Container(f).anchoredPosition);
+    }
+
+    [Fact]
     public void Mismatched_page_icons_log_a_warning_and_the_pager_still_pages()
     {
         GameRecord.ResetToDefaults();
