@@ -84,12 +84,20 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
             throw new InvalidOperationException($"The game window cannot be opened: {why}. Run with --headless for automation.");
         _dataFolder = Path.GetFullPath(dataFolder);
         _screenshotFolder = Path.Combine(_dataFolder, ScreenshotFolder);
-        Directory.CreateDirectory(_screenshotFolder);
         _launchSettings = PlayerSettings.Load(_dataFolder);
 
         // The bundled library saves its own F12 and Ctrl+F12 captures into the working directory;
         // point it at the screenshots folder. Everything else resolves from the application folder.
-        Directory.SetCurrentDirectory(_screenshotFolder);
+        // A data folder that cannot be written (a read-only disk) costs the screenshots, not the game.
+        try
+        {
+            Directory.CreateDirectory(_screenshotFolder);
+            Directory.SetCurrentDirectory(_screenshotFolder);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Note($"The screenshots folder {_screenshotFolder} cannot be used ({ex.Message}); screenshots will not be saved.");
+        }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
