@@ -40,12 +40,17 @@ public static class GameContent
         session.Dump.Store = session.World.Store.Snapshot;
     }
 
+    /// <summary>A scene the hero plays in (the levels and the practice grounds).</summary>
+    public static bool IsPlay(string scene) => scene is not ("Boot" or "PlayerManager" or "Credits" or "Shop");
+
     /// <summary>Registers the game's content on a world (the host does it at boot; tests call it directly).</summary>
     public static void Register(Runtime world)
     {
         var scenes = world.Scenes;
         scenes.SetBuildList(BuildList);
         SceneLoadFailure.Install(world);
+        // The player's game speed slows play, never the menus, the shop or the credits.
+        scenes.SceneStarted += name => world.Clock.playSpeedApplies = IsPlay(name);
         var content = scenes.Content;
         content.RegisterAssembly(typeof(GameContent).Assembly);
         ControllerLibrary.RegisterBehaviourTypes(typeof(GameContent).Assembly);

@@ -60,6 +60,7 @@ public static class GameArt
         foreach (var r in RiverHazardPainter.Recipes()) yield return r;
         foreach (var r in RiverBankPainter.Recipes()) yield return r;
         foreach (var r in RoofPainter.Recipes()) yield return r;
+        foreach (var r in TownPainter.Recipes()) yield return r;
         foreach (var r in UiArtPainter.Recipes()) yield return r;
         foreach (var r in SoundIconPainter.Recipes()) yield return r;
         foreach (var r in MenuIconPainter.Recipes()) yield return r;

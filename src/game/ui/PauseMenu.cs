@@ -36,6 +36,13 @@ public class PauseMenu : Component
 
     protected override void OnFrame()
     {
+        // The player switched away mid-run: the level waits for them on the pause panel.
+        if (Runtime.Current.Input.FocusLost && !GameIsPaused && GameManager.HeroPlay && pauseMenuUI != null)
+        {
+            Pause();
+            isClick = false;
+            return;
+        }
         if (!isClick) return;
         isClick = false;
         if (GameIsPaused) Resume();

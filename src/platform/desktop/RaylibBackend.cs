@@ -28,6 +28,7 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
     // Seconds to sleep per frame while held, so a minimised game costs nothing.
     private const double HeldSleep = 1.0 / 30.0;
     private const float ToastSeconds = 2.5f;
+    private const double SettingsNoteSeconds = 8.0;
     private static readonly Vector4 LetterboxBar = new(0f, 0f, 0f, 1f);
     private static readonly Vector4 CounterColor = new(1f, 0.95f, 0.6f, 1f);
     private static readonly Vector4 TextOutline = new(0.05f, 0.04f, 0.08f, 0.9f);
@@ -37,7 +38,11 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
     private readonly string _dataFolder;
     private readonly string _launchFolder = Directory.GetCurrentDirectory();
     private readonly string _screenshotFolder;
-    private readonly DisplaySettings _settings;
+    // The window as the settings had it at launch; later changes come through the world's settings.
+    private readonly PlayerSettings _launchSettings;
+    private string _appliedMode = PlayerSettings.WindowModes.Windowed;
+    private int _appliedWidth, _appliedHeight;
+    private bool _appliedVsync;
     // Messages from before the world exists wait for its first frame.
     private readonly List<string> _pendingNotes = new();
     private readonly Stopwatch _clock = Stopwatch.StartNew();
@@ -79,26 +84,36 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
             throw new InvalidOperationException($"The game window cannot be opened: {why}. Run with --headless for automation.");
         _dataFolder = Path.GetFullPath(dataFolder);
         _screenshotFolder = Path.Combine(_dataFolder, ScreenshotFolder);
-        Directory.CreateDirectory(_screenshotFolder);
-        _settings = DisplaySettings.Load(_dataFolder, Note);
+        _launchSettings = PlayerSettings.Load(_dataFolder);
 
         // The bundled library saves its own F12 and Ctrl+F12 captures into the working directory;
         // point it at the screenshots folder. Everything else resolves from the application folder.
-        Directory.SetCurrentDirectory(_screenshotFolder);
+        // A data folder that cannot be written (a read-only disk) costs the screenshots, not the game.
+        try
+        {
+            Directory.CreateDirectory(_screenshotFolder);
+            Directory.SetCurrentDirectory(_screenshotFolder);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Note($"The screenshots folder {_screenshotFolder} cannot be used ({ex.Message}); screenshots will not be saved.");
+        }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
-        if (vsync) flags |= ConfigFlags.VSyncHint;
+        _appliedVsync = vsync || _launchSettings.vsync;
+        if (_appliedVsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(VirtualWidth, VirtualHeight, title);
+        (_appliedWidth, _appliedHeight) = (_launchSettings.windowWidth, _launchSettings.windowHeight);
+        Raylib.InitWindow(_appliedWidth, _appliedHeight, title);
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("The game window could not be opened (no OpenGL driver?). Run with --headless for automation.");
-        Raylib.SetWindowMinSize(VirtualWidth / 4, VirtualHeight / 4);
+        Raylib.SetWindowMinSize(PlayerSettings.MinWindowWidth, PlayerSettings.MinWindowHeight);
         WindowIcon.Apply();
         // Esc belongs to the game (the pause button), never to the library.
         Raylib.SetExitKey(KeyboardKey.Null);
         SetFrameRate(targetFrameRate);
-        if (_settings.fullscreen) Raylib.ToggleBorderlessWindowed();
+        SetWindowMode(_launchSettings.windowMode);
 
         FitTarget(CurrentLetterbox());
         _font = BitmapFont.Build();
@@ -195,6 +210,7 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
 
     public void PollDevices(InputSystem input)
     {
+        input.SetWindowFocused(!_held);
         // Keys and buttons are reported when they change (held or released from then on); the
         // first poll reports them all.
         var keys = DeviceNames.Keys;
@@ -246,11 +262,45 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
         _reported = true;
     }
 
+    // F11 flips between the window and borderless fullscreen, and keeps the choice.
     private void ToggleFullscreen()
     {
-        Raylib.ToggleBorderlessWindowed();
-        _settings.fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
-        _settings.Save(_dataFolder, Note);
+        var settings = _world?.Settings ?? _launchSettings;
+        settings.windowMode = _appliedMode == PlayerSettings.WindowModes.Windowed ? PlayerSettings.WindowModes.Borderless : PlayerSettings.WindowModes.Windowed;
+        settings.Save(Note);
+    }
+
+    /// <summary>Follows the settings' window mode, size and vsync when they change.</summary>
+    private void FollowWindowSettings(PlayerSettings s)
+    {
+        if (s.windowMode != _appliedMode) SetWindowMode(s.windowMode);
+        if (s.vsync != _appliedVsync)
+        {
+            _appliedVsync = s.vsync;
+            if (s.vsync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+        if ((s.windowWidth, s.windowHeight) != (_appliedWidth, _appliedHeight))
+        {
+            (_appliedWidth, _appliedHeight) = (s.windowWidth, s.windowHeight);
+            if (_appliedMode == PlayerSettings.WindowModes.Windowed) Raylib.SetWindowSize(_appliedWidth, _appliedHeight);
+        }
+    }
+
+    private void SetWindowMode(string mode)
+    {
+        // Back to a window first: the library toggles each mode from the window.
+        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
+        if (Raylib.IsWindowFullscreen()) Raylib.ToggleFullscreen();
+        if (mode == PlayerSettings.WindowModes.Borderless) Raylib.ToggleBorderlessWindowed();
+        else if (mode == PlayerSettings.WindowModes.Fullscreen)
+        {
+            int monitor = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            Raylib.ToggleFullscreen();
+        }
+        else if (_appliedMode != PlayerSettings.WindowModes.Windowed) Raylib.SetWindowSize(_appliedWidth, _appliedHeight);
+        _appliedMode = mode;
     }
 
     private static Letterbox CurrentLetterbox() =>
@@ -264,6 +314,7 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
         _world = world;
         FlushPendingNotes();
         SetFrameRate(world.Clock.targetFrameRate);
+        FollowWindowSettings(world.Settings);
         long frame = _frameIndex++;
         if (_held) return;
 
@@ -346,6 +397,9 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
         // Saving trouble is the player's business: a line at the top for as long as it lasts.
         if (world.Store.Notice is { } notice)
             _uiPainter.DrawText(notice, new RectangleF(0, 6, VirtualWidth, 26), 18f, NoticeColor, TextAnchor.UpperCenter, TextOutline);
+        // A damaged settings file: said for the first seconds of the run.
+        else if (world.Settings.Message is { } settingsNote && _clock.Elapsed.TotalSeconds < SettingsNoteSeconds)
+            _uiPainter.DrawText(settingsNote, new RectangleF(0, 6, VirtualWidth, 26), 18f, NoticeColor, TextAnchor.UpperCenter, TextOutline);
         if (_clock.Elapsed.TotalSeconds < _toastUntil)
             _uiPainter.DrawText(ToastText, new RectangleF(0, VirtualHeight - 70, VirtualWidth, 40), 22f, Vector4.One, TextAnchor.MiddleCenter, TextOutline);
     }

@@ -67,6 +67,8 @@ public static class AutomationHost
             if (!o.EchoLog) Console.Error.WriteLine(NoWindow);
         }
         world.Store.Open(data);
+        world.UseSettings(PlayerSettings.Load(data));
+        if (world.Settings.Message is { } settingsMessage && !o.EchoLog) Console.Error.WriteLine(settingsMessage);
         world.Ads.FillMode = o.Ads;
         var scripted = new ScriptedBackend(device, script, world);
         world.Backend = scripted;

@@ -101,6 +101,20 @@ public class LevelPagerTests
     }
 
     [Fact]
+    public void Page_down_and_the_pads_bumpers_turn_the_page()
+    {
+        using var f = new ScreensFixture();
+        f.Open("PlayerManager");
+        var pager = Pager(f);
+
+        f.World.Input.SetKey("PAGE_DOWN", true); f.Run(1); f.World.Input.SetKey("PAGE_DOWN", false); f.Run(1);
+        f.World.Input.SetPadButton("RIGHT_BUMPER", true); f.Run(1); f.World.Input.SetPadButton("RIGHT_BUMPER", false); f.Run(1);
+        Assert.Equal(2, pager.CurrentPage);
+        f.World.Input.SetPadButton("LEFT_BUMPER", true); f.Run(1); f.World.Input.SetPadButton("LEFT_BUMPER", false); f.Run(1);
+        Assert.Equal(1, pager.CurrentPage);
+    }
+
+    [Fact]
     public void A_level_on_a_page_out_of_view_still_opens_and_the_keys_start_on_the_page_shown()
     {
         using var f = new ScreensFixture();
@@ -110,9 +124,28 @@ public class LevelPagerTests
 
         // The keys start on the level of the page shown, when that level is open.
         if (f.LevelExists(3)) Assert.Equal("Level3", f.World.Ui.Focused!.gameObject.name);
+        // A locked card says what opens it.
+        Assert.Equal("PRESS TO PLAY", f.TextAt($"{Panel}/LevelButtons/Level1/Play"));
+        Assert.Equal(f.LevelExists(4) ? "WIN FIELD 3 TO OPEN" : "COMING SOON", f.TextAt($"{Panel}/LevelButtons/Level4/Play"));
         f.Click($"{Panel}/LevelButtons/Level1");
         f.Run(30);
         Assert.Equal("Lavel1", f.World.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public void Out_of_lives_the_arrows_and_dots_go_with_the_levels_and_the_note_shows_instead()
+    {
+        using var f = new ScreensFixture();
+        f.Store.SetInt(PrefKeys.firstTime, 2);
+        f.Store.SetInt(PrefKeys.numLife, 0);
+        f.Open("PlayerManager");
+        string[] parts = ["LevelButtons", "PrevPage", "NextPage", "PageIcons", "NoLives"];
+        Assert.Equal([false, false, false, false, true], parts.Select(p => f.Child(Panel, p).activeSelf));
+
+        // A heart grows back: the pager is back, on the page it was on.
+        f.RunSeconds(31f);
+        Assert.Equal([true, true, true, true, false], parts.Select(p => f.Child(Panel, p).activeSelf));
+        Assert.Equal(PagePosition(0), Container(f).anchoredPosition);
     }
 
     [Fact]
