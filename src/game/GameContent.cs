@@ -33,7 +33,7 @@ public static class GameContent
 
     private static void Setup(HostSession session)
     {
-        Register(session.World);
+        Register(session.World, session.Startup);
         // In a window the music renders on worker threads while the menu opens, so no level waits for its theme.
         if (!session.World.Backend.IsHeadless) Sound.GameSounds.PrepareMusic();
         session.Dump.Record = GameRecord.Snapshot;
@@ -44,7 +44,8 @@ public static class GameContent
     public static bool IsPlay(string scene) => scene is not ("Boot" or "PlayerManager" or "Credits" or "Shop");
 
     /// <summary>Registers the game's content on a world (the host does it at boot; tests call it directly).</summary>
-    public static void Register(Runtime world)
+    /// <param name="startup">Marks the costly phases (art, sounds) when the host reports them.</param>
+    public static void Register(Runtime world, StartupReport? startup = null)
     {
         var scenes = world.Scenes;
         scenes.SetBuildList(BuildList);
@@ -59,7 +60,9 @@ public static class GameContent
         content.TagNames = Tags.All;
         // The painted sprites, which content and the animation controllers name. Headless runs register the
         // names and sizes only; GameArt.Register(..., paint: true) later paints them in place.
+        startup?.Mark("content types");
         Art.GameArt.Register(world.Rendering.Sprites, paint: !world.Backend.IsHeadless);
+        startup?.Mark(world.Backend.IsHeadless ? "art (sizes)" : "art painting");
         // The studio's own promotions, which the simulated ad network fills with, over the game's farm.
         HouseAds.Install(world.Ads, world.Rendering.Sprites);
         // The synthesised sounds, which content names by clip name.
@@ -68,5 +71,6 @@ public static class GameContent
         content.RegisterAssetNames("sound", () => world.Audio.Clips.Names);
         // What the hero's melee swing acts on, in the order it tests a collider.
         MeleeTargetKinds.Register();
+        startup?.Mark("sounds");
     }
 }

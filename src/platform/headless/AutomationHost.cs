@@ -21,6 +21,7 @@ public static class AutomationHost
 
     private static HostRun Run(string[] args, HostGame game, bool inProcess)
     {
+        var startup = new StartupReport();
         HostOptions o;
         InputScript script;
         try
@@ -50,6 +51,7 @@ public static class AutomationHost
             return new HostRun(HostRun.BadArguments, $"{which} cannot be used: {ex.Message}", null, "", 0);
         }
 
+        startup.Mark("flags");
         IBackend device;
         try { device = headless ? new HeadlessBackend(o.Fps) : game.CreateWindow!(o, data); }
         catch (InvalidOperationException ex)
@@ -57,6 +59,7 @@ public static class AutomationHost
             // No display or no driver: the window's own message says what to do; no trace is of use here.
             return new HostRun(HostRun.BadArguments, ex.Message, null, "", 0);
         }
+        startup.Mark(headless ? "headless device" : "window");
         var world = new Runtime(device, o.Seed);
         world.Log.EchoToStderr = o.EchoLog;
         world.Log.OpenFile(Path.Combine(data, game.DataFolderName + ".log"));
@@ -66,21 +69,27 @@ public static class AutomationHost
             world.Log.Write(NoWindow);
             if (!o.EchoLog) Console.Error.WriteLine(NoWindow);
         }
+        startup.Mark("world");
         world.Store.Open(data);
+        startup.Mark("store");
         world.UseSettings(PlayerSettings.Load(data));
         if (world.Settings.Message is { } settingsMessage && !o.EchoLog) Console.Error.WriteLine(settingsMessage);
         world.Ads.FillMode = o.Ads;
         var scripted = new ScriptedBackend(device, script, world);
         world.Backend = scripted;
 
-        var session = new HostSession(o, world, data);
+        var session = new HostSession(o, world, data) { Startup = startup };
         try
         {
+            startup.Mark("settings");
             game.Setup(session);
+            startup.Mark("game set-up");
             if (tool) return RunTool(session, device, game);
             if (!headless) world.Audio.UseDevice(game.CreateAudioDevice());
             if (o.Autopilot) scripted.Player = game.Autopilot!(session);
+            startup.Mark("audio device");
             var (code, message) = Boot(world, o.Scene);
+            startup.Mark("boot scenes");
             if (code != HostRun.Ok) return Finish(session, device, code, message, 0);
             return RunFrames(session, scripted, device, game.TracedTag);
         }
@@ -163,6 +172,11 @@ public static class AutomationHost
             world.RunFrame(scripted.NextFrameDelta());
             trace?.Write(frame, world);
             if (o.ScreenshotAt == frame) Screenshot(world, device, o.ScreenshotFile!);
+            if (frame == 0 && o.StartupReport)
+            {
+                session.Startup.Mark("first frame drawn");
+                Console.Out.WriteLine(session.Startup.Format());
+            }
             frame++;
             stats?.AfterFrame(frame, world);
             // A game that recovers from a scene it cannot start stays up; the host only ends runs that cannot.
