@@ -60,6 +60,13 @@ public static class AutomationHost
             return new HostRun(HostRun.BadArguments, ex.Message, null, "", 0);
         }
         startup.Mark(headless ? "headless device" : "window");
+        if (!headless)
+        {
+            // The window shows the loading picture at once, while the game sets up.
+            device.ShowLoading(0f);
+            startup.Mark("loading picture");
+            startup.FirstPicture();
+        }
         var world = new Runtime(device, o.Seed);
         world.Log.EchoToStderr = o.EchoLog;
         world.Log.OpenFile(Path.Combine(data, game.DataFolderName + ".log"));
@@ -175,6 +182,7 @@ public static class AutomationHost
             if (frame == 0 && o.StartupReport)
             {
                 session.Startup.Mark("first frame drawn");
+                session.Startup.FirstPicture();
                 Console.Out.WriteLine(session.Startup.Format());
             }
             frame++;
