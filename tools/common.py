@@ -10,7 +10,8 @@ import tempfile
 ROOT = os.path.dirname(os.path.dirname(os.path.abspath(__file__)))
 # FF_GAME_DLL points the tools at another build (a copy, so a long run is not rebuilt under its feet).
 GAME_DLL = os.environ.get("FF_GAME_DLL") or os.path.join(ROOT, "src", "game", "bin", "Release", "net10.0", "FarmhandFury.dll")
-SCENES = os.path.join(ROOT, "src", "game", "content", "scenes")
+# The scenes of the build that is run (its content folder is copied beside it).
+SCENES = os.path.join(os.path.dirname(GAME_DLL), "content", "scenes")
 
 
 def build():

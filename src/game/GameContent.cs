@@ -33,19 +33,25 @@ public static class GameContent
 
     private static void Setup(HostSession session)
     {
-        Register(session.World);
+        Register(session.World, session.Startup);
         // In a window the music renders on worker threads while the menu opens, so no level waits for its theme.
         if (!session.World.Backend.IsHeadless) Sound.GameSounds.PrepareMusic();
         session.Dump.Record = GameRecord.Snapshot;
         session.Dump.Store = session.World.Store.Snapshot;
     }
 
+    /// <summary>A scene the hero plays in (the levels and the practice grounds).</summary>
+    public static bool IsPlay(string scene) => scene is not ("Boot" or "PlayerManager" or "Credits" or "Shop");
+
     /// <summary>Registers the game's content on a world (the host does it at boot; tests call it directly).</summary>
-    public static void Register(Runtime world)
+    /// <param name="startup">Marks the costly phases (art, sounds) when the host reports them.</param>
+    public static void Register(Runtime world, StartupReport? startup = null)
     {
         var scenes = world.Scenes;
         scenes.SetBuildList(BuildList);
         SceneLoadFailure.Install(world);
+        // The player's game speed slows play, never the menus, the shop or the credits.
+        scenes.SceneStarted += name => world.Clock.playSpeedApplies = IsPlay(name);
         var content = scenes.Content;
         content.RegisterAssembly(typeof(GameContent).Assembly);
         ControllerLibrary.RegisterBehaviourTypes(typeof(GameContent).Assembly);
@@ -54,7 +60,11 @@ public static class GameContent
         content.TagNames = Tags.All;
         // The painted sprites, which content and the animation controllers name. Headless runs register the
         // names and sizes only; GameArt.Register(..., paint: true) later paints them in place.
-        Art.GameArt.Register(world.Rendering.Sprites, paint: !world.Backend.IsHeadless);
+        startup?.Mark("content types");
+        // In a window the loading picture shows the painting's progress.
+        var backend = world.Backend;
+        Art.GameArt.Register(world.Rendering.Sprites, paint: !backend.IsHeadless, backend.IsHeadless ? null : backend.ShowLoading);
+        startup?.Mark(world.Backend.IsHeadless ? "art (sizes)" : "art painting");
         // The studio's own promotions, which the simulated ad network fills with, over the game's farm.
         HouseAds.Install(world.Ads, world.Rendering.Sprites);
         // The synthesised sounds, which content names by clip name.
@@ -63,5 +73,6 @@ public static class GameContent
         content.RegisterAssetNames("sound", () => world.Audio.Clips.Names);
         // What the hero's melee swing acts on, in the order it tests a collider.
         MeleeTargetKinds.Register();
+        startup?.Mark("sounds");
     }
 }

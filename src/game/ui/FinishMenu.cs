@@ -54,8 +54,12 @@ public class FinishMenu : Component
         SetText("PlayerScore", string.Concat("PlayerScore : ", score.ToString(CultureInfo.InvariantCulture)));
         SetText("PlayerCoinPlay", string.Concat("PlayerCoinPlay : ", coins.ToString(CultureInfo.InvariantCulture)));
         SetText("PlayerEnemyDie", string.Concat("PlayerEnemyDie : ", enemiesKilled.ToString(CultureInfo.InvariantCulture)));
-        SetText("PlayerTime", string.Concat("PlayerTime :  ", PlayTimeText.Format(seconds)));
+        SetText("PlayerTime", string.Concat("PlayerTime :  ", PlayTimeText.Format(seconds), SpeedNote(Runtime.Current.Settings.gameSpeed)));
     }
+
+    /// <summary>A run played slowed down says so beside its time; full speed adds nothing.</summary>
+    internal static string SpeedNote(int speedPercent) =>
+        speedPercent >= PlayerSettings.MaxSpeed ? "" : string.Concat("  (", speedPercent.ToString(CultureInfo.InvariantCulture), " % speed)");
 
     private static void SetText(string name, string content)
     {

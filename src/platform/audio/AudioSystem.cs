@@ -78,7 +78,7 @@ public sealed class AudioSystem
         v.OneShot = oneShot;
         v.VolumeScale = volumeScale;
         v.StartFrame = _world.Clock.FrameCount;
-        v.Volume = EffectiveVolume(source, volumeScale);
+        v.Volume = EffectiveVolume(source, volumeScale, clip);
         v.Active = true;
         v.DeviceSlot = -1;
         _voices.Add(v);
@@ -115,9 +115,18 @@ public sealed class AudioSystem
         _freeVoices.Push(v);
     }
 
-    // A detached voice keeps the volume it was started with.
-    private static float EffectiveVolume(AudioSource? s, float scale) =>
-        s == null ? scale : s.mute ? 0f : Math.Clamp(s.volume * scale, 0f, 1f);
+    /// <summary>The player's music volume (0 to 1): scales every looping clip sent to the device.</summary>
+    public float MusicVolume = 1f;
+
+    /// <summary>The player's effects volume (0 to 1): scales every other clip.</summary>
+    public float EffectsVolume = 1f;
+
+    // A detached voice keeps the volume it was started with, under the player's volumes.
+    private float EffectiveVolume(AudioSource? s, float scale, AudioClip clip)
+    {
+        float player = Math.Clamp(clip.Loop ? MusicVolume : EffectsVolume, 0f, 1f);
+        return s == null ? scale * player : s.mute ? 0f : Math.Clamp(s.volume * scale, 0f, 1f) * player;
+    }
 
     /// <summary>End of frame: advance voices by unscaled time, end finished ones, then let the device render.</summary>
     internal void Update()
@@ -139,7 +148,7 @@ public sealed class AudioSystem
                 if (!v.Loop || length <= 0) { Release(i); continue; }
                 v.Position %= length;
             }
-            float vol = EffectiveVolume(s, v.VolumeScale);
+            float vol = EffectiveVolume(s, v.VolumeScale, v.Clip);
             if (vol != v.Volume)
             {
                 v.Volume = vol;

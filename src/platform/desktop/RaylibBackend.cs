@@ -28,16 +28,24 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
     // Seconds to sleep per frame while held, so a minimised game costs nothing.
     private const double HeldSleep = 1.0 / 30.0;
     private const float ToastSeconds = 2.5f;
+    private const double SettingsNoteSeconds = 8.0;
     private static readonly Vector4 LetterboxBar = new(0f, 0f, 0f, 1f);
     private static readonly Vector4 CounterColor = new(1f, 0.95f, 0.6f, 1f);
     private static readonly Vector4 TextOutline = new(0.05f, 0.04f, 0.08f, 0.9f);
     private static readonly Vector4 NoticeColor = new(1f, 0.85f, 0.45f, 1f);
+    private static readonly Vector4 LoadingBackground = new(0.09f, 0.07f, 0.06f, 1f);
+    private static readonly Vector4 LoadingTrack = new(0.25f, 0.2f, 0.16f, 1f);
     private const string ToastText = "Screenshot saved to the screenshots folder";
 
     private readonly string _dataFolder;
+    private readonly string _title;
     private readonly string _launchFolder = Directory.GetCurrentDirectory();
     private readonly string _screenshotFolder;
-    private readonly DisplaySettings _settings;
+    // The window as the settings had it at launch; later changes come through the world's settings.
+    private readonly PlayerSettings _launchSettings;
+    private string _appliedMode = PlayerSettings.WindowModes.Windowed;
+    private int _appliedWidth, _appliedHeight;
+    private bool _appliedVsync;
     // Messages from before the world exists wait for its first frame.
     private readonly List<string> _pendingNotes = new();
     private readonly Stopwatch _clock = Stopwatch.StartNew();
@@ -78,8 +86,9 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
         if (DisplayProbe.WhyNoDisplay() is { } why)
             throw new InvalidOperationException($"The game window cannot be opened: {why}. Run with --headless for automation.");
         _dataFolder = Path.GetFullPath(dataFolder);
+        _title = title;
         _screenshotFolder = Path.Combine(_dataFolder, ScreenshotFolder);
-        _settings = DisplaySettings.Load(_dataFolder, Note);
+        _launchSettings = PlayerSettings.Load(_dataFolder);
 
         // The bundled library saves its own F12 and Ctrl+F12 captures into the working directory;
         // point it at the screenshots folder. Everything else resolves from the application folder.
@@ -96,17 +105,19 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
-        if (vsync) flags |= ConfigFlags.VSyncHint;
+        _appliedVsync = vsync || _launchSettings.vsync;
+        if (_appliedVsync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(VirtualWidth, VirtualHeight, title);
+        (_appliedWidth, _appliedHeight) = (_launchSettings.windowWidth, _launchSettings.windowHeight);
+        Raylib.InitWindow(_appliedWidth, _appliedHeight, title);
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("The game window could not be opened (no OpenGL driver?). Run with --headless for automation.");
-        Raylib.SetWindowMinSize(VirtualWidth / 4, VirtualHeight / 4);
+        Raylib.SetWindowMinSize(PlayerSettings.MinWindowWidth, PlayerSettings.MinWindowHeight);
         WindowIcon.Apply();
         // Esc belongs to the game (the pause button), never to the library.
         Raylib.SetExitKey(KeyboardKey.Null);
         SetFrameRate(targetFrameRate);
-        if (_settings.fullscreen) Raylib.ToggleBorderlessWindowed();
+        SetWindowMode(_launchSettings.windowMode);
 
         FitTarget(CurrentLetterbox());
         _font = BitmapFont.Build();
@@ -255,11 +266,45 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
         _reported = true;
     }
 
+    // F11 flips between the window and borderless fullscreen, and keeps the choice.
     private void ToggleFullscreen()
     {
-        Raylib.ToggleBorderlessWindowed();
-        _settings.fullscreen = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
-        _settings.Save(_dataFolder, Note);
+        var settings = _world?.Settings ?? _launchSettings;
+        settings.windowMode = _appliedMode == PlayerSettings.WindowModes.Windowed ? PlayerSettings.WindowModes.Borderless : PlayerSettings.WindowModes.Windowed;
+        settings.Save(Note);
+    }
+
+    /// <summary>Follows the settings' window mode, size and vsync when they change.</summary>
+    private void FollowWindowSettings(PlayerSettings s)
+    {
+        if (s.windowMode != _appliedMode) SetWindowMode(s.windowMode);
+        if (s.vsync != _appliedVsync)
+        {
+            _appliedVsync = s.vsync;
+            if (s.vsync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+        if ((s.windowWidth, s.windowHeight) != (_appliedWidth, _appliedHeight))
+        {
+            (_appliedWidth, _appliedHeight) = (s.windowWidth, s.windowHeight);
+            if (_appliedMode == PlayerSettings.WindowModes.Windowed) Raylib.SetWindowSize(_appliedWidth, _appliedHeight);
+        }
+    }
+
+    private void SetWindowMode(string mode)
+    {
+        // Back to a window first: the library toggles each mode from the window.
+        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
+        if (Raylib.IsWindowFullscreen()) Raylib.ToggleFullscreen();
+        if (mode == PlayerSettings.WindowModes.Borderless) Raylib.ToggleBorderlessWindowed();
+        else if (mode == PlayerSettings.WindowModes.Fullscreen)
+        {
+            int monitor = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            Raylib.ToggleFullscreen();
+        }
+        else if (_appliedMode != PlayerSettings.WindowModes.Windowed) Raylib.SetWindowSize(_appliedWidth, _appliedHeight);
+        _appliedMode = mode;
     }
 
     private static Letterbox CurrentLetterbox() =>
@@ -273,6 +318,7 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
         _world = world;
         FlushPendingNotes();
         SetFrameRate(world.Clock.targetFrameRate);
+        FollowWindowSettings(world.Settings);
         long frame = _frameIndex++;
         if (_held) return;
 
@@ -318,6 +364,33 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
         }
     }
 
+    /// <summary>
+    /// The start-up picture while the art is painted: the title and a bar filling with the work done.
+    /// Drawn like a frame (into the target, then letterboxed), so the window shows it from its first moment.
+    /// </summary>
+    public void ShowLoading(float done)
+    {
+        var box = CurrentLetterbox();
+        FitTarget(box);
+        Raylib.BeginTextureMode(_target);
+        Rlgl.PushMatrix();
+        Rlgl.Scalef(_targetScale, _targetScale, 1f);
+        _uiPainter.PixelScale = _targetScale;
+        Raylib.ClearBackground(TexturedQuads.ToColor(LoadingBackground));
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        const float BarWidth = 420f, BarHeight = 18f;
+        var bar = new RectangleF((VirtualWidth - BarWidth) / 2f, VirtualHeight * 0.58f, BarWidth, BarHeight);
+        _uiPainter.DrawText(_title, new RectangleF(0, bar.Y - 110f, VirtualWidth, 60f), 44f, NoticeColor, TextAnchor.MiddleCenter, TextOutline);
+        _uiPainter.FillRect(bar, LoadingTrack, BarHeight / 2f);
+        float filled = BarHeight + (BarWidth - BarHeight) * Math.Clamp(done, 0f, 1f);
+        _uiPainter.FillRect(bar with { Width = filled }, NoticeColor, BarHeight / 2f);
+        Rlgl.SetTexture(0);
+        Raylib.EndBlendMode();
+        Rlgl.PopMatrix();
+        Raylib.EndTextureMode();
+        Present(long.MinValue, box);
+    }
+
     /// <summary>(Re)creates the target at the letterboxed picture's pixel size when that changes.</summary>
     private void FitTarget(Letterbox box)
     {
@@ -355,6 +428,9 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
         // Saving trouble is the player's business: a line at the top for as long as it lasts.
         if (world.Store.Notice is { } notice)
             _uiPainter.DrawText(notice, new RectangleF(0, 6, VirtualWidth, 26), 18f, NoticeColor, TextAnchor.UpperCenter, TextOutline);
+        // A damaged settings file: said for the first seconds of the run.
+        else if (world.Settings.Message is { } settingsNote && _clock.Elapsed.TotalSeconds < SettingsNoteSeconds)
+            _uiPainter.DrawText(settingsNote, new RectangleF(0, 6, VirtualWidth, 26), 18f, NoticeColor, TextAnchor.UpperCenter, TextOutline);
         if (_clock.Elapsed.TotalSeconds < _toastUntil)
             _uiPainter.DrawText(ToastText, new RectangleF(0, VirtualHeight - 70, VirtualWidth, 40), 22f, Vector4.One, TextAnchor.MiddleCenter, TextOutline);
     }

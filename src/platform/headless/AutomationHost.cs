@@ -21,6 +21,7 @@ public static class AutomationHost
 
     private static HostRun Run(string[] args, HostGame game, bool inProcess)
     {
+        var startup = new StartupReport();
         HostOptions o;
         InputScript script;
         try
@@ -50,12 +51,21 @@ public static class AutomationHost
             return new HostRun(HostRun.BadArguments, $"{which} cannot be used: {ex.Message}", null, "", 0);
         }
 
+        startup.Mark("flags");
         IBackend device;
         try { device = headless ? new HeadlessBackend(o.Fps) : game.CreateWindow!(o, data); }
         catch (InvalidOperationException ex)
         {
             // No display or no driver: the window's own message says what to do; no trace is of use here.
             return new HostRun(HostRun.BadArguments, ex.Message, null, "", 0);
+        }
+        startup.Mark(headless ? "headless device" : "window");
+        if (!headless)
+        {
+            // The window shows the loading picture at once, while the game sets up.
+            device.ShowLoading(0f);
+            startup.Mark("loading picture");
+            startup.FirstPicture();
         }
         var world = new Runtime(device, o.Seed);
         world.Log.EchoToStderr = o.EchoLog;
@@ -66,19 +76,27 @@ public static class AutomationHost
             world.Log.Write(NoWindow);
             if (!o.EchoLog) Console.Error.WriteLine(NoWindow);
         }
+        startup.Mark("world");
         world.Store.Open(data);
+        startup.Mark("store");
+        world.UseSettings(PlayerSettings.Load(data));
+        if (world.Settings.Message is { } settingsMessage && !o.EchoLog) Console.Error.WriteLine(settingsMessage);
         world.Ads.FillMode = o.Ads;
         var scripted = new ScriptedBackend(device, script, world);
         world.Backend = scripted;
 
-        var session = new HostSession(o, world, data);
+        var session = new HostSession(o, world, data) { Startup = startup };
         try
         {
+            startup.Mark("settings");
             game.Setup(session);
+            startup.Mark("game set-up");
             if (tool) return RunTool(session, device, game);
             if (!headless) world.Audio.UseDevice(game.CreateAudioDevice());
             if (o.Autopilot) scripted.Player = game.Autopilot!(session);
+            startup.Mark("audio device");
             var (code, message) = Boot(world, o.Scene);
+            startup.Mark("boot scenes");
             if (code != HostRun.Ok) return Finish(session, device, code, message, 0);
             return RunFrames(session, scripted, device, game.TracedTag);
         }
@@ -161,6 +179,12 @@ public static class AutomationHost
             world.RunFrame(scripted.NextFrameDelta());
             trace?.Write(frame, world);
             if (o.ScreenshotAt == frame) Screenshot(world, device, o.ScreenshotFile!);
+            if (frame == 0 && o.StartupReport)
+            {
+                session.Startup.Mark("first frame drawn");
+                session.Startup.FirstPicture();
+                Console.Out.WriteLine(session.Startup.Format());
+            }
             frame++;
             stats?.AfterFrame(frame, world);
             // A game that recovers from a scene it cannot start stays up; the host only ends runs that cannot.
@@ -203,12 +227,22 @@ public static class AutomationHost
         return new HostRun(code, message, world, dump, frames);
     }
 
-    /// <summary>$XDG_DATA_HOME/name, else ~/.local/share/name.</summary>
-    private static string UserDataFolder(string name)
+    /// <summary>
+    /// Each platform's usual place for a game's own files: $XDG_DATA_HOME/name (else
+    /// ~/.local/share/name) on Linux, %APPDATA%\name on Windows, ~/Library/Application Support/name on macOS.
+    /// </summary>
+    internal static string UserDataFolder(string name)
     {
-        string root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
-        if (string.IsNullOrEmpty(root))
-            root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        string root;
+        if (OperatingSystem.IsWindows()) root = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.Create);
+        else if (OperatingSystem.IsMacOS()) root = Path.Combine(home, "Library", "Application Support");
+        else
+        {
+            root = Environment.GetEnvironmentVariable("XDG_DATA_HOME") ?? "";
+            // The XDG rules ignore a relative path.
+            if (!Path.IsPathRooted(root)) root = Path.Combine(home, ".local", "share");
+        }
         return Path.Combine(root, name);
     }
 }

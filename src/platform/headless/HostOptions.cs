@@ -22,6 +22,8 @@ public sealed class HostOptions
     public bool EchoLog;
     /// <summary>--autopilot: the game's player in code plays the run.</summary>
     public bool Autopilot;
+    /// <summary>--startup-report: print the start-up phases and their times after the first frame.</summary>
+    public bool StartupReport;
     public int Fps = 60;
     /// <summary>--fps was given: a window then also advances exactly 1/fps a frame, so scripted runs replay alike.</summary>
     public bool FpsGiven;
@@ -32,7 +34,7 @@ public sealed class HostOptions
 
     public const string Usage =
         "flags: --headless, --scene NAME|INDEX, --frames N, --seed N, --data-dir DIR, --input FILE, --dump FILE, " +
-        "--trace FILE, --stats FILE, --screenshot FILE --at N, --ads ok|fail|none, --log, --fps N, --schema DIR, --autopilot";
+        "--trace FILE, --stats FILE, --screenshot FILE --at N, --ads ok|fail|none, --log, --fps N, --schema DIR, --autopilot, --startup-report";
 
     /// <summary>Reads the flags; throws <see cref="ArgumentException"/> with a message for the player.</summary>
     /// <param name="toolFlags">The game's own tool flags, each taking a folder.</param>
@@ -90,6 +92,7 @@ public sealed class HostOptions
                     break;
                 case "--log": o.EchoLog = true; break;
                 case "--autopilot": o.Autopilot = true; break;
+                case "--startup-report": o.StartupReport = true; break;
                 case "--fps": o.Fps = Number(1); o.FpsGiven = true; break;
                 case "--schema": o.SchemaDir = PathValue(); break;
                 case var tool when toolFlags != null && toolFlags.Contains(tool):

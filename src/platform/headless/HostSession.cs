@@ -8,4 +8,6 @@ public sealed class HostSession(HostOptions options, Runtime world, string dataF
     /// <summary>Where the store and the log live for this run.</summary>
     public string DataFolder { get; } = dataFolder;
     public StateDump Dump { get; } = new();
+    /// <summary>The start-up phases so far; the game's set-up marks its own.</summary>
+    public StartupReport Startup { get; init; } = new();
 }

@@ -14,9 +14,10 @@ namespace FarmhandFury.Platform;
 /// control first, else the keys;</item>
 /// <item>the keyboard's smoothed "Horizontal" and its raw "Fire1" and "Jump".</item>
 /// </list>
-/// Keys: arrows or WASD move, Space/Up/W jump (Up and W also give Vertical 2, Down and S Vertical 3),
-/// X/J/Left Ctrl fire. A gamepad stick beyond ±0.5 or the d-pad acts like the arrows, A jumps, X
-/// fires, and Start works as Escape for the UI's shortcuts.
+/// Keys and pad buttons follow the player's bindings (<see cref="ApplyBindings"/>; by default arrows
+/// or WASD move, Space/Up/W jump, X/J/Left Ctrl fire; the d-pad moves, A jumps, X fires, and Start and
+/// B work as Escape for the UI's shortcuts). Up and W give Vertical 2, Down and S Vertical 3, and the
+/// stick beyond ±0.5 or the d-pad acts like the arrows, whatever the bindings.
 /// It does not own what the UI does with keys (shortcuts, focus): see <see cref="UiSystem"/>.
 /// </summary>
 public sealed class InputSystem
@@ -34,8 +35,11 @@ public sealed class InputSystem
     private readonly SmoothedAxis _keyboardHorizontal = new();
 
     private readonly VirtualControl _horizontal, _vertical, _jump, _fire1;
-    private readonly DeviceButton _left, _right, _up, _down, _a, _d, _w, _s, _space, _x, _j, _leftControl;
-    private readonly DeviceButton _padA, _padX, _padLeft, _padRight, _padUp, _padDown;
+    // The player's bindings (see InputBindings); lane keys and menu directions stay on the arrows and WASD.
+    private DeviceButton[] _keyLeft = [], _keyRight = [], _keyJump = [], _keyAttack = [], _keyConfirm = [];
+    private DeviceButton[] _padBindLeft = [], _padBindRight = [], _padJump = [], _padAttack = [], _padConfirm = [];
+    private readonly DeviceButton _left, _right, _up, _down, _w, _s;
+    private readonly DeviceButton _padLeft, _padRight, _padUp, _padDown;
 
     // Menu navigation directions: arrows, d-pad and stick (not WASD), sampled for their edges.
     internal readonly DeviceButton NavLeft = new("NAV_LEFT", ""), NavRight = new("NAV_RIGHT", ""),
@@ -60,12 +64,41 @@ public sealed class InputSystem
         _jump = Virtual(InputNames.Jump);
         _fire1 = Virtual(InputNames.Fire1);
         _left = Key("LEFT"); _right = Key("RIGHT"); _up = Key("UP"); _down = Key("DOWN");
-        _a = Key("A"); _d = Key("D"); _w = Key("W"); _s = Key("S");
-        _space = Key("SPACE"); _x = Key("X"); _j = Key("J"); _leftControl = Key("LEFT_CONTROL");
-        _padA = Pad("A"); _padX = Pad("X");
-        // Start pauses like Escape when no button names the pad's Start itself.
-        Pad("START").FallbackShortcut = "ESCAPE";
+        _w = Key("W"); _s = Key("S");
         _padLeft = Pad("DPAD_LEFT"); _padRight = Pad("DPAD_RIGHT"); _padUp = Pad("DPAD_UP"); _padDown = Pad("DPAD_DOWN");
+        ApplyBindings(InputBindings.DefaultKeys(), InputBindings.DefaultPad());
+    }
+
+    /// <summary>
+    /// Takes the player's bindings: action name to key names and to pad button names. Pause and
+    /// Back act as Escape does for the UI's shortcuts (the pause button, a panel's back button).
+    /// </summary>
+    public void ApplyBindings(Dictionary<string, List<string>> keys, Dictionary<string, List<string>> pad)
+    {
+        DeviceButton[] K(string action) => keys.TryGetValue(action, out var l) ? l.Where(InputNames.IsKey).Select(Key).ToArray() : [];
+        DeviceButton[] P(string action) => pad.TryGetValue(action, out var l) ? l.Where(InputNames.IsPadButton).Select(Pad).ToArray() : [];
+        (_keyLeft, _keyRight, _keyJump, _keyAttack, _keyConfirm) =
+            (K(InputBindings.Left), K(InputBindings.Right), K(InputBindings.Jump), K(InputBindings.Attack), K(InputBindings.Confirm));
+        (_padBindLeft, _padBindRight, _padJump, _padAttack, _padConfirm) =
+            (P(InputBindings.Left), P(InputBindings.Right), P(InputBindings.Jump), P(InputBindings.Attack), P(InputBindings.Confirm));
+        foreach (var b in _allButtons) b.FallbackShortcut = null;
+        foreach (var b in K(InputBindings.Pause).Concat(K(InputBindings.Back)).Concat(P(InputBindings.Pause)).Concat(P(InputBindings.Back)))
+            if (b.ShortcutName != "ESCAPE") b.FallbackShortcut = "ESCAPE";
+    }
+
+    /// <summary>A key or pad button bound to Confirm went down this frame (menus click the focused button).</summary>
+    internal bool ConfirmPressed => AnyPressed(_keyConfirm) || AnyPressed(_padConfirm);
+
+    private static bool AnyHeld(DeviceButton[] buttons)
+    {
+        foreach (var b in buttons) if (b.Held) return true;
+        return false;
+    }
+
+    private static bool AnyPressed(DeviceButton[] buttons)
+    {
+        foreach (var b in buttons) if (b.Pressed) return true;
+        return false;
     }
 
     // ---- device state (backend and scripts) --------------------------------------------------
@@ -200,16 +233,16 @@ public sealed class InputSystem
         // Hold controls under the pointer are settled by the UI before the virtual state is computed.
         _world.Ui.SampleHoldControls();
 
-        bool padLeft = _padLeft.Held || stickLeft, padRight = _padRight.Held || stickRight;
+        bool padLeft = AnyHeld(_padBindLeft) || stickLeft, padRight = AnyHeld(_padBindRight) || stickRight;
         bool padUp = _padUp.Held || stickUp, padDown = _padDown.Held || stickDown;
-        bool left = _left.Held || _a.Held || padLeft;
-        bool right = _right.Held || _d.Held || padRight;
+        bool left = AnyHeld(_keyLeft) || padLeft;
+        bool right = AnyHeld(_keyRight) || padRight;
         bool up = _up.Held || _w.Held || padUp;
         bool down = _down.Held || _s.Held || padDown;
-        _rawJump = _space.Held || up || _padA.Held;
-        _rawFire1 = _x.Held || _j.Held || _leftControl.Held || _padX.Held;
+        _rawJump = AnyHeld(_keyJump) || AnyHeld(_padJump) || padUp;
+        _rawFire1 = AnyHeld(_keyAttack) || AnyHeld(_padAttack);
 
-        NavLeft.Device = _left.Held || padLeft; NavRight.Device = _right.Held || padRight;
+        NavLeft.Device = _left.Held || _padLeft.Held || stickLeft; NavRight.Device = _right.Held || _padRight.Held || stickRight;
         NavUp.Device = _up.Held || padUp; NavDown.Device = _down.Held || padDown;
         NavLeft.Sample(false); NavRight.Sample(false); NavUp.Sample(false); NavDown.Sample(false);
 

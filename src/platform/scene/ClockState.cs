@@ -19,6 +19,15 @@ public sealed class ClockState
     internal long _frameCount;
 
     public float timeScale = 1f;
+
+    /// <summary>The player's game speed (0.5 to 1), applied on top of the time scale while <see cref="playSpeedApplies"/>.</summary>
+    public float playSpeed = 1f;
+
+    /// <summary>The running scene is play (a level), not a menu: the game speed counts.</summary>
+    public bool playSpeedApplies;
+
+    /// <summary>What one real second is worth in game time this frame, before the time scale.</summary>
+    public float SpeedFactor => playSpeedApplies ? Math.Clamp(playSpeed, 0.5f, 1f) : 1f;
     public int targetFrameRate = 60;
     public bool vSync = true;
     public bool screenNeverSleeps;

@@ -15,6 +15,7 @@ public sealed class DebugLog : IDisposable
     private readonly Queue<string> _ring = new();
     private FileStream? _file;
     private readonly UTF8Encoding _utf8 = new(false);
+    private byte[] _bytes = new byte[256];
     private bool _fileFailing;
     public bool EchoToStderr;
 
@@ -42,7 +43,12 @@ public sealed class DebugLog : IDisposable
         {
             try
             {
-                _file.Write(_utf8.GetBytes(message + "\n"));
+                int most = _utf8.GetMaxByteCount(message.Length) + 1;
+                if (_bytes.Length < most) _bytes = new byte[Math.Max(most, _bytes.Length * 2)];
+                int length = _utf8.GetBytes(message, _bytes);
+                _bytes[length++] = (byte)'\n';
+                // One write per line, so a line is never split by another writer of the file.
+                _file.Write(_bytes, 0, length);
                 _fileFailing = false;
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ObjectDisposedException or NotSupportedException)

@@ -37,6 +37,27 @@ public sealed class Runtime
     public AdNetwork Ads { get; }
     public IBackend Backend { get; set; }
 
+    /// <summary>The player's settings (defaults, kept nowhere, until the host loads the data folder's).</summary>
+    public PlayerSettings Settings { get; private set; } = new();
+
+    /// <summary>Takes these settings and applies them now and after every change.</summary>
+    public void UseSettings(PlayerSettings settings)
+    {
+        Settings = settings;
+        settings.Changed = ApplySettings;
+        ApplySettings(settings);
+        if (settings.Message is { } m) Log.Write(m);
+    }
+
+    private void ApplySettings(PlayerSettings s)
+    {
+        Audio.MusicVolume = s.musicVolume / 100f;
+        Audio.EffectsVolume = s.effectsVolume / 100f;
+        Clock.playSpeed = s.gameSpeed / 100f;
+        Ui.TouchControls = s.TouchMode;
+        Input.ApplyBindings(s.keys, s.pad);
+    }
+
     /// <summary>Set when the game asked to quit; the host ends the loop after this frame.</summary>
     public bool QuitRequested { get; private set; }
 
@@ -102,7 +123,7 @@ public sealed class Runtime
         float capped = Math.Clamp(realDelta, 0f, ClockState.MaxFrameDelta);
         Clock._unscaledDeltaTime = capped;
         Clock._unscaledTime += capped;
-        float scaled = capped * Clock.timeScale;
+        float scaled = capped * Clock.timeScale * Clock.SpeedFactor;
         Clock._deltaTime = scaled;
         Clock._time += scaled;
         Clock._frameCount++;

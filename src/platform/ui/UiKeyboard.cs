@@ -61,7 +61,7 @@ internal sealed class UiKeyboard(UiSystem ui)
             : input.NavUp.Pressed ? new(0f, -1f)
             : input.NavDown.Pressed ? new(0f, 1f)
             : Vector2.Zero;
-        bool submit = input.GetKeyDown("ENTER") || input.GetKeyDown("SPACE") || input.GetPadButtonDown("A");
+        bool submit = input.ConfirmPressed;
         if (direction == Vector2.Zero && !submit) return;
 
         var buttons = ui.LiveButtons();

@@ -72,6 +72,12 @@ public sealed class UiSystem
     /// <summary>A touch, or a click on a hold control: they show again.</summary>
     internal void NoteTouchInput() => _touchControlsRecent = true;
 
+    /// <summary>
+    /// A screen waits for the next key or pad button (a rebinding): keys and pad reach neither the
+    /// shortcuts nor the focus until it is cleared. The pointer still works.
+    /// </summary>
+    public bool Listening;
+
     /// <summary>The button with keyboard/pad focus, if any.</summary>
     public Button? Focused => _keyboard.Focused;
 
@@ -156,7 +162,7 @@ public sealed class UiSystem
             return;
         }
         _pointer.Dispatch(_world.Input);
-        _keyboard.Dispatch(_world.Input);
+        if (!Listening) _keyboard.Dispatch(_world.Input);
     }
 
     private void DeliverScriptClicks()

@@ -9,9 +9,14 @@ public class AdmanagerTests
     private const string Rewards = "/ShopCanvas/Rewards";
 
     // As at a launch: the boot scene makes the kept manager and opens the menu; then the loads answer.
-    private static ScreensFixture Launch(AdFillMode fill = AdFillMode.Ok)
+    private static ScreensFixture Launch(AdFillMode fill = AdFillMode.Ok, int? lives = null)
     {
         var f = new ScreensFixture();
+        if (lives is { } n)
+        {
+            f.Store.SetInt(PrefKeys.firstTime, 2);
+            f.Store.SetInt(PrefKeys.numLife, n);
+        }
         f.World.Ads.FillMode = fill;
         f.World.Scenes.LoadScene("Boot");
         f.Run(3);
@@ -92,6 +97,21 @@ public class AdmanagerTests
         Assert.True(f.World.Ads.BannerVisible);
         f.Click("/Canvas2/PanelLevels/LevelButtons/Level1");
         Assert.False(f.World.Ads.BannerVisible);
+    }
+
+    [Fact]
+    public void Out_of_lives_the_menu_offers_a_video_for_three_and_the_fields_come_back()
+    {
+        using var f = Launch(lives: 0);
+        Assert.False(f.Child("/Canvas2/PanelLevels", "LevelButtons").activeSelf);
+
+        f.Click("/Canvas2/PanelLevels/LivesVideo");
+        f.World.Ads.ScriptReward();
+        f.Run(3);
+
+        Assert.Equal((3, "3"), (f.Store.GetInt(PrefKeys.numLife), f.TextAt("/Canvas2/PanelOptions/HeartAll1/TextNumHeat")));
+        Assert.True(f.Child("/Canvas2/PanelLevels", "LevelButtons").activeSelf);
+        Assert.False(f.Child("/Canvas2/PanelLevels", "LivesVideo").activeSelf);
     }
 
     [Theory]

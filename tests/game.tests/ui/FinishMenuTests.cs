@@ -111,5 +111,10 @@ public class FinishMenuTests
         Assert.Equal(
             ["PlayerScore : 1200", "PlayerCoinPlay : 35", "PlayerEnemyDie : 14", "PlayerTime :  1:5.50"],
             new[] { "PlayerScore", "PlayerCoinPlay", "PlayerEnemyDie", "PlayerTime" }.Select(n => f.TextAt($"{Bg}/{n}")));
+
+        // A run at a slower game speed says so beside its time.
+        f.World.UseSettings(new PlayerSettings { gameSpeed = 60 });
+        FinishMenu.ShowResults(score: 1200, coins: 35, enemiesKilled: 14, seconds: 65.5f);
+        Assert.Equal("PlayerTime :  1:5.50  (60 % speed)", f.TextAt($"{Bg}/PlayerTime"));
     }
 }

@@ -101,6 +101,20 @@ public class LevelPagerTests
     }
 
     [Fact]
+    public void Page_down_and_the_pads_bumpers_turn_the_page()
+    {
+        using var f = new ScreensFixture();
+        f.Open("PlayerManager");
+        var pager = Pager(f);
+
+        f.World.Input.SetKey("PAGE_DOWN", true); f.Run(1); f.World.Input.SetKey("PAGE_DOWN", false); f.Run(1);
+        f.World.Input.SetPadButton("RIGHT_BUMPER", true); f.Run(1); f.World.Input.SetPadButton("RIGHT_BUMPER", false); f.Run(1);
+        Assert.Equal(2, pager.CurrentPage);
+        f.World.Input.SetPadButton("LEFT_BUMPER", true); f.Run(1); f.World.Input.SetPadButton("LEFT_BUMPER", false); f.Run(1);
+        Assert.Equal(1, pager.CurrentPage);
+    }
+
+    [Fact]
     public void A_level_on_a_page_out_of_view_still_opens_and_the_keys_start_on_the_page_shown()
     {
         using var f = new ScreensFixture();
@@ -110,6 +124,9 @@ public class LevelPagerTests
 
         // The keys start on the level of the page shown, when that level is open.
         if (f.LevelExists(3)) Assert.Equal("Level3", f.World.Ui.Focused!.gameObject.name);
+        // A locked card says what opens it.
+        Assert.Equal("PRESS TO PLAY", f.TextAt($"{Panel}/LevelButtons/Level1/Play"));
+        Assert.Equal(f.LevelExists(4) ? "WIN FIELD 3 TO OPEN" : "COMING SOON", f.TextAt($"{Panel}/LevelButtons/Level4/Play"));
         f.Click($"{Panel}/LevelButtons/Level1");
         f.Run(30);
         Assert.Equal("Lavel1", f.World.Scenes.ActiveSceneName);

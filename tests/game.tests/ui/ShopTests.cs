@@ -100,4 +100,27 @@ public class ShopTests
         Assert.Equal("4", f.TextAt("/Canvas2/PanelOptions/HeartAll1/TextNumHeat"));
         Assert.Equal("X 0", f.TextAt("/Canvas2/PanelOptions/CoinAll1/TextCoin"));
     }
+
+    [Theory]
+    [InlineData("Shop", "")]
+    [InlineData("PlayerManager", "/Canvas2/ButtonBag")]
+    [InlineData("PlayerManager", "/Canvas2/ButtonScores")]
+    [InlineData("Credits", "")]
+    public void A_steady_frame_of_the_store_the_bag_the_scores_and_the_credits_makes_no_garbage(string scene, string open)
+    {
+        using var f = new ScreensFixture();
+        f.Store.SetInt(PrefKeys.firstTime, 2);
+        f.Store.SetInt(PrefKeys.numLife, 8);
+        f.Store.SetInt(PrefKeys.totalCoinPlayer, 640);
+        f.Store.SetString(PrefKeys.highscoreTable, "{\"highscoreEntryList\":[{\"score\":300,\"name\":\"FIELD 1\"}]}");
+        f.Open(scene);
+        if (open.Length > 0) f.Click(open);
+        f.Run(30);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        f.Run(120);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(allocated == 0, $"{allocated} bytes allocated in 120 frames");
+    }
 }

@@ -129,6 +129,34 @@ public class AutomationHostTests : IDisposable
     }
 
     [Fact]
+    public void The_startup_report_prints_the_phases_once_after_the_first_frame_and_they_add_up_to_its_time()
+    {
+        var game = new HostGame
+        {
+            DataFolderName = "test-game",
+            Setup = s => { _folder.Configure(s.World, "Boot", "Menu"); s.Startup.Mark("content"); },
+        };
+        var output = Console.Out;
+        var captured = new StringWriter();
+        Console.SetOut(captured);
+        try { Assert.Equal(0, AutomationHost.Main(["--headless", "--frames", "3", "--startup-report", "--data-dir", Out("data")], game)); }
+        finally { Console.SetOut(output); }
+
+        var lines = captured.ToString().Trim().Split('\n');
+        var rows = lines[..^2].Select(l => System.Text.RegularExpressions.Regex.Match(l, @"^(.+?) +(\d+\.\d) ms$")).ToArray();
+        Assert.All(rows, r => Assert.True(r.Success, r.Value));
+        var phases = rows.Select(r => r.Groups[1].Value).ToArray();
+        Assert.Equal(["runtime start", "flags", "headless device", "world", "store", "settings", "content", "game set-up",
+                      "audio device", "boot scenes", "first frame drawn"], phases);
+        // Headless, the first picture is the game's first frame.
+        Assert.Equal(lines[^2].Replace("interactive", "first frame"), lines[^1]);
+        var last = System.Text.RegularExpressions.Regex.Match(lines[^1], @"^first frame (\d+) ms$");
+        Assert.True(last.Success, lines[^1]);
+        double sum = rows.Sum(r => double.Parse(r.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture));
+        Assert.InRange(int.Parse(last.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), sum - 2, sum + 2);
+    }
+
+    [Fact]
     public void A_tool_flag_of_the_game_does_its_job_after_set_up_and_ends_without_frames()
     {
         string? seenFolder = null;

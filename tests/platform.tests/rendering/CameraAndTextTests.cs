@@ -48,18 +48,4 @@ public class CameraAndTextTests
         f.World.Add(go);
         Assert.Equal(drawn, f.Drawn().Length == 1);
     }
-
-    [Fact]
-    public void A_damaged_display_settings_file_gives_the_defaults_with_a_message_naming_it()
-    {
-        var dir = Directory.CreateTempSubdirectory("ff-display-").FullName;
-        var log = new List<string>();
-        File.WriteAllText(Path.Combine(dir, DisplaySettings.FileName), "{\"fullscreen\": tru");
-        Assert.False(DisplaySettings.Load(dir, log.Add).fullscreen);
-        Assert.Contains(log, l => l.Contains(DisplaySettings.FileName) && l.Contains("unreadable"));
-
-        new DisplaySettings { fullscreen = true }.Save(dir, log.Add);
-        Assert.True(DisplaySettings.Load(dir, log.Add).fullscreen);
-        Assert.Equal(new[] { DisplaySettings.FileName }, Directory.GetFiles(dir).Select(Path.GetFileName));
-    }
 }

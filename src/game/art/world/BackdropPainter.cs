@@ -48,6 +48,7 @@ public static class BackdropPainter
                 int frame = i;
                 yield return new SpriteRecipe($"{bg}/rain/{i}", 1000, 560, 50f, Centre, c => Rain(c, m, frame));
             }
+        if (ReferenceEquals(m, Mood.Storm)) yield return new SpriteRecipe($"{bg}/lightning", 260, 520, 100f, Centre, c => Lightning(c, m));
         yield return new SpriteRecipe($"{bg}/farmhouse", 420, 380, 100f, Centre, c => { Farmhouse(c); m.Grade(c); if (m.Night) HouseLights(c); }, OutlineWidth: 1.5f, OutlineColor: Palette.Ink);
         yield return new SpriteRecipe($"{bg}/barn", 460, 420, 100f, Centre, c => { Barn(c); m.Grade(c); if (m.Night) BarnLights(c); }, OutlineWidth: 1.5f, OutlineColor: Palette.Ink);
         for (int i = 0; i < 2; i++)
@@ -154,6 +155,28 @@ public static class BackdropPainter
             var colour = ColorMath.WithAlpha(drop, 0.2f + 0.25f * PixelCanvas.Hash01(i, 4, 83));
             for (float y = y0 + shift - RainPeriod; y < h; y += RainPeriod)
                 c.Line(new(x, y), new(x - length * 0.22f, y + length), 1.5f, colour);
+        }
+    }
+
+    /// <summary>A forked bolt from the cloud base down to the hills, in a glow that lights the sky around it.</summary>
+    private static void Lightning(PixelCanvas c, Mood m)
+    {
+        float w = c.DrawWidth, h = c.DrawHeight;
+        var top = new Vector2(w * 0.5f, 10);
+        c.FillCircle(top + new Vector2(0, 60), 125, Paint.Radial(top + new Vector2(0, 60), 125, ColorMath.WithAlpha(m.Glow, 0.45f), ColorMath.WithAlpha(m.Glow, 0f)));
+        var bolt = new Vector2[9];
+        bolt[0] = top;
+        for (int i = 1; i < bolt.Length; i++)
+        {
+            float t = i / (bolt.Length - 1f);
+            bolt[i] = new(w * 0.5f + (PixelCanvas.Hash01(i, 1, 61) - 0.5f) * 80 * (0.4f + t), 10 + t * (h - 20));
+        }
+        Vector2[] fork = [bolt[3], bolt[3] + new Vector2(44, 50), bolt[3] + new Vector2(38, 96), bolt[3] + new Vector2(70, 150)];
+        foreach (var (width, alpha) in new[] { (18f, 0.18f), (8f, 0.55f), (3f, 1f) })
+        {
+            var colour = alpha >= 1f ? Palette.White : ColorMath.WithAlpha(m.Glow, alpha);
+            c.StrokePolyline(bolt, width, colour);
+            c.StrokePolyline(fork, width * 0.7f, colour);
         }
     }
 
