@@ -11,7 +11,7 @@ using PolygonTools = nkast.Aether.Physics2D.Common.PolygonTools;
 namespace FarmhandFury.Bench;
 
 /// <summary>
-/// One physics step of a busy level: 200 awake actors over 2000 static ground tiles. Our step (sync, forces,
+/// One physics step of a busy level: 200 or 1000 awake actors over 2000 static ground tiles. Our step (sync, forces,
 /// world step, write-back, contact pairs and calls) against a bare Aether step of the same bodies, so the
 /// ratio shows what the engine layer adds; the memory column must stay at zero for ours in steady state.
 /// The bare world uses Aether sensors for the trigger circles, as a plain Aether game would; their overlap
@@ -22,7 +22,9 @@ namespace FarmhandFury.Bench;
 public class PhysicsStepBench
 {
     private const int Tiles = 2000;
-    private const int Actors = 200;
+    /// <summary>Awake actors, spread evenly along the ground.</summary>
+    [Params(200, 1000)]
+    public int Actors;
     private const int SettleSteps = 200;
 
     private Runtime _runtime = null!;
@@ -44,7 +46,7 @@ public class PhysicsStepBench
         for (int i = 0; i < Actors; i++)
         {
             var actor = new GameObject("actor") { layer = Layers.Enemy };
-            actor.transform.localPosition = new Vector3(i * 10 + 0.5f, 1.2f + (i % 3), 0);
+            actor.transform.localPosition = new Vector3(i * (Tiles / Actors) + 0.5f, 1.2f + (i % 3), 0);
             actor.AddComponent(new RigidBody { freezeRotation = true });
             actor.AddComponent(new BoxCollider { size = new Vector2(0.6f, 1f) });
             actor.AddComponent(new CircleCollider { radius = 1f, isTrigger = true });
@@ -63,7 +65,7 @@ public class PhysicsStepBench
     }
 
     /// <summary>The same layout in plain Aether; without sensors the trigger circles lose their response in PreSolve, as ours do.</summary>
-    private static AWorld BareWorld(bool sensors)
+    private AWorld BareWorld(bool sensors)
     {
         var world = new AWorld(new AVec(0, -9.81f));
         for (int i = 0; i < Tiles; i++)
@@ -73,7 +75,7 @@ public class PhysicsStepBench
         }
         for (int i = 0; i < Actors; i++)
         {
-            var actor = world.CreateBody(new AVec(i * 10 + 0.5f, 1.2f + (i % 3)), 0, BodyType.Dynamic);
+            var actor = world.CreateBody(new AVec(i * (Tiles / Actors) + 0.5f, 1.2f + (i % 3)), 0, BodyType.Dynamic);
             actor.FixedRotation = true;
             actor.SleepingAllowed = false;
             actor.CreateFixture(new PolygonShape(PolygonTools.CreateRectangle(0.3f, 0.5f), 1f));

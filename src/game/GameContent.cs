@@ -61,7 +61,9 @@ public static class GameContent
         // The painted sprites, which content and the animation controllers name. Headless runs register the
         // names and sizes only; GameArt.Register(..., paint: true) later paints them in place.
         startup?.Mark("content types");
-        Art.GameArt.Register(world.Rendering.Sprites, paint: !world.Backend.IsHeadless);
+        // In a window the loading picture shows the painting's progress.
+        var backend = world.Backend;
+        Art.GameArt.Register(world.Rendering.Sprites, paint: !backend.IsHeadless, backend.IsHeadless ? null : backend.ShowLoading);
         startup?.Mark(world.Backend.IsHeadless ? "art (sizes)" : "art painting");
         // The studio's own promotions, which the simulated ad network fills with, over the game's farm.
         HouseAds.Install(world.Ads, world.Rendering.Sprites);

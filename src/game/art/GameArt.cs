@@ -24,11 +24,12 @@ public static class GameArt
     /// Registers every sprite into <paramref name="library"/>. Returns the atlas pages (none without painting).
     /// A painter that fails leaves a magenta rectangle and a log line naming the sprite; the game goes on.
     /// </summary>
-    public static IReadOnlyList<AtlasPage> Register(SpriteLibrary library, bool paint)
+    /// <param name="progress">Told the share painted while painting (see <see cref="AtlasBuilder.Build"/>).</param>
+    public static IReadOnlyList<AtlasPage> Register(SpriteLibrary library, bool paint, Action<float>? progress = null)
     {
         var builder = new AtlasBuilder(library, paint);
         foreach (var recipe in Recipes()) builder.Add(recipe);
-        var pages = builder.Build();
+        var pages = builder.Build(progress);
         if (Runtime.HasCurrent)
             foreach (var error in builder.Errors) Runtime.Current.Log.Write(error);
         return pages;

@@ -35,9 +35,12 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
     private static readonly Vector4 NoticeColor = new(1f, 0.85f, 0.45f, 1f);
     private static readonly Vector4 NoticeStrip = new(0f, 0f, 0f, 0.6f);
     private const float NoticeSize = 18f, NoticeTop = 104f;
+    private static readonly Vector4 LoadingBackground = new(0.09f, 0.07f, 0.06f, 1f);
+    private static readonly Vector4 LoadingTrack = new(0.25f, 0.2f, 0.16f, 1f);
     private const string ToastText = "Screenshot saved to the screenshots folder";
 
     private readonly string _dataFolder;
+    private readonly string _title;
     private readonly string _launchFolder = Directory.GetCurrentDirectory();
     private readonly string _screenshotFolder;
     // The window as the settings had it at launch; later changes come through the world's settings.
@@ -85,6 +88,7 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
         if (DisplayProbe.WhyNoDisplay() is { } why)
             throw new InvalidOperationException($"The game window cannot be opened: {why}. Run with --headless for automation.");
         _dataFolder = Path.GetFullPath(dataFolder);
+        _title = title;
         _screenshotFolder = Path.Combine(_dataFolder, ScreenshotFolder);
         _launchSettings = PlayerSettings.Load(_dataFolder);
 
@@ -360,6 +364,33 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
             Raylib.EndTextureMode();
             Present(frame, box);
         }
+    }
+
+    /// <summary>
+    /// The start-up picture while the art is painted: the title and a bar filling with the work done.
+    /// Drawn like a frame (into the target, then letterboxed), so the window shows it from its first moment.
+    /// </summary>
+    public void ShowLoading(float done)
+    {
+        var box = CurrentLetterbox();
+        FitTarget(box);
+        Raylib.BeginTextureMode(_target);
+        Rlgl.PushMatrix();
+        Rlgl.Scalef(_targetScale, _targetScale, 1f);
+        _uiPainter.PixelScale = _targetScale;
+        Raylib.ClearBackground(TexturedQuads.ToColor(LoadingBackground));
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        const float BarWidth = 420f, BarHeight = 18f;
+        var bar = new RectangleF((VirtualWidth - BarWidth) / 2f, VirtualHeight * 0.58f, BarWidth, BarHeight);
+        _uiPainter.DrawText(_title, new RectangleF(0, bar.Y - 110f, VirtualWidth, 60f), 44f, NoticeColor, TextAnchor.MiddleCenter, TextOutline);
+        _uiPainter.FillRect(bar, LoadingTrack, BarHeight / 2f);
+        float filled = BarHeight + (BarWidth - BarHeight) * Math.Clamp(done, 0f, 1f);
+        _uiPainter.FillRect(bar with { Width = filled }, NoticeColor, BarHeight / 2f);
+        Rlgl.SetTexture(0);
+        Raylib.EndBlendMode();
+        Rlgl.PopMatrix();
+        Raylib.EndTextureMode();
+        Present(long.MinValue, box);
     }
 
     /// <summary>(Re)creates the target at the letterboxed picture's pixel size when that changes.</summary>

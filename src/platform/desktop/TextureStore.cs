@@ -60,18 +60,27 @@ internal sealed class TextureStore : IDisposable
         return tex.Id;
     }
 
+    // Pixels per task of the premultiply: whole pages take most of the start-up upload, so they split across cores.
+    private const int PremultiplyChunk = 1 << 16;
+
     private byte[] Premultiplied(byte[] rgba)
     {
         if (_scratch.Length < rgba.Length) _scratch = new byte[rgba.Length];
-        for (int i = 0; i < rgba.Length; i += 4)
+        var scratch = _scratch;
+        int chunks = (rgba.Length / 4 + PremultiplyChunk - 1) / PremultiplyChunk;
+        Parallel.For(0, chunks, c =>
         {
-            int a = rgba[i + 3];
-            _scratch[i] = (byte)((rgba[i] * a + 127) / 255);
-            _scratch[i + 1] = (byte)((rgba[i + 1] * a + 127) / 255);
-            _scratch[i + 2] = (byte)((rgba[i + 2] * a + 127) / 255);
-            _scratch[i + 3] = (byte)a;
-        }
-        return _scratch;
+            int end = Math.Min(rgba.Length, (c + 1) * PremultiplyChunk * 4);
+            for (int i = c * PremultiplyChunk * 4; i < end; i += 4)
+            {
+                int a = rgba[i + 3];
+                scratch[i] = (byte)((rgba[i] * a + 127) / 255);
+                scratch[i + 1] = (byte)((rgba[i + 1] * a + 127) / 255);
+                scratch[i + 2] = (byte)((rgba[i + 2] * a + 127) / 255);
+                scratch[i + 3] = (byte)a;
+            }
+        });
+        return scratch;
     }
 
     /// <summary>

@@ -36,13 +36,27 @@ public sealed class StartupReport
 
     public IReadOnlyList<(string phase, double ms)> Phases => _phases;
 
-    /// <summary>One line per phase, then "first frame N ms" (the time since launch).</summary>
+    /// <summary>Milliseconds since launch when the first picture reached the screen (the loading picture in a window).</summary>
+    public double FirstPictureAt { get; private set; } = -1;
+
+    /// <summary>Notes that a picture was shown by the end of the last phase; only the first counts.</summary>
+    public void FirstPicture()
+    {
+        if (FirstPictureAt < 0) FirstPictureAt = _beforeHost + _last;
+    }
+
+    /// <summary>
+    /// One line per phase, "interactive N ms" (the end of the last phase, since launch), then "first frame N ms"
+    /// (the first picture on screen, since launch).
+    /// </summary>
     public string Format()
     {
         var text = new StringBuilder();
         foreach (var (phase, ms) in _phases)
             text.Append(CultureInfo.InvariantCulture, $"{phase,-18} {ms,7:0.0} ms\n");
-        text.Append(CultureInfo.InvariantCulture, $"first frame {Elapsed:0} ms");
+        double end = _beforeHost + _last;
+        text.Append(CultureInfo.InvariantCulture, $"interactive {end:0} ms\n");
+        text.Append(CultureInfo.InvariantCulture, $"first frame {(FirstPictureAt < 0 ? end : FirstPictureAt):0} ms");
         return text.ToString();
     }
 }

@@ -17,12 +17,16 @@ internal sealed class ContactTracker
     private readonly List<ContactPair> _pairs = new();
     private readonly Stack<ContactPair> _pool = new();
     private Component[] _receivers = new Component[8];
-    // Component types with collision calls of their own. A begin or end reaches only those, so a body
-    // that walks from one ground piece onto the next makes no Collision when nothing on it listens.
-    private static readonly ConcurrentDictionary<Type, bool> s_handlesCollisions = new();
+    // The contact calls each component type overrides. A call reaches only those that listen: a body that
+    // walks from one ground piece onto the next makes no Collision when nothing on it listens, and a
+    // trigger touching a crowd costs nothing on objects with no trigger calls.
+    private static readonly ConcurrentDictionary<Type, Listens> s_listens = new();
     private int _step;
 
     private enum Call { Enter, Stay, Exit, Begin, End }
+
+    [Flags]
+    private enum Listens : byte { Known = 1, Enter = 2, Stay = 4, Exit = 8, Collisions = 16 }
 
     public int Count => _pairs.Count;
 
@@ -116,6 +120,16 @@ internal sealed class ContactTracker
         if (go == null || go._removed) return;
         var list = go._components;
         int n = list.Count;
+        var wanted = call switch
+        {
+            Call.Enter => Listens.Enter,
+            Call.Stay => Listens.Stay,
+            Call.Exit => Listens.Exit,
+            _ => Listens.Collisions,
+        };
+        int first = 0;
+        while (first < n && (ListensOf(list[first]) & wanted) == 0) first++;
+        if (first == n) return;
         if (_receivers.Length < n) _receivers = new Component[Math.Max(n, _receivers.Length * 2)];
         list.CopyTo(_receivers);
         Collision? collision = null;
@@ -123,7 +137,7 @@ internal sealed class ContactTracker
         {
             var c = _receivers[i];
             _receivers[i] = null!;
-            if (!Runtime.IsLive(c)) continue;
+            if ((ListensOf(c) & wanted) == 0 || !Runtime.IsLive(c)) continue;
             try
             {
                 switch (call)
@@ -131,19 +145,32 @@ internal sealed class ContactTracker
                     case Call.Enter: c.OnTriggerEnter(other); break;
                     case Call.Stay: c.OnTriggerStay(other); break;
                     case Call.Exit: c.OnTriggerExit(other); break;
-                    case Call.Begin: if (HandlesCollisions(c)) c.OnCollisionBegin(collision ??= new Collision(self, other)); break;
-                    case Call.End: if (HandlesCollisions(c)) c.OnCollisionEnd(collision ??= new Collision(self, other)); break;
+                    case Call.Begin: c.OnCollisionBegin(collision ??= new Collision(self, other)); break;
+                    case Call.End: c.OnCollisionEnd(collision ??= new Collision(self, other)); break;
                 }
             }
             catch (Exception ex) { runtime.Log.Error(c, ex); }
         }
     }
 
-    private static bool HandlesCollisions(Component c) =>
-        s_handlesCollisions.GetOrAdd(c.GetType(), static type =>
-            Overrides(type, nameof(Component.OnCollisionBegin)) || Overrides(type, nameof(Component.OnCollisionEnd)));
+    private static Listens ListensOf(Component c)
+    {
+        if (c._contactCalls == 0) c._contactCalls = (byte)s_listens.GetOrAdd(c.GetType(), TypeListens);
+        return (Listens)c._contactCalls;
+    }
 
-    private static bool Overrides(Type type, string name) =>
-        type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, [typeof(Collision)])?.DeclaringType
+    private static Listens TypeListens(Type type)
+    {
+        var l = Listens.Known;
+        if (Overrides(type, nameof(Component.OnTriggerEnter), typeof(Collider))) l |= Listens.Enter;
+        if (Overrides(type, nameof(Component.OnTriggerStay), typeof(Collider))) l |= Listens.Stay;
+        if (Overrides(type, nameof(Component.OnTriggerExit), typeof(Collider))) l |= Listens.Exit;
+        if (Overrides(type, nameof(Component.OnCollisionBegin), typeof(Collision))
+            || Overrides(type, nameof(Component.OnCollisionEnd), typeof(Collision))) l |= Listens.Collisions;
+        return l;
+    }
+
+    private static bool Overrides(Type type, string name, Type argument) =>
+        type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, [argument])?.DeclaringType
         != typeof(Component);
 }

@@ -28,6 +28,8 @@ public abstract class Component : EngineObject
     internal bool _started;
     internal bool _startQueued;
     internal bool _stepped;
+    // Which trigger and collision calls this component's class overrides (the contact tracker fills it in).
+    internal byte _contactCalls;
     private bool _enabled = true;
 
     public GameObject gameObject => _owner ?? throw new InvalidOperationException("component is not attached");

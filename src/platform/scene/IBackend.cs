@@ -18,6 +18,12 @@ public interface IBackend
     /// <summary>Draws the world and the UI (end of frame).</summary>
     void Render(Runtime world);
 
+    /// <summary>
+    /// Shows the start-up loading picture with this share of the work done (0 to 1), before the first
+    /// frame; a device without a screen ignores it.
+    /// </summary>
+    void ShowLoading(float done) { }
+
     /// <summary>The window was closed by the player.</summary>
     bool CloseRequested { get; }
 

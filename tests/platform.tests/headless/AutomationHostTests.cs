@@ -143,11 +143,13 @@ public class AutomationHostTests : IDisposable
         finally { Console.SetOut(output); }
 
         var lines = captured.ToString().Trim().Split('\n');
-        var rows = lines[..^1].Select(l => System.Text.RegularExpressions.Regex.Match(l, @"^(.+?) +(\d+\.\d) ms$")).ToArray();
+        var rows = lines[..^2].Select(l => System.Text.RegularExpressions.Regex.Match(l, @"^(.+?) +(\d+\.\d) ms$")).ToArray();
         Assert.All(rows, r => Assert.True(r.Success, r.Value));
         var phases = rows.Select(r => r.Groups[1].Value).ToArray();
         Assert.Equal(["runtime start", "flags", "headless device", "world", "store", "settings", "content", "game set-up",
                       "audio device", "boot scenes", "first frame drawn"], phases);
+        // Headless, the first picture is the game's first frame.
+        Assert.Equal(lines[^2].Replace("interactive", "first frame"), lines[^1]);
         var last = System.Text.RegularExpressions.Regex.Match(lines[^1], @"^first frame (\d+) ms$");
         Assert.True(last.Success, lines[^1]);
         double sum = rows.Sum(r => double.Parse(r.Groups[2].Value, System.Globalization.CultureInfo.InvariantCulture));

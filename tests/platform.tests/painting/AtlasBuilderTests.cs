@@ -17,6 +17,25 @@ public class AtlasBuilderTests
     }
 
     [Fact]
+    public void WithProgressThePaintingRunsOffTheCallingThreadWhichHearsTheShareDoneUpToAll()
+    {
+        var lib = new SpriteLibrary();
+        var b = new AtlasBuilder(lib, paint: true, pageSize: 256);
+        // The painters wait until the calling thread has heard the progress once before the end.
+        using var heardOnce = new ManualResetEventSlim();
+        foreach (var r in Mixed()) b.Add(r with { Paint = c => { heardOnce.Wait(TimeSpan.FromSeconds(10)); c.FillAll(Vector4.One); } });
+        int caller = Environment.CurrentManagedThreadId;
+        var heard = new List<(float done, int thread)>();
+        b.Build(done => { heard.Add((done, Environment.CurrentManagedThreadId)); heardOnce.Set(); });
+
+        Assert.True(heard.Count >= 2, $"heard {heard.Count} times");
+        Assert.All(heard, h => Assert.Equal(caller, h.thread));
+        Assert.Equal(heard.Select(h => h.done).Order(), heard.Select(h => h.done));
+        Assert.Equal(1f, heard[^1].done);
+        Assert.All(lib.All, s => Assert.Equal(255, s.page!.Rgba[(s.y * s.page.Width + s.x) * 4 + 3]));
+    }
+
+    [Fact]
     public void PackedSpritesStayInsideTheirPageAndNeverOverlap()
     {
         var lib = new SpriteLibrary();

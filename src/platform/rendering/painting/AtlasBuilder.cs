@@ -13,6 +13,7 @@ namespace FarmhandFury.Platform.Painting;
 public sealed class AtlasBuilder
 {
     public const int DefaultPageSize = 2048;
+    private const int ProgressMilliseconds = 40;
 
     private readonly SpriteLibrary _library;
     private readonly bool _paint;
@@ -50,7 +51,11 @@ public sealed class AtlasBuilder
     }
 
     /// <summary>Packs, paints (when painting) and registers every added recipe. Returns the pages (empty without painting).</summary>
-    public IReadOnlyList<AtlasPage> Build()
+    /// <param name="progress">
+    /// Told the share of recipes painted, on the calling thread, every few tens of milliseconds while the
+    /// painting runs on worker threads (so a window can draw its loading picture meanwhile).
+    /// </param>
+    public IReadOnlyList<AtlasPage> Build(Action<float>? progress = null)
     {
         var order = _recipes
             .OrderByDescending(r => r.Height)
@@ -86,11 +91,21 @@ public sealed class AtlasBuilder
             for (int p = 0; p <= pageIndex; p++)
                 _pages.Add(new AtlasPage(_pageSize, _pageSize) { Index = firstPage + p });
             var errors = new string?[order.Length];
-            Parallel.For(0, order.Length, i =>
+            int painted = 0;
+            void PaintAll() => Parallel.For(0, order.Length, i =>
             {
                 var (r, page, x, y) = placed[i];
                 errors[i] = PaintInto(r, _pages[firstPage + page], x, y);
+                Interlocked.Increment(ref painted);
             });
+            if (progress == null) PaintAll();
+            else
+            {
+                var painting = Task.Run(PaintAll);
+                while (!painting.Wait(ProgressMilliseconds)) progress(Volatile.Read(ref painted) / (float)order.Length);
+                painting.GetAwaiter().GetResult();
+                progress(1f);
+            }
             _errors.AddRange(errors.Where(e => e != null)!);
         }
 
