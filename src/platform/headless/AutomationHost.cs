@@ -227,12 +227,22 @@ public static class AutomationHost
         return new HostRun(code, message, world, dump, frames);
     }
 
-    /// <summary>$XDG_DATA_HOME/name, else ~/.local/share/name.</summary>
-    private static string UserDataFolder(string name)
+    /// <summary>
+    /// Each platform's usual place for a game's own files: $XDG_DATA_HOME/name (else
+    /// ~/.local/share/name) on Linux, %APPDATA%\name on Windows, ~/Library/Application Support/name on macOS.
+    /// </summary>
+    internal static string UserDataFolder(string name)
     {
-        string root = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
-        if (string.IsNullOrEmpty(root))
-            root = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+        string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        string root;
+        if (OperatingSystem.IsWindows()) root = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.Create);
+        else if (OperatingSystem.IsMacOS()) root = Path.Combine(home, "Library", "Application Support");
+        else
+        {
+            root = Environment.GetEnvironmentVariable("XDG_DATA_HOME") ?? "";
+            // The XDG rules ignore a relative path.
+            if (!Path.IsPathRooted(root)) root = Path.Combine(home, ".local", "share");
+        }
         return Path.Combine(root, name);
     }
 }
