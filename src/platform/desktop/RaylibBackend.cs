@@ -329,13 +329,7 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
         rendering.BuildDrawList();
         var cam = rendering.DrawCamera;
 
-        var box = CurrentLetterbox();
-        FitTarget(box);
-        Raylib.BeginTextureMode(_target);
-        // Everything below is drawn in virtual units, scaled to the target's pixels.
-        Rlgl.PushMatrix();
-        Rlgl.Scalef(_targetScale, _targetScale, 1f);
-        _uiPainter.PixelScale = _targetScale;
+        var box = BeginVirtualScreen();
         try
         {
             Raylib.ClearBackground(cam != null ? TexturedQuads.ToColor(cam.backgroundColor with { W = 1f }) : Color.Black);
@@ -372,12 +366,7 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
     /// </summary>
     public void ShowLoading(float done)
     {
-        var box = CurrentLetterbox();
-        FitTarget(box);
-        Raylib.BeginTextureMode(_target);
-        Rlgl.PushMatrix();
-        Rlgl.Scalef(_targetScale, _targetScale, 1f);
-        _uiPainter.PixelScale = _targetScale;
+        var box = BeginVirtualScreen();
         Raylib.ClearBackground(TexturedQuads.ToColor(LoadingBackground));
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         const float BarWidth = 420f, BarHeight = 18f;
@@ -391,6 +380,21 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
         Rlgl.PopMatrix();
         Raylib.EndTextureMode();
         Present(long.MinValue, box);
+    }
+
+    /// <summary>
+    /// Binds the off-screen target, sized for the window's letterbox, so what follows is drawn in virtual
+    /// units scaled to its pixels; the caller pops the matrix, ends the target and presents.
+    /// </summary>
+    private Letterbox BeginVirtualScreen()
+    {
+        var box = CurrentLetterbox();
+        FitTarget(box);
+        Raylib.BeginTextureMode(_target);
+        Rlgl.PushMatrix();
+        Rlgl.Scalef(_targetScale, _targetScale, 1f);
+        _uiPainter.PixelScale = _targetScale;
+        return box;
     }
 
     /// <summary>(Re)creates the target at the letterboxed picture's pixel size when that changes.</summary>
