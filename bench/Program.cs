@@ -18,6 +18,11 @@ public static class Program
             CombatAllocationProbe.Run(patrols, shots);
             return;
         }
+        if (args is ["--level1-probe"])
+        {
+            LevelOneAllocationProbe.Run();
+            return;
+        }
         if (args is ["--mixed-probe", ..])
         {
             MixedAllocationProbe.Run(args.Length > 1 ? int.Parse(args[1]) : MixedFrameBench.Enemies, args.Length > 2 ? args[2] : null);

@@ -47,6 +47,9 @@ public static class GameContent
     /// <param name="startup">Marks the costly phases (art, sounds) when the host reports them.</param>
     public static void Register(Runtime world, StartupReport? startup = null)
     {
+        // In a window the sound effects synthesise meanwhile the art is painted (headless, sizing the art
+        // is too short a wait to gain from it).
+        if (!world.Backend.IsHeadless) Sound.GameSounds.StartRendering();
         var scenes = world.Scenes;
         scenes.SetBuildList(BuildList);
         SceneLoadFailure.Install(world);

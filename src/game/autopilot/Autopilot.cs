@@ -69,6 +69,28 @@ public sealed class Autopilot : IAutoPlayer
         return new Autopilot(session.World, campaign, Console.Out);
     }
 
+    /// <summary>Plays with the gamepad alone, menus and panels included: no key, no pointer.</summary>
+    public bool UsePad
+    {
+        get => _panels.UsePad;
+        init { _panels.UsePad = value; _hands.UsePad = value; }
+    }
+
+    /// <summary>In the menu, opens the settings screen and leaves it again before the first level.</summary>
+    public bool VisitSettings { get; init; }
+
+    /// <summary>A win panel's Menu button rather than Next.</summary>
+    public bool MenuAfterWin
+    {
+        get => _panels.MenuAfterWin;
+        init => _panels.MenuAfterWin = value;
+    }
+
+    private int _settingsVisit;
+
+    /// <summary>The settings screen was seen open on the visit.</summary>
+    public bool SettingsSeen { get; private set; }
+
     /// <summary>Ends a campaign after this many won levels, <see cref="StopFrames"/> frames after Next has led on (tests play part of it).</summary>
     public int StopAfterLevels = int.MaxValue;
     public int StopFrames = MenuFrames;
@@ -88,6 +110,9 @@ public sealed class Autopilot : IAutoPlayer
         }
         var scenes = _world.Scenes;
         if (scenes.ActiveBuildIndex != _scene) NewScene(scenes.ActiveBuildIndex, scenes.ActiveSceneName);
+
+        // A pad tap under way finishes before anything else is pressed.
+        if (UsePad && _panels.Tapping()) return;
 
         var view = _ring.Next();
         _eyes.Look(_world, view, _ring.BeforeNewest);
@@ -184,7 +209,25 @@ public sealed class Autopilot : IAutoPlayer
             _endIn = MenuFrames;
             return;
         }
+        if (VisitSettings && _settingsVisit < 2 && VisitSettingsStep()) return;
         _panels.PressLevel(1);
+    }
+
+    /// <summary>Opens the menu's settings screen, then goes back out of it; true while at it.</summary>
+    private bool VisitSettingsStep()
+    {
+        var screen = _world.Objects.Find("/Canvas2/Settings")?.GetComponent<SettingsScreen>();
+        if (screen == null) { _settingsVisit = 2; return false; }
+        if (_settingsVisit == 0)
+        {
+            if (screen.IsOpen) { _settingsVisit = 1; SettingsSeen = true; return true; }
+            if (_world.Objects.Find("/Canvas2/ButtonSettings")?.GetComponent<Button>() is { } open) _panels.Click(open);
+            return true;
+        }
+        if (!screen.IsOpen) { _settingsVisit = 2; return false; }
+        if (UsePad) _panels.Tap("B");
+        else screen.Back();
+        return true;
     }
 
     private int _doneCode = HostRun.Ok;

@@ -21,6 +21,19 @@ public sealed class PanelPilot
 
     public PanelPilot(Runtime world) => _world = world;
 
+    /// <summary>
+    /// Menus with the gamepad alone: the d-pad moves the focus toward the button, A presses it, B
+    /// goes back and closes advertisements. No key and no pointer.
+    /// </summary>
+    public bool UsePad;
+
+    /// <summary>A win panel's Menu button rather than Next.</summary>
+    public bool MenuAfterWin;
+
+    // A pad button being tapped: held for MinHold frames, then up for MinGap frames.
+    private string? _tapButton;
+    private int _tapFrames;
+
     /// <summary>An advertisement covers the screen and takes the input; closes it when it may be closed. True while one is up.</summary>
     public bool HandleAd()
     {
@@ -37,10 +50,57 @@ public sealed class PanelPilot
         if (!ads.CapturesInput) return false;
         if (ads.OverlayCanClose && ads.Overlay != AdOverlayKind.RewardedVideo || ads.RewardEarned)
         {
-            input.SetKey(CloseKey, true);
-            _keyFrames = 1;
+            if (UsePad) Tap("B");
+            else
+            {
+                input.SetKey(CloseKey, true);
+                _keyFrames = 1;
+            }
         }
         return true;
+    }
+
+    /// <summary>Carries on a pad tap, once a frame; true while one is in progress (nothing else may be pressed then).</summary>
+    public bool Tapping()
+    {
+        if (_tapButton == null) return false;
+        _tapFrames++;
+        if (_tapFrames == PressShaper.MinHold) _world.Input.SetPadButton(_tapButton, false);
+        if (_tapFrames >= PressShaper.MinHold + PressShaper.MinGap) _tapButton = null;
+        return true;
+    }
+
+    /// <summary>Starts a tap of the pad button (down from this frame's sample).</summary>
+    public void Tap(string button)
+    {
+        if (_tapButton != null) return;
+        _tapButton = button;
+        _tapFrames = 0;
+        _world.Input.SetPadButton(button, true);
+    }
+
+    /// <summary>
+    /// One step toward pressing the button with the pad: A when it has the visible focus, else the
+    /// d-pad toward it. True when A went down on it.
+    /// </summary>
+    public bool PadPress(Button target)
+    {
+        if (_tapButton != null) return false;
+        var ui = _world.Ui;
+        if (ui.FocusVisible && ReferenceEquals(ui.Focused, target)) { Tap("A"); return true; }
+        var focused = ui.FocusVisible ? ui.Focused : null;
+        if (focused == null) { Tap("DPAD_DOWN"); return false; }
+        var to = Centre(target);
+        var from = Centre(focused);
+        float dx = to.X - from.X, dy = to.Y - from.Y;
+        Tap(MathF.Abs(dx) > MathF.Abs(dy) ? (dx > 0 ? "DPAD_RIGHT" : "DPAD_LEFT") : (dy > 0 ? "DPAD_DOWN" : "DPAD_UP"));
+        return false;
+    }
+
+    private static System.Numerics.Vector2 Centre(Button b)
+    {
+        var rect = b.GetComponent<UiRect>()?.WorldRect;
+        return rect is { } r ? new(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f) : default;
     }
 
     /// <summary>The level's win panel (true) or lose panel (false) when one is shown, else null.</summary>
@@ -64,7 +124,7 @@ public sealed class PanelPilot
     public bool PressNext(FinishMenu panel)
     {
         if (!Read(panel)) return false;
-        var button = Labelled(panel.gameObject, "NEXT", "Next") ?? Labelled(panel.gameObject, "MENU", "Menu");
+        var button = (MenuAfterWin ? null : Labelled(panel.gameObject, "NEXT", "Next")) ?? Labelled(panel.gameObject, "MENU", "Menu");
         return button != null && Click(button);
     }
 
@@ -105,10 +165,11 @@ public sealed class PanelPilot
     /// <summary>Forgets the screen read (a new scene).</summary>
     public void Forget() => _panel = null;
 
-    private bool Click(Button button)
+    /// <summary>Presses the button: a click, or with <see cref="UsePad"/> a step of the pad toward it.</summary>
+    public bool Click(Button button)
     {
         if (!button.interactable || !button.gameObject.activeInHierarchy) return false;
-        bool clicked = _world.Ui.Click(button.gameObject);
+        bool clicked = UsePad ? PadPress(button) : _world.Ui.Click(button.gameObject);
         if (clicked) _panel = null;
         return clicked;
     }

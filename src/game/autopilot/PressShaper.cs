@@ -24,8 +24,14 @@ public sealed class PressShaper
     /// <summary>Frames between two attack taps (the weapon's own gap, a little over).</summary>
     public int FireGapFrames = 22;
 
+    /// <summary>Play with the gamepad alone: the stick runs, A jumps, X strikes, the d-pad picks lanes.</summary>
+    public bool UsePad;
+
+    private InputSystem? _padInput;
+
     public void Apply(InputSystem input, in PilotIntent want)
     {
+        if (UsePad) _padInput = input;
         FirePressed = JumpPressed = false;
         // Run direction.
         if (want.Horizontal != _horizontal && _horizontalFrames >= MinHold)
@@ -34,7 +40,8 @@ public sealed class PressShaper
             _horizontalFrames = 0;
         }
         _horizontalFrames++;
-        if (_horizontal != 0f) input.ForceAxis(InputNames.Horizontal, _horizontal);
+        if (UsePad) input.SetPadAxis("LEFT_X", _horizontal);
+        else if (_horizontal != 0f) input.ForceAxis(InputNames.Horizontal, _horizontal);
 
         // Jump: held while wanted, at least MinHold frames; pressed again only after a gap.
         if (_jumpHeld > 0)
@@ -44,7 +51,8 @@ public sealed class PressShaper
         }
         else if (want.Jump && _jumpUp >= MinGap) { _jumpHeld = 1; JumpPressed = true; }
         else _jumpUp++;
-        if (_jumpHeld > 0) input.ForceButton(InputNames.Jump, true);
+        if (UsePad) input.SetPadButton("A", _jumpHeld > 0);
+        else if (_jumpHeld > 0) input.ForceButton(InputNames.Jump, true);
 
         // Fire: a tap of MinHold frames, no sooner than the weapon's gap after the last one.
         if (_fireHeld > 0)
@@ -54,7 +62,8 @@ public sealed class PressShaper
         }
         else if (want.Fire && _fireUp >= Math.Max(MinGap, FireGapFrames - MinHold)) { _fireHeld = 1; FirePressed = true; }
         else _fireUp++;
-        if (_fireHeld > 0) input.ForceButton(InputNames.Fire1, true);
+        if (UsePad) input.SetPadButton("X", _fireHeld > 0);
+        else if (_fireHeld > 0) input.ForceButton(InputNames.Fire1, true);
 
         // Lanes: a tap of the up or down control.
         if (_laneHeld > 0)
@@ -64,7 +73,12 @@ public sealed class PressShaper
         }
         else if (want.Vertical != 0f && _laneUp >= MinGap * 4) { _laneHeld = 1; _lane = want.Vertical; }
         else _laneUp++;
-        if (_laneHeld > 0) input.ForceAxis(InputNames.Vertical, _lane);
+        if (UsePad)
+        {
+            input.SetPadButton("DPAD_UP", _laneHeld > 0 && _lane == 2f);
+            input.SetPadButton("DPAD_DOWN", _laneHeld > 0 && _lane == 3f);
+        }
+        else if (_laneHeld > 0) input.ForceAxis(InputNames.Vertical, _lane);
     }
 
     /// <summary>Everything let go (a new scene, a panel).</summary>
@@ -72,7 +86,16 @@ public sealed class PressShaper
     {
         _jumpHeld = _fireHeld = _laneHeld = 0;
         _horizontal = 0f;
+        // A pad keeps what it was told: let every control go.
+        if (_padInput is { } pad)
+        {
+            pad.SetPadAxis("LEFT_X", 0f);
+            foreach (var b in s_padControls) pad.SetPadButton(b, false);
+            _padInput = null;
+        }
     }
+
+    private static readonly string[] s_padControls = ["A", "X", "DPAD_UP", "DPAD_DOWN"];
 
     /// <summary>A press of fire or jump began on this frame.</summary>
     public bool FirePressed { get; private set; }

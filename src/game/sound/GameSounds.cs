@@ -36,6 +36,9 @@ public static class GameSounds
         return $"{n} sound files written to {folder}";
     }
 
+    /// <summary>Starts making the clips on a worker thread, so they are ready, or nearly, when registered.</summary>
+    public static void StartRendering() => Task.Run(() => s_clips.Value);
+
     /// <summary>Adds every clip of the game to the library, making them on first use.</summary>
     public static void Register(SoundLibrary library)
     {

@@ -28,7 +28,8 @@ public class SettingsScreen : Component
     private const int VolumeStep = 10, SpeedStep = 10;
 
     private GameObject? _screen, _mainPage, _controlsPage;
-    private Text? _music, _effects, _window, _size, _vsync, _speed, _touch, _hint;
+    private Text? _music, _effects, _window, _size, _vsync, _speed, _touch, _hint, _prompt;
+    private InputDevice _promptDevice = (InputDevice)(-1);
     private Image? _musicBar, _effectsBar, _speedBar;
     private readonly Dictionary<string, Text> _keyTexts = new(), _padTexts = new();
     private Button? _openedFrom;
@@ -84,9 +85,10 @@ public class SettingsScreen : Component
         _controlsPage!.SetActive(controls);
         var page = controls ? _controlsPage : _mainPage;
         Runtime.Current.Ui.SetFocusScope(page);
-        Runtime.Current.Ui.SetFocus(page.transform.Find("Row0/Plus")?.gameObject.GetComponent<Button>()
-            ?? page.transform.Find("Row0/Key")?.gameObject.GetComponent<Button>());
+        Runtime.Current.Ui.SetFocus(page.transform.Find("Rows/Row0/Plus")?.gameObject.GetComponent<Button>()
+            ?? page.transform.Find("Rows/Row0/Key")?.gameObject.GetComponent<Button>());
         Refresh();
+        ShowPrompt(force: true);
     }
 
     private void Change(Action<PlayerSettings> change)
@@ -145,6 +147,7 @@ public class SettingsScreen : Component
 
     protected override void OnFrame()
     {
+        if (IsOpen) ShowPrompt();
         if (_listenAction == null) return;
         var input = Runtime.Current.Input;
         if (Runtime.Current.Clock.FrameCount <= _listenFrom) return;
@@ -179,6 +182,20 @@ public class SettingsScreen : Component
         }
         _pendingSwap = null;
         Change(s => InputBindings.Bind(pad ? s.pad : s.keys, action, name, swap: true));
+    }
+
+    /// <summary>The prompt under the rows names the controls of the device in use.</summary>
+    private void ShowPrompt(bool force = false)
+    {
+        var input = Runtime.Current.Input;
+        if (_prompt == null || (!force && input.LastDevice == _promptDevice)) return;
+        _promptDevice = input.LastDevice;
+        _prompt.text = _promptDevice switch
+        {
+            InputDevice.Gamepad => $"D-pad: move     {Pretty(input.PromptFor(InputBindings.Confirm, true))}: change     {Pretty(input.PromptFor(InputBindings.Back, true))}: back",
+            InputDevice.Keyboard => $"Arrows: move     {Pretty(input.PromptFor(InputBindings.Confirm, false))}: change     {Pretty(input.PromptFor(InputBindings.Back, false))}: back",
+            _ => "Click a button to change a setting",
+        };
     }
 
     // ---- what the rows show ----------------------------------------------------------------------
@@ -243,6 +260,7 @@ public class SettingsScreen : Component
         _vsync = ChoiceRow(rows, row++, "Vsync", () => Change(s => s.vsync = !s.vsync), () => Change(s => s.vsync = !s.vsync));
         _speed = SliderRow(rows, row++, "Game speed", () => StepSpeed(-SpeedStep), () => StepSpeed(SpeedStep), out _speedBar);
         _touch = ChoiceRow(rows, row++, "On-screen controls", () => StepTouch(-1), () => StepTouch(1));
+        _prompt = AddText(Node("Prompt", _mainPage, new Vector2(0, -166), new Vector2(720, 26)), "", 20, HintColor);
         WideButton(_mainPage, "ButtonControls", "CONTROLS", new Vector2(-120, -214), () => ShowPage(controls: true));
         WideButton(_mainPage, "ButtonBack", "BACK", new Vector2(120, -214), Back, "ESCAPE");
 

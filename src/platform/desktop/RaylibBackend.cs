@@ -33,6 +33,8 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
     private static readonly Vector4 CounterColor = new(1f, 0.95f, 0.6f, 1f);
     private static readonly Vector4 TextOutline = new(0.05f, 0.04f, 0.08f, 0.9f);
     private static readonly Vector4 NoticeColor = new(1f, 0.85f, 0.45f, 1f);
+    private static readonly Vector4 NoticeStrip = new(0f, 0f, 0f, 0.6f);
+    private const float NoticeSize = 18f, NoticeTop = 104f;
     private static readonly Vector4 LoadingBackground = new(0.09f, 0.07f, 0.06f, 1f);
     private static readonly Vector4 LoadingTrack = new(0.25f, 0.2f, 0.16f, 1f);
     private const string ToastText = "Screenshot saved to the screenshots folder";
@@ -327,13 +329,7 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
         rendering.BuildDrawList();
         var cam = rendering.DrawCamera;
 
-        var box = CurrentLetterbox();
-        FitTarget(box);
-        Raylib.BeginTextureMode(_target);
-        // Everything below is drawn in virtual units, scaled to the target's pixels.
-        Rlgl.PushMatrix();
-        Rlgl.Scalef(_targetScale, _targetScale, 1f);
-        _uiPainter.PixelScale = _targetScale;
+        var box = BeginVirtualScreen();
         try
         {
             Raylib.ClearBackground(cam != null ? TexturedQuads.ToColor(cam.backgroundColor with { W = 1f }) : Color.Black);
@@ -370,12 +366,7 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
     /// </summary>
     public void ShowLoading(float done)
     {
-        var box = CurrentLetterbox();
-        FitTarget(box);
-        Raylib.BeginTextureMode(_target);
-        Rlgl.PushMatrix();
-        Rlgl.Scalef(_targetScale, _targetScale, 1f);
-        _uiPainter.PixelScale = _targetScale;
+        var box = BeginVirtualScreen();
         Raylib.ClearBackground(TexturedQuads.ToColor(LoadingBackground));
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         const float BarWidth = 420f, BarHeight = 18f;
@@ -389,6 +380,21 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
         Rlgl.PopMatrix();
         Raylib.EndTextureMode();
         Present(long.MinValue, box);
+    }
+
+    /// <summary>
+    /// Binds the off-screen target, sized for the window's letterbox, so what follows is drawn in virtual
+    /// units scaled to its pixels; the caller pops the matrix, ends the target and presents.
+    /// </summary>
+    private Letterbox BeginVirtualScreen()
+    {
+        var box = CurrentLetterbox();
+        FitTarget(box);
+        Raylib.BeginTextureMode(_target);
+        Rlgl.PushMatrix();
+        Rlgl.Scalef(_targetScale, _targetScale, 1f);
+        _uiPainter.PixelScale = _targetScale;
+        return box;
     }
 
     /// <summary>(Re)creates the target at the letterboxed picture's pixel size when that changes.</summary>
@@ -425,9 +431,15 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
             int n = FormatCounter(_counterText, Raylib.GetFPS(), world.Clock.FrameCount);
             _uiPainter.DrawText(_counterText.AsSpan(0, n), new RectangleF(12, VirtualHeight - 34, 400, 24), 20f, CounterColor, TextAnchor.LowerLeft, TextOutline);
         }
-        // Saving trouble is the player's business: a line at the top for as long as it lasts.
+        // Saving trouble is the player's business: a line on a dark strip below the HUD's top row, for
+        // as long as it lasts.
         if (world.Store.Notice is { } notice)
-            _uiPainter.DrawText(notice, new RectangleF(0, 6, VirtualWidth, 26), 18f, NoticeColor, TextAnchor.UpperCenter, TextOutline);
+        {
+            float width = _uiPainter.MeasureText(notice, NoticeSize).X + 28f;
+            var strip = new RectangleF((VirtualWidth - width) / 2f, NoticeTop, width, NoticeSize + 12f);
+            _uiPainter.FillRect(strip, NoticeStrip, 8f);
+            _uiPainter.DrawText(notice, strip, NoticeSize, NoticeColor, TextAnchor.MiddleCenter, TextOutline);
+        }
         // A damaged settings file: said for the first seconds of the run.
         else if (world.Settings.Message is { } settingsNote && _clock.Elapsed.TotalSeconds < SettingsNoteSeconds)
             _uiPainter.DrawText(settingsNote, new RectangleF(0, 6, VirtualWidth, 26), 18f, NoticeColor, TextAnchor.UpperCenter, TextOutline);

@@ -52,6 +52,7 @@ public sealed class InputSystem
     private float _keyboardHorizontalRaw, _keyboardVerticalRaw;
     private bool _rawJump, _rawFire1, _stickWasOut;
     private bool _windowFocused = true, _sampledFocused = true;
+    private readonly Dictionary<string, string> _keyPrompt = new(StringComparer.Ordinal), _padPrompt = new(StringComparer.Ordinal);
 
     internal InputSystem(Runtime world)
     {
@@ -81,6 +82,10 @@ public sealed class InputSystem
             (K(InputBindings.Left), K(InputBindings.Right), K(InputBindings.Jump), K(InputBindings.Attack), K(InputBindings.Confirm));
         (_padBindLeft, _padBindRight, _padJump, _padAttack, _padConfirm) =
             (P(InputBindings.Left), P(InputBindings.Right), P(InputBindings.Jump), P(InputBindings.Attack), P(InputBindings.Confirm));
+        _keyPrompt.Clear();
+        _padPrompt.Clear();
+        foreach (var (action, names) in keys) if (names.Count > 0) _keyPrompt[action] = names[0];
+        foreach (var (action, names) in pad) if (names.Count > 0) _padPrompt[action] = names[0];
         foreach (var b in _allButtons) b.FallbackShortcut = null;
         foreach (var b in K(InputBindings.Pause).Concat(K(InputBindings.Back)).Concat(P(InputBindings.Pause)).Concat(P(InputBindings.Back)))
             if (b.ShortcutName != "ESCAPE") b.FallbackShortcut = "ESCAPE";
@@ -155,6 +160,16 @@ public sealed class InputSystem
     /// <summary>The game window has the focus (true) or lost it, minimised or behind another window (false).</summary>
     public void SetWindowFocused(bool focused) => _windowFocused = focused;
 
+    /// <summary>What the player last pressed something on: button prompts name that device's controls.</summary>
+    public InputDevice LastDevice { get; private set; } = InputDevice.Pointer;
+
+    /// <summary>The first key (or pad button) bound to the action, for a prompt; "" when none is.</summary>
+    public string PromptFor(string action, bool pad)
+    {
+        var list = pad ? _padPrompt : _keyPrompt;
+        return list.TryGetValue(action, out var name) ? name : "";
+    }
+
     /// <summary>The window lost the focus at this frame's sample (a level pauses itself then).</summary>
     public bool FocusLost { get; private set; }
 
@@ -227,7 +242,17 @@ public sealed class InputSystem
         bool stickUp = stickY > StickThreshold, stickDown = stickY < -StickThreshold;
         // A key, a pad button or the stick leaving its centre: the player is not on a touch screen.
         bool stickOut = stickLeft || stickRight || stickUp || stickDown;
-        if (KeyOrPadPressed() || (stickOut && !_stickWasOut)) _world.Ui.NoteKeyOrPadInput();
+        bool keyPressed = false, padPressed = stickOut && !_stickWasOut;
+        foreach (var b in _allButtons)
+        {
+            if (!b.Pressed) continue;
+            if (b.ShortcutName.StartsWith(InputNames.PadShortcutPrefix, StringComparison.Ordinal)) padPressed = true;
+            else keyPressed = true;
+        }
+        if (keyPressed || padPressed) _world.Ui.NoteKeyOrPadInput();
+        if (padPressed) LastDevice = InputDevice.Gamepad;
+        else if (keyPressed) LastDevice = InputDevice.Keyboard;
+        else if (_touches[0].Pressed) LastDevice = InputDevice.Pointer;
         _stickWasOut = stickOut;
 
         // Hold controls under the pointer are settled by the UI before the virtual state is computed.
@@ -251,12 +276,6 @@ public sealed class InputSystem
         _keyboardHorizontal.Update(_keyboardHorizontalRaw, _world.Clock.UnscaledDeltaTime);
 
         ComputeVirtual(left, right, up, down);
-    }
-
-    private bool KeyOrPadPressed()
-    {
-        foreach (var b in _allButtons) if (b.Pressed) return true;
-        return false;
     }
 
     private void ComputeVirtual(bool left, bool right, bool up, bool down)

@@ -74,4 +74,20 @@ public class SettingsScreenTests
         f.Click("/Canvas2/Settings/SettingsCanvas/Controls/ButtonReset");
         Assert.Equal(InputBindings.DefaultPad()["Left"], PlayerSettings.Load(dir).pad["Left"]);
     }
+
+    [Fact]
+    public void The_prompt_names_the_controls_of_the_device_in_use()
+    {
+        using var f = new ScreensFixture();
+        f.Open("PlayerManager");
+        f.Click("/Canvas2/ButtonSettings");
+        const string Prompt = "/Canvas2/Settings/SettingsCanvas/Main/Prompt";
+        Tap(f, "DOWN");
+        Assert.Equal("Arrows: move     ENTER: change     ESCAPE: back", f.TextAt(Prompt));
+        Tap(f, "DPAD_DOWN", pad: true);
+        Assert.Equal("D-pad: move     A: change     B: back", f.TextAt(Prompt));
+        f.World.Input.SetPointer(new System.Numerics.Vector2(5f, 5f), true);
+        f.Run(2);
+        Assert.StartsWith("Click", f.TextAt(Prompt));
+    }
 }
