@@ -161,7 +161,7 @@ public sealed class InputSystem
     public void SetWindowFocused(bool focused) => _windowFocused = focused;
 
     /// <summary>What the player last pressed something on: button prompts name that device's controls.</summary>
-    public InputDevice LastDevice { get; private set; } = InputDevice.Keyboard;
+    public InputDevice LastDevice { get; private set; } = InputDevice.Pointer;
 
     /// <summary>The first key (or pad button) bound to the action, for a prompt; "" when none is.</summary>
     public string PromptFor(string action, bool pad)

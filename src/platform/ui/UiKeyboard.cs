@@ -62,7 +62,9 @@ internal sealed class UiKeyboard(UiSystem ui)
             : input.NavDown.Pressed ? new(0f, 1f)
             : Vector2.Zero;
         bool submit = input.ConfirmPressed;
-        if (direction == Vector2.Zero && !submit) return;
+        // A keyboard or pad player always sees where the focus is: a menu or panel that appears shows it at once.
+        bool showAtOnce = input.LastDevice != InputDevice.Pointer && (_focused is null || !_focusVisible);
+        if (direction == Vector2.Zero && !submit && !showAtOnce) return;
 
         var buttons = ui.LiveButtons();
         var menu = TopMenuCanvas(buttons);
@@ -79,7 +81,7 @@ internal sealed class UiKeyboard(UiSystem ui)
         }
         if (_candidates.Count == 0) { _focused = null; return; }
 
-        if (current < 0 || !_focusVisible)
+        if (current < 0 || !_focusVisible || (direction == Vector2.Zero && !submit))
         {
             _focused = current >= 0 ? _focused : FirstFocus(buttons, menu!);
             _focusVisible = true;
