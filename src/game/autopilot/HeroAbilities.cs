@@ -36,6 +36,7 @@ public sealed class HeroAbilities
     public int SolidMask;
 
     private readonly float[] _throwReach = new float[6];
+    private const int StraightFlight = 1;
 
     /// <summary>How far the weapon in hand reaches in front (the swing for the kick, the flight for the rest).</summary>
     public float Reach(int weapon) => weapon is >= 1 and <= 5 ? MathF.Max(_throwReach[weapon], MeleeFront) : MeleeFront;
@@ -51,10 +52,10 @@ public sealed class HeroAbilities
     {
         AttackGap = boat.sickleRate;
         if (boat.gunTip != null) ThrowHeight = boat.gunTip.position.Y - boat.transform.position.Y;
-        _throwReach[2] = ThrowRange(boat.bullet);
-        _throwReach[3] = ThrowRange(boat.bulletHoe);
-        _throwReach[4] = ThrowRange(boat.bulletShootStick);
-        _throwReach[5] = ThrowRange(boat.bulletShovel);
+        _throwReach[2] = ThrowRange(boat.bullet, straightOnly: false);
+        _throwReach[3] = ThrowRange(boat.bulletHoe, straightOnly: false);
+        _throwReach[4] = ThrowRange(boat.bulletShootStick, straightOnly: false);
+        _throwReach[5] = ThrowRange(boat.bulletShovel, straightOnly: false);
         // The kick from the boat is thrown too: a short flight from the tip.
         _throwReach[1] = MathF.Max(ThrowRange(boat.bulletKick), MeleeFront);
     }
@@ -92,9 +93,13 @@ public sealed class HeroAbilities
     }
 
     /// <summary>How far a thrown weapon flies before it goes (its speed times its life), kept to the screen.</summary>
-    private static float ThrowRange(GameObject? template)
+    private static float ThrowRange(GameObject? template, bool straightOnly = true)
     {
         if (template == null) return 0f;
+        // On foot only a straight flight (motion kind 1) follows the line the autopilot aims along; an
+        // arcing tool sails over what stands in front, so its swing is what counts. From the boat the
+        // arc comes down on what is ahead on the water.
+        if (straightOnly && template.GetComponent<projectileController>() is not { TypeAttackt: StraightFlight }) return 0f;
         float speed = template.GetComponent<projectileController>()?.rocketSpeed ?? 0f;
         float life = template.GetComponent<DestroyMe>()?.aliveTime ?? 1f;
         return MathF.Min(MathF.Abs(speed) * life, 7f);
