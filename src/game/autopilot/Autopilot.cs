@@ -66,7 +66,8 @@ public sealed class Autopilot : IAutoPlayer
         var scenes = session.World.Scenes;
         int start = o.Scene == null ? -1 : int.TryParse(o.Scene, out int index) ? index : scenes.IndexOf(o.Scene);
         bool campaign = start < 0 || start == scenes.IndexOf(MenuScene);
-        return new Autopilot(session.World, campaign, Console.Out);
+        // With --pad: the gamepad alone, and a look at the settings screen on the way (as a new pad player would).
+        return new Autopilot(session.World, campaign, Console.Out) { UsePad = o.AutopilotPad, VisitSettings = o.AutopilotPad };
     }
 
     /// <summary>Plays with the gamepad alone, menus and panels included: no key, no pointer.</summary>

@@ -34,6 +34,7 @@ public static class AutomationHost
             return new HostRun(HostRun.BadArguments, ex.Message, null, "", 0);
         }
         if (o.Autopilot && game.Autopilot == null) return new HostRun(HostRun.BadArguments, "--autopilot: this build has no autopilot", null, "", 0);
+        if (o.AutopilotPad && !o.Autopilot) return new HostRun(HostRun.BadArguments, "--pad is for --autopilot: give both", null, "", 0);
 
         // Writing the schemas is a tool run: no window, and never the player's data folder.
         bool tool = o.SchemaDir != null || o.ToolFlag != null;

@@ -22,6 +22,8 @@ public sealed class HostOptions
     public bool EchoLog;
     /// <summary>--autopilot: the game's player in code plays the run.</summary>
     public bool Autopilot;
+    /// <summary>--pad: the player in code uses the gamepad alone (menus and play), never a key or the pointer.</summary>
+    public bool AutopilotPad;
     /// <summary>--startup-report: print the start-up phases and their times after the first frame.</summary>
     public bool StartupReport;
     public int Fps = 60;
@@ -92,6 +94,7 @@ public sealed class HostOptions
                     break;
                 case "--log": o.EchoLog = true; break;
                 case "--autopilot": o.Autopilot = true; break;
+                case "--pad": o.AutopilotPad = true; break;
                 case "--startup-report": o.StartupReport = true; break;
                 case "--fps": o.Fps = Number(1); o.FpsGiven = true; break;
                 case "--schema": o.SchemaDir = PathValue(); break;
