@@ -24,6 +24,20 @@ public class pointGameOverMeetBoss : Component
     {
         if (menuLose != null) menuLose.SetActive(false);
         GameManager.NumberOfEnemiesThatNeed = numberOfNeed;
+        // A level whose boss this checkpoint calls out has no encounter clock until the boss comes, so
+        // the flags the last level's win left set (the boss dead stops the hero) are cleared here, as the
+        // clock clears them at the start of other levels.
+        if (!pointGameOver) ClearEncounter();
+    }
+
+    private static void ClearEncounter()
+    {
+        GameManager.showHealthBarBoss = false;
+        GameManager.stopCameraMeetBoss = false;
+        GameManager.meetBoss = false;
+        GameManager.meetHero = false;
+        GameManager.startFight = false;
+        GameManager.bossCurrentDie = false;
     }
 
     protected override void OnTriggerStay(Collider other)

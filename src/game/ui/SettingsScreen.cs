@@ -42,6 +42,8 @@ public class SettingsScreen : Component
 
     private static PlayerSettings Settings => Runtime.Current.Settings;
 
+    private static bool ShowsFocus => Runtime.Current.Input.LastDevice != InputDevice.Pointer;
+
     /// <summary>The screen is showing.</summary>
     public bool IsOpen => _screen != null && _screen.activeSelf;
 
@@ -69,7 +71,7 @@ public class SettingsScreen : Component
         if (_screen != null) _screen.SetActive(false);
         var ui = Runtime.Current.Ui;
         ui.SetFocusScope(null);
-        if (_openedFrom != null && _openedFrom.IsAlive) ui.SetFocus(_openedFrom);
+        if (_openedFrom != null && _openedFrom.IsAlive) ui.SetFocus(_openedFrom, ShowsFocus);
     }
 
     public void Back()
@@ -85,8 +87,9 @@ public class SettingsScreen : Component
         _controlsPage!.SetActive(controls);
         var page = controls ? _controlsPage : _mainPage;
         Runtime.Current.Ui.SetFocusScope(page);
+        // The ring shows for keyboard and pad players; a mouse player sees the page clean.
         Runtime.Current.Ui.SetFocus(page.transform.Find("Rows/Row0/Plus")?.gameObject.GetComponent<Button>()
-            ?? page.transform.Find("Rows/Row0/Key")?.gameObject.GetComponent<Button>());
+            ?? page.transform.Find("Rows/Row0/Key")?.gameObject.GetComponent<Button>(), ShowsFocus);
         Refresh();
         ShowPrompt(force: true);
     }

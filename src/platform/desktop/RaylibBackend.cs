@@ -48,6 +48,8 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
     private string _appliedMode = PlayerSettings.WindowModes.Windowed;
     private int _appliedWidth, _appliedHeight;
     private bool _appliedVsync;
+    private int _resizedFrames;
+    private const int DraggedSizeFrames = 60;
     // Messages from before the world exists wait for its first frame.
     private readonly List<string> _pendingNotes = new();
     private readonly Stopwatch _clock = Stopwatch.StartNew();
@@ -290,7 +292,24 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
         {
             (_appliedWidth, _appliedHeight) = (s.windowWidth, s.windowHeight);
             if (_appliedMode == PlayerSettings.WindowModes.Windowed) Raylib.SetWindowSize(_appliedWidth, _appliedHeight);
+            _resizedFrames = 0;
+            return;
         }
+        KeepDraggedSize(s);
+    }
+
+    /// <summary>A window the player dragged to a new size keeps it: written once it has held still a second.</summary>
+    private void KeepDraggedSize(PlayerSettings s)
+    {
+        bool windowed = _appliedMode == PlayerSettings.WindowModes.Windowed && !Raylib.IsWindowFullscreen()
+            && !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) && !Raylib.IsWindowMaximized();
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        if (!windowed || (w, h) == (_appliedWidth, _appliedHeight)) { _resizedFrames = 0; return; }
+        if (++_resizedFrames < DraggedSizeFrames) return;
+        _resizedFrames = 0;
+        (s.windowWidth, s.windowHeight) = (w, h);
+        s.Save(Note);
+        (_appliedWidth, _appliedHeight) = (s.windowWidth, s.windowHeight);
     }
 
     private void SetWindowMode(string mode)

@@ -19,10 +19,10 @@ internal sealed class UiKeyboard(UiSystem ui)
     public Button? Focused => _focused == null ? null : _focused;
     public bool FocusVisible => _focusVisible && Focused != null;
 
-    public void SetFocus(Button? button)
+    public void SetFocus(Button? button, bool visible = true)
     {
         _focused = button;
-        _focusVisible = button != null;
+        _focusVisible = visible && button != null;
     }
 
     /// <summary>A press on a button moves the hidden focus there, so the arrows go on from it.</summary>

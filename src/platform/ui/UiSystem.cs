@@ -84,8 +84,8 @@ public sealed class UiSystem
     /// <summary>The focused button is drawn highlighted (after a key or pad press; a mouse click hides it).</summary>
     public bool FocusVisible => _keyboard.FocusVisible;
 
-    /// <summary>Sets the keyboard/pad focus (shown highlighted), or clears it with null.</summary>
-    public void SetFocus(Button? button) => _keyboard.SetFocus(button);
+    /// <summary>Sets the keyboard/pad focus (shown highlighted unless <paramref name="visible"/> is false), or clears it with null.</summary>
+    public void SetFocus(Button? button, bool visible = true) => _keyboard.SetFocus(button, visible);
 
     /// <summary>
     /// Keeps the keyboard/pad focus among the buttons under <paramref name="scope"/> (a question

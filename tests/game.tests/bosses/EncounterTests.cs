@@ -176,6 +176,19 @@ public class EncounterTests
     }
 
     [Theory]
+    [InlineData(false, false)]  // the level's boss checkpoint: the last level's win no longer holds the hero
+    [InlineData(true, true)]    // a plain game-over line leaves the encounter alone
+    public void A_boss_checkpoint_clears_the_encounter_the_last_level_left(bool gameOverLine, bool stillSet)
+    {
+        GameManager.bossCurrentDie = GameManager.meetBoss = GameManager.stopCameraMeetBoss = true;
+        var point = _w.World.CreateObject("Checkpoint");
+        point.AddComponent(new pointGameOverMeetBoss { pointGameOver = gameOverLine, numberOfNeed = 5 });
+        _w.Run(2);
+        Assert.Equal(stillSet, GameManager.bossCurrentDie);
+        Assert.Equal(stillSet, GameManager.meetBoss || GameManager.stopCameraMeetBoss);
+    }
+
+    [Theory]
     // game-over line, kills (quota 5): menu shown, game stopped, boss spawned
     [InlineData(true, 9, true, true, false)]
     [InlineData(false, 4, true, false, false)]
