@@ -33,9 +33,11 @@ for line in report:
 if not report:
     print("campaign: no level was played")
     ok = False
-passed = store.get("CheckLevelPast", 0)
+# The menu derives "CheckLevelPast" from "GameLevelPassed" (level n is build index n + 1) when it opens, so a
+# campaign that stops inside a level has only the latter up to date.
+passed = max(store.get("CheckLevelPast", 0), store.get("GameLevelPassed", 0) - 2)
 if passed < len(won):
-    print(f"campaign: the store has CheckLevelPast {passed}, but {len(won)} levels were won")
+    print(f"campaign: the store has {passed} levels passed, but {len(won)} levels were won")
     ok = False
 for level in won:
     t = store.get(f"lv{level}GoodTime", 0)
@@ -43,5 +45,5 @@ for level in won:
     if not t or t <= 0:
         print(f"campaign: no best time stored for level {level}")
         ok = False
-print(f"campaign: {len(won)} level(s) won, CheckLevelPast {passed}: {'ok' if ok else 'FAILED'}")
+print(f"campaign: {len(won)} level(s) won, {passed} passed in the store: {'ok' if ok else 'FAILED'}")
 sys.exit(0 if ok else 1)
