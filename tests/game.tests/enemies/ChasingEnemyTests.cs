@@ -10,9 +10,6 @@ namespace FarmhandFury.Game.Tests;
 public class ChasingEnemyTests
 {
     // The ground's top is at 0; a template placed at Feet(kind) stands on it.
-    private static void Ground(Runtime world) =>
-        Make(world, "Ground", new Vector2(0f, -1f), "Untagged", Layers.Ground, null, Box(200f, 2f));
-
     private static GameObject Place(Runtime world, string template, float x, float y = 0.8f) =>
         world.Spawn(world.Scenes.Content.Templates.Get(template)!, new Vector3(x, y, 0f), Quaternion.Identity, null);
 
@@ -25,7 +22,7 @@ public class ChasingEnemyTests
     public void A_hit_during_the_daze_starts_the_daze_again_and_a_dazed_enemy_stands_still()
     {
         var world = NewWorld();
-        Ground(world);
+        Floor(world, 200f, 2f);
         Hero(world, new Vector2(0f, 0.5f));
         var bandit = Place(world, "Bandit", 8f);
         var health = bandit.GetComponentInChildren<enemyHealth>()!;
@@ -117,7 +114,7 @@ public class ChasingEnemyTests
     public void A_jump_attacker_keeps_its_run_up_in_range_and_jumps_at_most_once_per_shootRate()
     {
         var world = NewWorld();
-        Ground(world);
+        Floor(world, 200f, 2f);
         Hero(world, new Vector2(-3f, 0.5f));
         var leaper = new enemyJumpOverObstacle { typeWeapon = 5, Follow = true, spaceAttackTarget = 4f, shootRate = 1.5f, JumpHigh = 400f, moveSpeed = 3f };
         var root = Make(world, "Leaper", new Vector2(0f, 0.5f), "Untagged", Layers.Enemy, null, new RigidBody { freezeRotation = true, gravityScale = 3f }, Box(0.6f, 1f), leaper);
@@ -139,7 +136,7 @@ public class ChasingEnemyTests
     public void Out_of_range_a_chaser_lingers_where_it_stopped_then_walks_on_dragging_its_beat_along()
     {
         var world = NewWorld();
-        Ground(world);
+        Floor(world, 200f, 2f);
         var (hero, heroBody) = Hero(world, new Vector2(-1f, 0.5f));
         var bandit = Place(world, "Bandit", 0f);
         var move = bandit.GetComponent<enemyJumpOverObstacle>()!;
@@ -169,7 +166,7 @@ public class ChasingEnemyTests
     public void A_small_stump_makes_the_bandit_jump_it_and_a_herding_hurdle_turns_it_back()
     {
         var world = NewWorld();
-        Ground(world);
+        Floor(world, 200f, 2f);
         // Near enough to wake it, too far to be chased.
         Hero(world, new Vector2(14f, 5f));
         var bandit = Place(world, "Bandit", 0f);
@@ -196,7 +193,7 @@ public class ChasingEnemyTests
     public void The_hopper_hops_every_one_to_four_seconds_patrols_five_units_each_way_then_hunts_the_hero()
     {
         var world = NewWorld();
-        Ground(world);
+        Floor(world, 200f, 2f);
         var (hero, _) = Hero(world, new Vector2(12f, 0.5f));
         var frog = Place(world, "HopperFrog", 0f, 0.4f);
         var hopper = frog.GetComponent<EnemyJumpAttack>()!;
@@ -230,7 +227,7 @@ public class ChasingEnemyTests
     public void The_slinger_chases_for_good_once_the_hero_is_seen_and_a_hit_stops_it_shooting_while_dazed()
     {
         var world = NewWorld();
-        Ground(world);
+        Floor(world, 200f, 2f);
         var (hero, _) = Hero(world, new Vector2(-9f, 0.5f));
         var slinger = Place(world, "Slinger", 0f);
         var follow = slinger.GetComponent<EnemyFollowAttack>()!;
@@ -271,7 +268,7 @@ public class ChasingEnemyTests
     public void The_runner_patrols_ten_units_from_where_it_starts_chases_within_ten_and_stops_to_attack_in_range()
     {
         var world = NewWorld();
-        Ground(world);
+        Floor(world, 200f, 2f);
         var (hero, _) = Hero(world, new Vector2(40f, 0.5f));
         var runner = new enemyRunActackStop { targat = hero.transform, currentPosition = 0f, spaceAttackTarget = 1.5f };
         var root = Make(world, "Runner", new Vector2(5f, 0.5f), "Untagged", Layers.Enemy, null, new RigidBody { freezeRotation = true, gravityScale = 3f }, Box(0.8f, 0.8f), runner);
@@ -298,7 +295,7 @@ public class ChasingEnemyTests
     public void The_smasher_hops_only_while_the_hero_is_within_five_units()
     {
         var world = NewWorld();
-        Ground(world);
+        Floor(world, 200f, 2f);
         var (hero, _) = Hero(world, new Vector2(8f, 0.5f));
         var feet = Make(world, "Feet", new Vector2(0f, -0.45f));
         var smash = new EnemySmashAttack { JumpHigh = 300f, groundLayer = Layers.GetMask("Ground"), groundCheck = feet.transform, facingRate = 0.2f };
@@ -335,7 +332,7 @@ public class ChasingEnemyTests
     public void Every_ground_foe_hurts_the_hero_and_dies_once(string kind, float y)
     {
         var world = NewWorld();
-        Ground(world);
+        Floor(world, 200f, 2f);
         Place(world, "Hero", -4f, 0.8f);
         var foe = Place(world, kind, 0f, y);
         for (int i = 0; i < Seconds(12f) && GameManager.statusHealth >= GameManager.fullHealth; i++) world.Step();

@@ -9,12 +9,6 @@ namespace FarmhandFury.Game.Tests;
 [Collection("World")]
 public class EnemyContentTests
 {
-    private static GameObject Place(Runtime world, string template, Vector2 at) =>
-        world.Spawn(world.Scenes.Content.Templates.Get(template)!, new Vector3(at, 0f), Quaternion.Identity, null);
-
-    private static void Ground(Runtime world) =>
-        Make(world, "Ground", new Vector2(0f, -1f), "Untagged", Layers.Ground, null, Box(60f, 1f));
-
     [Theory]
     [InlineData("PatrolThug")]
     [InlineData("PatrolBruiser")]
@@ -22,7 +16,7 @@ public class EnemyContentTests
     public void A_patrol_enemy_walks_up_to_the_hero_turns_on_it_and_hurts_it(string kind)
     {
         var world = NewWorld();
-        Ground(world);
+        Floor(world, 60f);
         var hero = Place(world, "Hero", new Vector2(0f, 0.4f));
         var enemy = Place(world, kind, new Vector2(6f, 0.4f));
         var animator = enemy.GetComponentInChildren<Animator>()!;
@@ -45,7 +39,7 @@ public class EnemyContentTests
     public void A_patrol_enemy_killed_by_the_hero_plays_its_death_hurts_no_more_and_is_gone()
     {
         var world = NewWorld();
-        Ground(world);
+        Floor(world, 60f);
         Place(world, "Hero", new Vector2(0f, 0.4f));
         var enemy = Place(world, "PatrolThug", new Vector2(0.8f, 0.4f));
         world.Step(2);
@@ -67,7 +61,7 @@ public class EnemyContentTests
     public void A_hive_knocked_by_the_hero_rains_four_stinging_drops_on_it()
     {
         var world = NewWorld();
-        Ground(world);
+        Floor(world, 60f);
         Place(world, "Hero", new Vector2(0f, 0.4f));
         var hive = Place(world, "Beehive", new Vector2(0f, 1.4f));
 
@@ -81,7 +75,7 @@ public class EnemyContentTests
     public void A_trap_springs_once_and_leaves_the_sprung_trap_behind()
     {
         var world = NewWorld();
-        Ground(world);
+        Floor(world, 60f);
         Place(world, "Hero", new Vector2(0f, 0.4f));
         var trap = Place(world, "SnapTrap", new Vector2(0f, -0.35f));
         world.Step(30);
@@ -94,7 +88,7 @@ public class EnemyContentTests
     public void The_heros_kick_sends_a_shot_in_reach_away_with_its_kick_flash_and_takes_no_hurt()
     {
         var world = NewWorld();
-        Ground(world);
+        Floor(world, 60f);
         var hero = Place(world, "Hero", new Vector2(0f, 0.4f));
         world.Step(30);
         var kickPoint = hero.transform.Find("GunKick")!.position;

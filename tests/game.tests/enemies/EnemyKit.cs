@@ -21,6 +21,14 @@ internal static class EnemyKit
         return world.Add(go);
     }
 
+    /// <summary>A copy of a content template in the world at <paramref name="at"/>.</summary>
+    public static GameObject Place(Runtime world, string template, Vector2 at) =>
+        world.Spawn(world.Scenes.Content.Templates.Get(template)!, new Vector3(at, 0f), Quaternion.Identity, null);
+
+    /// <summary>A flat solid floor, its top at y −1 + half its height below 0, centred on x 0.</summary>
+    public static void Floor(Runtime world, float width, float height = 1f, string name = "Ground") =>
+        Make(world, name, new Vector2(0f, -1f), "Untagged", Layers.Ground, null, Box(width, height));
+
     public static RigidBody Body(float gravityScale = 0f) => new() { gravityScale = gravityScale };
 
     public static BoxCollider Box(float w = 1f, float h = 1f, bool trigger = false) =>

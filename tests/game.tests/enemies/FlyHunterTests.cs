@@ -16,9 +16,6 @@ public class FlyHunterTests
         public void addDamage(float damaget) => taken += damaget;
     }
 
-    private static GameObject Place(Runtime world, string template, Vector2 at) =>
-        world.Spawn(world.Scenes.Content.Templates.Get(template)!, new Vector3(at, 0f), Quaternion.Identity, null);
-
     private static StillHeroine Heroine(Runtime world, Vector2 at)
     {
         var heroine = new StillHeroine();

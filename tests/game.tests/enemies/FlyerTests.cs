@@ -9,9 +9,6 @@ namespace FarmhandFury.Game.Tests;
 [Collection("World")]
 public class FlyerTests
 {
-    private static GameObject Place(Runtime world, string template, Vector2 at) =>
-        world.Spawn(world.Scenes.Content.Templates.Get(template)!, new Vector3(at, 0f), Quaternion.Identity, null);
-
     [Fact]
     public void The_crow_coasts_left_crashes_into_the_hero_and_dies_of_it()
     {

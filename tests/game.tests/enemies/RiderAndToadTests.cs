@@ -9,12 +9,6 @@ namespace FarmhandFury.Game.Tests;
 [Collection("World")]
 public class RiderAndToadTests
 {
-    private static GameObject Place(Runtime world, string template, Vector2 at) =>
-        world.Spawn(world.Scenes.Content.Templates.Get(template)!, new Vector3(at, 0f), Quaternion.Identity, null);
-
-    private static void Ground(Runtime world) =>
-        Make(world, "Ground", new Vector2(0f, -1f), "Untagged", Layers.Ground, null, Box(80f, 1f));
-
     // Half a second (25 steps) within reach adds 25 bursts of 2.2; the first reset, 3 s after the
     // first burst, brings the base speed back and arms the weapon, which never fired before.
     [Fact]
@@ -149,7 +143,7 @@ public class RiderAndToadTests
     public void The_toad_patrols_five_either_way_then_hunts_the_hero_for_good_and_spits()
     {
         var world = NewWorld();
-        Ground(world);
+        Floor(world, 80f);
         var (hero, _) = Hero(world, new Vector2(13f, 0f));
         var toad = Place(world, "PoisonToad", Vector2.Zero);
         var hopper = toad.GetComponent<EnemyAttackPoison>()!;

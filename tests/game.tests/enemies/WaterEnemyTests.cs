@@ -9,12 +9,6 @@ namespace FarmhandFury.Game.Tests;
 [Collection("World")]
 public class WaterEnemyTests
 {
-    private static GameObject Place(Runtime world, string template, Vector2 at) =>
-        world.Spawn(world.Scenes.Content.Templates.Get(template)!, new Vector3(at, 0f), Quaternion.Identity, null);
-
-    private static void Riverbed(Runtime world) =>
-        Make(world, "Riverbed", new Vector2(0f, -1f), "Untagged", Layers.Ground, null, Box(60f, 1f));
-
     [Fact]
     public void The_crocodile_bites_at_most_once_per_shoot_rate_and_never_when_dead()
     {
@@ -49,7 +43,7 @@ public class WaterEnemyTests
     public void A_leaping_fish_bites_and_dies_on_its_first_touch_of_the_hero_at_full_health_and_counts_as_a_kill()
     {
         var world = NewWorld();
-        Riverbed(world);
+        Floor(world, 60f, name: "Riverbed");
         Hero(world, new Vector2(-2.5f, 0.4f));
         var fish = Place(world, "WaterFish", new Vector2(0f, -0.2f));
         var health = fish.GetComponentInChildren<enemyHealth>()!;
@@ -69,7 +63,7 @@ public class WaterEnemyTests
     public void Created_while_the_hero_is_out_of_play_a_water_enemy_never_wakes()
     {
         var world = NewWorld();
-        Riverbed(world);
+        Floor(world, 60f, name: "Riverbed");
         GameManager.HeroPlay = false;
         Make(world, "Hero", new Vector2(-2f, 0.4f), Tags.Player, Layers.Player, null, Body(), Box());
         var fish = Place(world, "WaterFish", new Vector2(0f, -0.2f));
@@ -83,7 +77,7 @@ public class WaterEnemyTests
     public void A_wader_and_a_pirate_wake_near_the_hero_and_hurt_it(string kind)
     {
         var world = NewWorld();
-        Riverbed(world);
+        Floor(world, 60f, name: "Riverbed");
         Hero(world, new Vector2(-4f, 0.4f));
         var enemy = Place(world, kind, new Vector2(0f, 0.4f));
         var animator = enemy.GetComponentInChildren<Animator>()!;
