@@ -18,6 +18,11 @@ public static class Program
             CombatAllocationProbe.Run(patrols, shots);
             return;
         }
+        if (args is ["--pool-probe", var template])
+        {
+            PoolCycleProbe.Run(template);
+            return;
+        }
         if (args is ["--level1-probe"])
         {
             LevelOneAllocationProbe.Run();

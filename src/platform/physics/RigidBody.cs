@@ -30,6 +30,8 @@ public sealed class RigidBody : Component, IHasVelocity
     // ---- engine state (owned by PhysicsWorld) -------------------------------------------------
 
     internal ABody? _body;
+    // The Aether body of an earlier life, out of the world: a pooled copy spawned again takes it back.
+    internal ABody? _keptBody;
     internal bool _registered;
     internal bool _active;
     internal bool _forceSync;
@@ -128,7 +130,12 @@ public sealed class RigidBody : Component, IHasVelocity
         if (_registered) _owner?._world?.Physics.Unregister(this);
     }
 
-    internal override void OnReused(Component source) => OnCloned(source, null!);
+    internal override void OnReused(Component source)
+    {
+        var kept = _keptBody;
+        OnCloned(source, null!);
+        _keptBody = kept;
+    }
 
     internal override void OnCloned(Component source, CloneMap map)
     {
@@ -136,7 +143,7 @@ public sealed class RigidBody : Component, IHasVelocity
         // A template keeps a velocity set on it; a copy of a live body starts at rest.
         _pendingVelocity = src._body == null ? src._pendingVelocity : Vector2.Zero;
         _pendingAngularVelocity = src._body == null ? src._pendingAngularVelocity : 0f;
-        _body = null;
+        _body = _keptBody = null;
         _registered = _active = _forceSync = _massDirty = _hasBodyAncestor = false;
         _force = Vector2.Zero;
         _torque = 0f;
