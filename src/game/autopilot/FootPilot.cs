@@ -42,8 +42,12 @@ public sealed class FootPilot
     private const float GuardDistance = 2.5f;
     private const float GuardSlack = 1f;
     private const float GuardSide = 1f;
+    /// <summary>Seconds of the swarm fight with no hunter in sight before the hero goes looking for one.</summary>
+    private const float SeekPatience = 3f;
     /// <summary>How far from the hero the heroine's hunters are gone after.</summary>
     private const float GuardEngageDistance = 14f;
+    /// <summary>How far beyond a thrown tool's near reach a thing must stand to be sure of it.</summary>
+    private const float NearMargin = 0.1f;
     /// <summary>How far inside the screen's edges the hero keeps during the boss fight.</summary>
     private const float ArenaEdge = 1.5f;
 
@@ -243,7 +247,10 @@ public sealed class FootPilot
         float gx = target.Position.X - hero.X;
         float dir = gx >= 0f ? 1f : -1f;
         // Facing it while any of it is in front: one standing on the hero is struck, not turned from.
-        bool facing = gx * (v.FacingRight ? 1f : -1f) > -target.HalfSize.X * 0.8f;
+        // A thrown tool leaves from the hand, so for a weapon that only throws, facing means its far edge
+        // lies beyond the hand's near reach.
+        float ahead = gx * (v.FacingRight ? 1f : -1f);
+        bool facing = HeroAbilities.Swings(v.Weapon) ? ahead > -target.HalfSize.X * 0.8f : ahead + target.HalfSize.X > _a.ThrowNear(v.Weapon) + NearMargin;
         float reach = _a.Reach(v.Weapon);
         bool lowPower = v.Power < PowerReserve && !_free;
 
@@ -368,6 +375,14 @@ public sealed class FootPilot
         if (h < 0 || !(v.ArenaReached || v.FightOn)) return;
         // Keep on her left: she runs towards the hero, so she stays clear of the arena's far wall,
         // beyond which her hunters (called up a few units either side of her) could not be reached.
+        // A hunter that has drifted off the screen holds the swarm up: with none in sight for a while,
+        // go along the arena to find it (the needle hunters only ever drift to her right).
+        if (v.FightOn && v.Time - _lastEnemySeen > SeekPatience)
+        {
+            want.Horizontal = 1f;
+            want.Rule = "look for the hunters";
+            return;
+        }
         float gx = v[h].Position.X - GuardSide * GuardDistance - hero.X;
         want.Horizontal = MathF.Abs(gx) < GuardSlack ? 0f : MathF.Sign(gx);
         want.Rule = "keep by the heroine";
