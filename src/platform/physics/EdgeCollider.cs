@@ -9,9 +9,13 @@ namespace FarmhandFury.Platform;
 /// </summary>
 public sealed class EdgeCollider : Collider
 {
-    public Vector2[] points = { new(-0.5f, 0f), new(0.5f, 0f) };
+    private Vector2[] _points = { new(-0.5f, 0f), new(0.5f, 0f) };
 
     private Vector2[] _builtPoints = Array.Empty<Vector2>();
+
+    public Vector2[] points { get => _points; set { _points = value; ShapeSet(); } }
+
+    internal override bool HasPointArray => true;
 
     private protected override bool ShapeChanged() => ShapeFactory.PointsDiffer(points, _builtPoints);
 
