@@ -158,6 +158,8 @@ public sealed class RigidBody : Component, IHasVelocity, IPhysicsMember
         if (_registered) _owner?._world?.Physics.Unregister(this);
     }
 
+    internal override void OnReused(Component source) => OnCloned(source, null!);
+
     internal override void OnCloned(Component source, CloneMap map)
     {
         var src = (RigidBody)source;
