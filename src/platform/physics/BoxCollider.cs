@@ -13,6 +13,7 @@ public sealed class BoxCollider : Collider
 
     private protected override bool ShapeChanged() => _size != _builtSize;
     private protected override void RememberShape() => _builtSize = _size;
+    private protected override void ResetShape(Collider template) => _size = ((BoxCollider)template)._size;
 
     private protected override void BuildShapes(in Matrix3x2 toHost, List<Shape> shapes)
     {

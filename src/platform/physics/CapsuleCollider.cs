@@ -20,6 +20,13 @@ public sealed class CapsuleCollider : Collider
     private protected override bool ShapeChanged() => _size != _builtSize || _direction != _builtDirection;
     private protected override void RememberShape() { _builtSize = _size; _builtDirection = _direction; }
 
+    private protected override void ResetShape(Collider template)
+    {
+        var t = (CapsuleCollider)template;
+        _size = t._size;
+        _direction = t._direction;
+    }
+
     private protected override void BuildShapes(in Matrix3x2 toHost, List<Shape> shapes)
     {
         var (sx, sy) = ShapeFactory.AxisScales(toHost);

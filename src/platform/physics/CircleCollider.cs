@@ -13,6 +13,7 @@ public sealed class CircleCollider : Collider
 
     private protected override bool ShapeChanged() => _radius != _builtRadius;
     private protected override void RememberShape() => _builtRadius = _radius;
+    private protected override void ResetShape(Collider template) => _radius = ((CircleCollider)template)._radius;
 
     private protected override void BuildShapes(in Matrix3x2 toHost, List<Shape> shapes)
     {

@@ -119,7 +119,16 @@ public abstract class Collider : Component, IPhysicsMember
         _shapeToHost = default;
         _syncedPos = default;
         _syncedRot = default;
+        // The shape settings live behind properties, out of reach of the reset of public fields.
+        var src = (Collider)source;
+        _offset = src._offset;
+        _isTrigger = src._isTrigger;
+        _friction = src._friction;
+        ResetShape(src);
     }
+
+    /// <summary>Subclasses put their shape settings back to the template's when a pooled copy is reused.</summary>
+    private protected abstract void ResetShape(Collider template);
 
     /// <summary>Subclasses copy private shape state here after a spawn's shallow copy.</summary>
     private protected virtual void OnClonedShape(Component source) { }

@@ -23,6 +23,8 @@ public sealed class EdgeCollider : Collider
 
     private protected override void OnClonedShape(Component source) => _builtPoints = Array.Empty<Vector2>();
 
+    private protected override void ResetShape(Collider template) => _points = ShapeFactory.Refill(_points, ((EdgeCollider)template)._points);
+
     private protected override void BuildShapes(in Matrix3x2 toHost, List<Shape> shapes)
     {
         if (points == null || points.Length < 2) { ShapeFactory.ReportDegenerate(this); return; }

@@ -26,6 +26,8 @@ public sealed class PolygonCollider : Collider
 
     private protected override void OnClonedShape(Component source) => _builtPoints = Array.Empty<Vector2>();
 
+    private protected override void ResetShape(Collider template) => _points = ShapeFactory.Refill(_points, ((PolygonCollider)template)._points);
+
     private protected override void BuildShapes(in Matrix3x2 toHost, List<Shape> shapes)
     {
         if (points == null || points.Length < 3) { ShapeFactory.ReportDegenerate(this); return; }

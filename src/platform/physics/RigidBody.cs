@@ -158,7 +158,18 @@ public sealed class RigidBody : Component, IHasVelocity, IPhysicsMember
         if (_registered) _owner?._world?.Physics.Unregister(this);
     }
 
-    internal override void OnReused(Component source) => OnCloned(source, null!);
+    internal override void OnReused(Component source)
+    {
+        OnCloned(source, null!);
+        // The settings live behind properties, out of reach of the reset of public fields: put them back here.
+        var src = (RigidBody)source;
+        _bodyType = src._bodyType;
+        _mass = src._mass;
+        _freezeRotation = src._freezeRotation;
+        _linearDamping = src._linearDamping;
+        _angularDamping = src._angularDamping;
+        _isBullet = src._isBullet;
+    }
 
     internal override void OnCloned(Component source, CloneMap map)
     {
