@@ -401,6 +401,9 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
         Present(long.MinValue, box);
     }
 
+    /// <summary>Uploads a page painted during loading, so the first frame finds it on the GPU.</summary>
+    public void UploadPage(AtlasPage page) => _textures.Get(page);
+
     /// <summary>
     /// Binds the off-screen target, sized for the window's letterbox, so what follows is drawn in virtual
     /// units scaled to its pixels; the caller pops the matrix, ends the target and presents.
