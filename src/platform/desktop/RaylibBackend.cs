@@ -420,6 +420,9 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
         EndVirtualScreen(long.MinValue, box);
     }
 
+    /// <summary>Uploads a page painted during loading, so the first frame finds it on the GPU.</summary>
+    public void UploadPage(AtlasPage page) => _textures.Get(page);
+
     /// <summary>
     /// Starts a picture: straight into the window when it covers the window exactly, otherwise into the
     /// off-screen target sized for the window's letterbox; either way what follows is drawn in virtual

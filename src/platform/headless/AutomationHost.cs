@@ -53,6 +53,8 @@ public static class AutomationHost
         }
 
         startup.Mark("flags");
+        // What the game can do before its window is there runs meanwhile the window opens.
+        if (!headless) game.PrepareWindow?.Invoke(data);
         IBackend device;
         try { device = headless ? new HeadlessBackend(o.Fps) : game.CreateWindow!(o, data); }
         catch (InvalidOperationException ex)
