@@ -21,11 +21,12 @@ internal sealed class FixtureBuilder
             && c._spareFixtures.Count > 0 && c._spareMatrix == c._shapeToHost)
         {
             // A pooled copy back on the body of its earlier life: the fixtures it had go back on.
-            foreach (var f in c._spareFixtures) { f.Friction = c.friction; body.Add(f); }
+            foreach (var f in c._spareFixtures) body.Add(f);
             (c._fixtures, c._spareFixtures) = (c._spareFixtures, c._fixtures);
             c._builtMatrix = c._spareMatrix;
             c._spareBody = null;
-            if (c._host != null) c._host._massDirty = true;
+            c.ApplyFriction();
+            c._host?.MarkMassDirty();
             return;
         }
         bool keepSpare = sameSettings && body?.World != null && c._fixtures.Count > 0;
@@ -36,7 +37,7 @@ internal sealed class FixtureBuilder
             foreach (var f in c._spareFixtures) body!.Add(f);
             (c._fixtures, c._spareFixtures) = (c._spareFixtures, c._fixtures);
             (c._builtMatrix, c._spareMatrix) = (c._shapeToHost, c._builtMatrix);
-            if (c._host != null) c._host._massDirty = true;
+            c._host?.MarkMassDirty();
             return;
         }
         if (keepSpare)
@@ -70,7 +71,7 @@ internal sealed class FixtureBuilder
             c._fixtures.Add(f);
         }
         _shapeScratch.Clear();
-        if (c._host != null) c._host._massDirty = true;
+        c._host?.MarkMassDirty();
     }
 
     /// <summary>
@@ -87,7 +88,7 @@ internal sealed class FixtureBuilder
         (c._fixtures, c._spareFixtures) = (c._spareFixtures, c._fixtures);
         c._spareMatrix = c._builtMatrix;
         c._spareBody = body;
-        if (c._host != null) c._host._massDirty = true;
+        c._host?.MarkMassDirty();
     }
 
     public static void DestroyFixtures(Collider c)
@@ -97,6 +98,6 @@ internal sealed class FixtureBuilder
         if (body?.World != null)
             foreach (var f in c._fixtures) body.Remove(f);
         c._fixtures.Clear();
-        if (c._host != null) c._host._massDirty = true;
+        c._host?.MarkMassDirty();
     }
 }
