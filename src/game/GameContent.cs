@@ -57,6 +57,7 @@ public static class GameContent
         scenes.SceneStarted += name => world.Clock.playSpeedApplies = IsPlay(name);
         var content = scenes.Content;
         content.RegisterAssembly(typeof(GameContent).Assembly);
+        content.Templates.PoolSpawnsOf = PooledSpawns.Of;
         ControllerLibrary.RegisterBehaviourTypes(typeof(GameContent).Assembly);
         content.LayerByName = Layers.NameToLayer;
         content.LayerName = layer => Layers.LayerToName(layer) is { Length: > 0 } n ? n : layer.ToString(System.Globalization.CultureInfo.InvariantCulture);

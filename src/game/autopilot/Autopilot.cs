@@ -45,6 +45,7 @@ public sealed class Autopilot : IAutoPlayer
     private bool _measured;
     private bool _measuredBoat;
     private int _endIn = -1;
+    private bool _campaignWon;
     private (int, string)? _outcome;
     private string _lastRule = "";
 
@@ -106,7 +107,12 @@ public sealed class Autopilot : IAutoPlayer
         if (_outcome != null) return;
         if (_endIn >= 0)
         {
-            if (_endIn-- == 0) End();
+            if (_endIn-- == 0)
+            {
+                // The menu has had its frames to open what the campaign earned: say what a player sees open.
+                if (_campaignWon) Say($"Autopilot: levels open in the menu: {PanelPilot.OpenLevels(_world)}");
+                End();
+            }
             return;
         }
         var scenes = _world.Scenes;
@@ -207,6 +213,7 @@ public sealed class Autopilot : IAutoPlayer
             int next = _referee.Won[^1] + 1;
             if (PanelPilot.LevelButton(_world, next) != null) { _panels.PressLevel(next); return; }
             Say($"Autopilot: campaign won, {_referee.Won.Count} level{(_referee.Won.Count == 1 ? "" : "s")}, in {_wall.Elapsed.TotalSeconds:0.0} s of wall time");
+            _campaignWon = true;
             _endIn = MenuFrames;
             return;
         }

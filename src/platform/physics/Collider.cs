@@ -77,6 +77,22 @@ public abstract class Collider : Component
         OnClonedShape(source);
     }
 
+    internal override void OnReused(Component source)
+    {
+        // The fixtures went with the Aether body at the removal; the lists are kept for the next build.
+        var fixtures = _fixtures;
+        var spare = _spareFixtures;
+        OnCloned(source, null!);
+        fixtures.Clear();
+        spare.Clear();
+        _fixtures = fixtures;
+        _spareFixtures = spare;
+        _builtMatrix = _spareMatrix = default;
+        _shapeToHost = default;
+        _syncedPos = default;
+        _syncedRot = default;
+    }
+
     /// <summary>Subclasses copy private shape state here after a spawn's shallow copy.</summary>
     private protected virtual void OnClonedShape(Component source) { }
 

@@ -103,6 +103,21 @@ internal sealed class ContactTracker
         _pairs.RemoveRange(kept, n - kept);
     }
 
+    /// <summary>Forgets the pairs of a collider without calls (its object is being parked for reuse).</summary>
+    public void Forget(Collider c)
+    {
+        int kept = 0;
+        for (int i = 0; i < _pairs.Count; i++)
+        {
+            var p = _pairs[i];
+            if (!ReferenceEquals(p.A, c) && !ReferenceEquals(p.B, c)) { _pairs[kept++] = p; continue; }
+            _byKey.Remove(p.Key);
+            p.Clear();
+            _pool.Push(p);
+        }
+        _pairs.RemoveRange(kept, _pairs.Count - kept);
+    }
+
     /// <summary>Forgets every pair without calls (the world is being cleared).</summary>
     public void Clear()
     {

@@ -411,6 +411,23 @@ public sealed class PhysicsWorld
         _listsDirty = true;
     }
 
+    /// <summary>A pooled copy is parked: its removed body and collider leave the lists and their contact pairs now.</summary>
+    internal void Forget(RigidBody rb)
+    {
+        if (rb._registered) return;
+        _bodies.Remove(rb);
+        _writeOrder.Remove(rb);
+    }
+
+    internal void Forget(Collider c)
+    {
+        if (c._registered) return;
+        _colliders.Remove(c);
+        _resolveQueue.Remove(c);
+        c._needsResolve = false;
+        _contacts.Forget(c);
+    }
+
     private void QueueResolve(Collider c)
     {
         if (c._needsResolve) return;

@@ -128,6 +128,8 @@ public sealed class RigidBody : Component, IHasVelocity
         if (_registered) _owner?._world?.Physics.Unregister(this);
     }
 
+    internal override void OnReused(Component source) => OnCloned(source, null!);
+
     internal override void OnCloned(Component source, CloneMap map)
     {
         var src = (RigidBody)source;

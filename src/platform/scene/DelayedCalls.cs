@@ -15,6 +15,8 @@ public sealed class DelayedCalls
         public readonly Component Target = target;
         public readonly Action<Component> Call = call;
         public readonly float Due = due;
+        // A pooled copy spawned again is a new life: calls scheduled in an earlier one are dropped.
+        public readonly int Life = target._life;
     }
 
     private static readonly Dictionary<(Type, string), Action<Component>?> s_resolved = new();
@@ -46,7 +48,7 @@ public sealed class DelayedCalls
         {
             _queue.Dequeue();
             var owner = e.Target._owner;
-            if (e.Target._removed || owner == null || owner._removed) continue;
+            if (e.Target._removed || owner == null || owner._removed || e.Target._life != e.Life) continue;
             _world.Invoke(e.Target, e.Call);
         }
     }
@@ -58,7 +60,7 @@ public sealed class DelayedCalls
     {
         var keep = new List<(Entry, (float, long))>();
         while (_queue.TryDequeue(out var e, out var key))
-            if (!e.Target._removed && e.Target._owner is { _removed: false }) keep.Add((e, key));
+            if (!e.Target._removed && e.Target._owner is { _removed: false } && e.Target._life == e.Life) keep.Add((e, key));
         foreach (var (e, key) in keep) _queue.Enqueue(e, key);
     }
 

@@ -17,6 +17,14 @@ public sealed class GameObject : EngineObject
     internal bool _keepOnSceneSwitch;
     internal float _removeAt = float.PositiveInfinity;
     private bool _activeSelf = true;
+    // Set on a copy of a pooled template: how to put it back to the template's values.
+    internal PooledCopy? _pooled;
+
+    /// <summary>
+    /// On a template: removed copies of it are kept and handed out again by <see cref="Spawn(GameObject, Vector3, Quaternion, Transform?)"/>,
+    /// reset to this template's values. For short-lived spawns nothing keeps a reference to (shots, hits, effects, coins).
+    /// </summary>
+    public bool PoolSpawns { get; set; }
 
     public string name;
     public string tag = Untagged;

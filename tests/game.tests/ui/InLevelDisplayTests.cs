@@ -98,4 +98,26 @@ public class InLevelDisplayTests
         f.Run(1);
         Assert.Equal("Power : 5", Figures(f)[1]);
     }
+
+    // Each level's kill counter as its first frames show it, on top of the quota the level before left
+    // behind: the level's own quota, or the kills alone where nothing waits on a count (the ending).
+    [Theory]
+    [InlineData(1, "0/10")]
+    [InlineData(2, "0/10")]
+    [InlineData(3, "0/16")]
+    [InlineData(4, "0/10")]
+    [InlineData(5, "0/16")]
+    [InlineData(6, "0/12")]
+    [InlineData(7, "0/16")]
+    [InlineData(8, "0/6")]
+    [InlineData(9, "0/16")]
+    [InlineData(10, "0/18")]
+    [InlineData(11, "0")]
+    public void Each_level_counts_kills_against_its_own_quota(int level, string shown)
+    {
+        using var f = new ScreensFixture();
+        GameManager.NumberOfEnemiesThatNeed = 18;
+        f.Open($"Lavel{level}");
+        Assert.Equal(shown, f.TextAt($"{Ui}/ImageEnemy/TextEnemyDie"));
+    }
 }
