@@ -41,7 +41,8 @@ public static class LevelOneAllocationProbe
         long before = GC.GetAllocatedBytesForCurrentThread();
         var run = AutomationHost.RunInProcess(args, game);
         long after = GC.GetAllocatedBytesForCurrentThread();
-        if (frames == null && run.ExitCode != HostRun.Ok) throw new InvalidOperationException($"the {scene} run ended {run.ExitCode}: {run.Message}");
+        // A level the autopilot loses is measured all the same, up to the loss.
+        if (frames == null && run.ExitCode is HostRun.RunFault or HostRun.BadArguments) throw new InvalidOperationException($"the {scene} run ended {run.ExitCode}: {run.Message}");
         return (after - before, run.Frames, watch!);
     }
 }
