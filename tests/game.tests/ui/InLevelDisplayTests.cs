@@ -71,8 +71,10 @@ public class InLevelDisplayTests
         using var f = new ScreensFixture();
         var hud = f.World.Spawn(f.World.Scenes.Templates.Get("HudCanvas")!, default, System.Numerics.Quaternion.Identity, null);
         showPlayChart.currentTime = f.World.Clock.Time;
-        GameManager.NumberOfEnemiesThatNeed = 12;
         f.Run(30);
+        // The display's first frame clears the quota; a level's encounter sets it after.
+        GameManager.NumberOfEnemiesThatNeed = 12;
+        f.Run(1);
 
         // Power regains and health drains on every frame; score, coins and kills climb now and then.
         long before = GC.GetAllocatedBytesForCurrentThread();
