@@ -22,6 +22,7 @@ public sealed class EnemyAttackers
         EnemyAttackers? found = null;
         for (var t = from.transform; t != null; t = t.parent)
         {
+            // Index loops: a foreach over the read-only list would box an enumerator per object.
             var components = t.gameObject.Components;
             for (int i = 0; i < components.Count; i++)
             {
