@@ -255,7 +255,7 @@ internal sealed class BitmapFont : IDisposable
     /// Draws one line with its top-left at <paramref name="origin"/> through <paramref name="toTarget"/>
     /// (font pixels, y down, to target pixels). With an outline colour, the outlined glyphs go first.
     /// </summary>
-    public void DrawLine(ReadOnlySpan<char> line, Vector2 origin, float size, in Matrix3x2 toTarget, Color color, Color outline)
+    public void DrawLine(QuadBatch quads, ReadOnlySpan<char> line, Vector2 origin, float size, in Matrix3x2 toTarget, Color color, Color outline)
     {
         float k = size / BaseSize;
         float margin = (float)Margin / Upscale * k;
@@ -270,7 +270,7 @@ internal sealed class BitmapFont : IDisposable
                 {
                     float x0 = x - margin, y0 = origin.Y - margin;
                     float x1 = x + g.Width * k + margin, y1 = origin.Y + g.Height * k + margin;
-                    TexturedQuads.Draw(tex,
+                    quads.Add(tex,
                         Vector2.Transform(new Vector2(x0, y0), toTarget), Vector2.Transform(new Vector2(x0, y1), toTarget),
                         Vector2.Transform(new Vector2(x1, y1), toTarget), Vector2.Transform(new Vector2(x1, y0), toTarget),
                         pass == 0 ? g.OutlineUv : g.FillUv, pass == 0 ? outline : color);

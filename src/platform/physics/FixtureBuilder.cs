@@ -25,7 +25,7 @@ internal sealed class FixtureBuilder
             foreach (var f in c._spareFixtures) body!.Add(f);
             (c._fixtures, c._spareFixtures) = (c._spareFixtures, c._fixtures);
             (c._builtMatrix, c._spareMatrix) = (c._shapeToHost, c._builtMatrix);
-            if (c._host != null) c._host._massDirty = true;
+            c._host?.MarkMassDirty();
             return;
         }
         if (keepSpare)
@@ -59,7 +59,7 @@ internal sealed class FixtureBuilder
             c._fixtures.Add(f);
         }
         _shapeScratch.Clear();
-        if (c._host != null) c._host._massDirty = true;
+        c._host?.MarkMassDirty();
     }
 
     public static void DestroyFixtures(Collider c)
@@ -69,6 +69,6 @@ internal sealed class FixtureBuilder
         if (body?.World != null)
             foreach (var f in c._fixtures) body.Remove(f);
         c._fixtures.Clear();
-        if (c._host != null) c._host._massDirty = true;
+        c._host?.MarkMassDirty();
     }
 }

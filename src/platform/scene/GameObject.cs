@@ -17,6 +17,9 @@ public sealed class GameObject : EngineObject
     internal bool _keepOnSceneSwitch;
     internal float _removeAt = float.PositiveInfinity;
     private bool _activeSelf = true;
+    // The trigger and collision calls any of its components takes (the contact tracker fills it in;
+    // 0 until then and again whenever a component joins or leaves).
+    internal byte _contactCalls;
     // Set on a copy of a pooled template: how to put it back to the template's values.
     internal PooledCopy? _pooled;
 
@@ -77,6 +80,7 @@ public sealed class GameObject : EngineObject
         if (c._owner != null) throw new InvalidOperationException("component already attached");
         c._owner = this;
         _components.Add(c);
+        _contactCalls = 0;
         _world?.RegisterComponent(c);
         return c;
     }

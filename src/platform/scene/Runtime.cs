@@ -219,14 +219,14 @@ public sealed class Runtime
 
     internal void OnEnabledChanged(Component c)
     {
-        if (c is Collider) Physics.OnActivityChanged();
+        if (c is Collider collider) Physics.OnEnabledChanged(collider);
         // A component enabled for the first time gets its first-frame call at the next point.
         _components.QueueStart(c);
     }
 
     internal void OnActiveChanged(GameObject go, bool nowActive)
     {
-        Physics.OnActivityChanged();
+        Physics.OnActivityChanged(go);
         if (nowActive) _components.CreateSubtree(go);
     }
 
@@ -305,7 +305,7 @@ public sealed class Runtime
     internal void RemoveComponentNow(Component c)
     {
         DetachComponent(c, callHook: true);
-        c._owner?._components.Remove(c);
+        if (c._owner != null) { c._owner._components.Remove(c); c._owner._contactCalls = 0; }
     }
 
     private void ProcessRemovals()

@@ -69,7 +69,7 @@ public class TemplatePoolTests
             $"{go.name} {go.tag} {go.layer} {go.activeSelf} {go.transform.position} {go.transform.localScale}",
             $"{p.label} other={(ReferenceEquals(p.other, tip) ? "own tip" : p.other?.name)} list={string.Join(",", p.list.Select(o => ReferenceEquals(o, tip) ? "own tip" : o.name))} counts={p.counts.Count}",
             $"tip {tip.activeSelf} {tip.transform.localPosition} {tip.GetComponent<Probe>()!.label}",
-            $"body {body.velocity} {body.gravityScale} {body.position} box {box.enabled} {box.size} sprite {sprite.color} {sprite.enabled}",
+            $"body {body.velocity} {body.gravityScale} {body.position} {body.mass} {body.bodyType} {body.linearDamping} box {box.enabled} {box.size} {box.offset} {box.isTrigger} {box.friction} sprite {sprite.color} {sprite.enabled}",
             $"anim {animator.CurrentStateName} {animator.GetBool("go")} calls {go.GetComponent<CallRecorder>()!.Calls.Count}");
     }
 
@@ -88,6 +88,14 @@ public class TemplatePoolTests
         copy.transform.GetChild(0).gameObject.SetActive(false);
         copy.GetComponent<RigidBody>()!.velocity = new Vector2(4, 1);
         copy.GetComponent<RigidBody>()!.AddForce(new Vector2(100, 0));
+        copy.GetComponent<RigidBody>()!.mass = 9f;
+        copy.GetComponent<RigidBody>()!.bodyType = BodyKind.Kinematic;
+        copy.GetComponent<RigidBody>()!.linearDamping = 2f;
+        var box = copy.GetComponent<BoxCollider>()!;
+        box.size = Vector2.One;
+        box.offset = new Vector2(0.2f, 0f);
+        box.isTrigger = false;
+        box.friction = 0f;
         copy.GetComponent<SpriteRenderer>()!.color = Vector4.Zero;
         copy.GetComponent<Animator>()!.SetTrigger("go");
         p.Schedule("ping", 0.5f);
