@@ -19,8 +19,11 @@ public sealed class EnemyAttackers
         var found = new EnemyAttackers();
         for (var t = from.transform; t != null; t = t.parent)
         {
-            foreach (var c in t.gameObject.Components)
+            // Index loops: a foreach over the read-only list would box an enumerator per object.
+            var components = t.gameObject.Components;
+            for (int i = 0; i < components.Count; i++)
             {
+                var c = components[i];
                 if (c is not IEnemyAttackFlag) continue;
                 bool seen = false;
                 foreach (var known in found._controllers)
