@@ -243,6 +243,7 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
         int fingers = Raylib.GetTouchPointCount();
         var window = fingers > 0 ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
         input.SetPointer(box.WindowToVirtual(window), fingers > 0 || Raylib.IsMouseButtonDown(MouseButton.Left));
+        input.AddWheel(Raylib.GetMouseWheelMove());
         for (int i = 1; i < InputSystem.MaxTouches; i++)
         {
             // A lifted finger keeps its last position (a position that is not a number is ignored).

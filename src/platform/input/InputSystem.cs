@@ -133,6 +133,17 @@ public sealed class InputSystem
         _world.Ads.PadInput(button, held);
     }
 
+    /// <summary>The mouse wheel turned by this many notches since the last sample (positive away from the player, i.e. up).</summary>
+    public void AddWheel(float notches)
+    {
+        if (float.IsFinite(notches)) _wheelDevice += notches;
+    }
+
+    /// <summary>Notches the mouse wheel turned this frame (positive up); 0 while an overlay takes the input.</summary>
+    public float MouseWheel { get; private set; }
+
+    private float _wheelDevice;
+
     /// <summary>A stick axis (LEFT_X, LEFT_Y; −1..1, positive right and up).</summary>
     public void SetPadAxis(string axis, float value) =>
         _padAxes[axis] = float.IsFinite(value) ? Math.Clamp(value, -1f, 1f) : 0f;
@@ -243,6 +254,8 @@ public sealed class InputSystem
         FocusLost = _sampledFocused && !_windowFocused;
         _sampledFocused = _windowFocused;
         bool blocked = _world.Ui.InputCaptured;
+        MouseWheel = blocked ? 0f : _wheelDevice;
+        _wheelDevice = 0f;
 
         foreach (var b in _allButtons) b.Sample(blocked);
         foreach (var t in _touches) t.Sample(blocked);
