@@ -61,11 +61,11 @@ internal sealed class ContactTracker
     /// <summary>Delivers this step's calls, then forgets the pairs that came apart.</summary>
     public void Dispatch(Runtime runtime)
     {
-        int n = _pairs.Count;
+        int n = _pairs.Count, apart = 0;
         for (int i = 0; i < n; i++)
         {
             var p = _pairs[i];
-            if (p.LastSeenStep != _step) continue;
+            if (p.LastSeenStep != _step) { apart++; continue; }
             if (p.IsTrigger)
             {
                 if (p.IsNew)
@@ -84,11 +84,17 @@ internal sealed class ContactTracker
             p.IsNew = false;
         }
 
+        if (apart == 0) return;
         int kept = 0;
         for (int i = 0; i < n; i++)
         {
             var p = _pairs[i];
-            if (p.LastSeenStep == _step) { _pairs[kept++] = p; continue; }
+            if (p.LastSeenStep == _step)
+            {
+                if (kept != i) _pairs[kept] = p;
+                kept++;
+                continue;
+            }
             // Only a pair that came apart while both sides still take part reports it.
             if (StillTakesPart(p.A) && StillTakesPart(p.B))
             {
@@ -101,6 +107,21 @@ internal sealed class ContactTracker
             _pool.Push(p);
         }
         _pairs.RemoveRange(kept, n - kept);
+    }
+
+    /// <summary>Forgets the pairs of a collider without calls (its object is being parked for reuse).</summary>
+    public void Forget(Collider c)
+    {
+        int kept = 0;
+        for (int i = 0; i < _pairs.Count; i++)
+        {
+            var p = _pairs[i];
+            if (!ReferenceEquals(p.A, c) && !ReferenceEquals(p.B, c)) { _pairs[kept++] = p; continue; }
+            _byKey.Remove(p.Key);
+            p.Clear();
+            _pool.Push(p);
+        }
+        _pairs.RemoveRange(kept, _pairs.Count - kept);
     }
 
     /// <summary>Forgets every pair without calls (the world is being cleared).</summary>
@@ -118,8 +139,6 @@ internal sealed class ContactTracker
     {
         var go = self._owner;
         if (go == null || go._removed) return;
-        var list = go._components;
-        int n = list.Count;
         var wanted = call switch
         {
             Call.Enter => Listens.Enter,
@@ -127,9 +146,9 @@ internal sealed class ContactTracker
             Call.Exit => Listens.Exit,
             _ => Listens.Collisions,
         };
-        int first = 0;
-        while (first < n && (ListensOf(list[first]) & wanted) == 0) first++;
-        if (first == n) return;
+        if ((ListensOf(go) & wanted) == 0) return;
+        var list = go._components;
+        int n = list.Count;
         if (_receivers.Length < n) _receivers = new Component[Math.Max(n, _receivers.Length * 2)];
         list.CopyTo(_receivers);
         Collision? collision = null;
@@ -151,6 +170,18 @@ internal sealed class ContactTracker
             }
             catch (Exception ex) { runtime.Log.Error(c, ex); }
         }
+    }
+
+    /// <summary>The calls any component of the object takes: a crowd with no listener costs one look per object.</summary>
+    private static Listens ListensOf(GameObject go)
+    {
+        if (go._contactCalls == 0)
+        {
+            var l = Listens.Known;
+            foreach (var c in go._components) l |= ListensOf(c);
+            go._contactCalls = (byte)l;
+        }
+        return (Listens)go._contactCalls;
     }
 
     private static Listens ListensOf(Component c)
