@@ -92,11 +92,11 @@ public class ContentSchemaTests
                 // give today: a field added to a component without writing the schemas again shows here.
                 string kept = Path.Combine(ContentRoot, "schema", schema);
                 Assert.True(File.Exists(kept), $"content/schema/{schema} is missing: run the game with --schema src/game/content/schema");
-                Assert.True(Text(kept) == Text(Path.Combine(dir, schema)), $"content/schema/{schema} is stale: run the game with --schema src/game/content/schema");
+                // Compared as JSON: the order of a class's fields may move without the schema saying anything new.
+                Assert.True(JsonNode.DeepEquals(JsonNode.Parse(File.ReadAllText(kept)), JsonNode.Parse(File.ReadAllText(Path.Combine(dir, schema)))),
+                    $"content/schema/{schema} is stale: run the game with --schema src/game/content/schema");
             }
         }
         finally { Directory.Delete(dir, recursive: true); }
     }
-
-    private static string Text(string path) => File.ReadAllText(path).ReplaceLineEndings("\n");
 }
