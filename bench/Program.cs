@@ -20,6 +20,11 @@ public static class Program
             CombatAllocationProbe.Run(patrols, shots);
             return 0;
         }
+        if (args is ["--pool-probe", var template])
+        {
+            PoolCycleProbe.Run(template);
+            return 0;
+        }
         if (args is ["--level1-probe", ..])
         {
             LevelOneAllocationProbe.Run(args is [_, "--probe-scene", var scene] ? scene : "Lavel1");

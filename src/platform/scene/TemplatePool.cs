@@ -158,6 +158,13 @@ internal sealed class TemplatePool
         return true;
     }
 
+    /// <summary>Readies the resets of a pooled template's component classes (content load, not play).</summary>
+    public static void Prepare(GameObject template)
+    {
+        foreach (var c in template._components) FieldReset.Prepare(c.GetType());
+        foreach (var child in template.transform._children) Prepare(child.gameObject);
+    }
+
     /// <summary>Lets every parked copy go (the templates are about to change).</summary>
     public void Clear()
     {

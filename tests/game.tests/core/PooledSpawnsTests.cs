@@ -1,3 +1,4 @@
+using System.Numerics;
 using FarmhandFury.Platform;
 using Xunit;
 
@@ -27,5 +28,29 @@ public class PooledSpawnsTests
         var world = GameWorld.Fresh(1);
         var template = world.Scenes.Templates.Get(name) ?? throw new Xunit.Sdk.XunitException($"no template {name}");
         Assert.Equal(pooled, template.PoolSpawns);
+    }
+
+    public static TheoryData<string> Reused => ["Coin", "KickHit", "ThrownHoe", "EnemyBomb", "GuidedMissile", "boss9Puddle", "HitSpark", "FloatingDamage"];
+
+    [Theory]
+    [MemberData(nameof(Reused))]
+    public void Once_its_pool_is_warm_a_spawn_and_its_removal_allocate_nothing(string name)
+    {
+        var world = GameWorld.Fresh(1);
+        world.CreateObject("Hero").tag = Tags.Player;
+        var template = world.Scenes.Templates.Get(name)!;
+        void Cycle()
+        {
+            var copy = GameObject.Spawn(template, new Vector3(0f, 5f, 0f), Quaternion.Identity);
+            for (int i = 0; i < 3; i++) world.RunFrame(1f / 60f);
+            GameObject.Remove(copy);
+            for (int i = 0; i < 3; i++) world.RunFrame(1f / 60f);
+        }
+        for (int i = 0; i < 20; i++) Cycle();
+        long reused = world.Pool.ReuseCount;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++) Cycle();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(reused + 20, world.Pool.ReuseCount);
     }
 }
