@@ -179,6 +179,7 @@ public static class AutomationHost
         while (o.Frames == null || frame < o.Frames)
         {
             scripted.Frame = (int)Math.Min(frame, int.MaxValue);
+            if (o.ScreenshotAt == frame && device is IScreenCapture capture) capture.CaptureNextFrame();
             world.RunFrame(scripted.NextFrameDelta());
             trace?.Write(frame, world);
             if (o.ScreenshotAt == frame) Screenshot(world, device, o.ScreenshotFile!);
