@@ -25,6 +25,11 @@ public static class Program
             PhysicsStepProbe.Run(args.Length > 1 ? int.Parse(args[1]) : 1000);
             return 0;
         }
+        if (args is ["--pool-probe", var template])
+        {
+            PoolCycleProbe.Run(template);
+            return 0;
+        }
         if (args is ["--level1-probe", ..])
         {
             LevelOneAllocationProbe.Run(args is [_, "--probe-scene", var scene] ? scene : "Lavel1");
