@@ -3,8 +3,9 @@ using FarmhandFury.Platform;
 namespace FarmhandFury.Bench;
 
 /// <summary>
-/// Wraps the autopilot to count the bytes the game allocates frame by frame: from one input sample to the
-/// next, less what the autopilot itself allocated while deciding (it is a test player, not the game). A
+/// Wraps the autopilot to count the bytes allocated frame by frame, from one input sample to the next, and
+/// apart the bytes of the autopilot's own turn (its decisions, and the physics sync its first query of the
+/// frame starts, which the next physics step would otherwise do). A
 /// frame that spawned or removed objects, or followed one, counts as churn (the share pooling takes away);
 /// the others are steady frames, in which nothing was made or let go. The first second is left out: the
 /// level's first physics step builds every body of the scene.
@@ -13,7 +14,7 @@ public sealed class FrameAllocationWatch(IAutoPlayer inner, Runtime world) : IAu
 {
     private const int SkippedFrames = 60;
 
-    private long _mark = -1, _pilotBytes;
+    private long _mark = -1, _pilotBytes, _turnBytes;
     private int _objects;
     private GameObject? _last;
     private bool _churnBefore;
@@ -32,7 +33,7 @@ public sealed class FrameAllocationWatch(IAutoPlayer inner, Runtime world) : IAu
         var all = world.Objects.All;
         if (_mark >= 0 && frame > SkippedFrames)
         {
-            long bytes = now - _mark;
+            long bytes = now - _mark + _turnBytes;
             // New objects join the end of the list, so a spawn that replaced a removed object shows as a new last one.
             bool churn = all.Count != _objects || (all.Count > 0 && !ReferenceEquals(all[^1], _last));
             if (churn || _churnBefore) { ChurnFrames++; ChurnBytes += bytes; }
@@ -44,7 +45,8 @@ public sealed class FrameAllocationWatch(IAutoPlayer inner, Runtime world) : IAu
         long before = GC.GetAllocatedBytesForCurrentThread();
         inner.BeforeInput(frame);
         long after = GC.GetAllocatedBytesForCurrentThread();
-        _pilotBytes += after - before;
+        _turnBytes = after - before;
+        if (frame > SkippedFrames) _pilotBytes += _turnBytes;
         _mark = after;
     }
 }

@@ -25,6 +25,8 @@ public static class Gen0Probe
         if (Environment.GetEnvironmentVariable(BudgetVariable) == null) return Relaunch();
 
         int frames = minutes * 60 * Fps;
+        int gen0AtStart = GC.CollectionCount(0);
+        long allocatedAtStart = GC.GetTotalAllocatedBytes(precise: true);
         var play = new RandomPlay(WarmUpFrames + frames, seed);
         GameRecord.ResetToDefaults();
         var world = new Runtime(seed: seed);
@@ -42,6 +44,9 @@ public static class Gen0Probe
 
         int gen0Before = GC.CollectionCount(0);
         long totalBefore = GC.GetTotalAllocatedBytes(precise: true);
+        // The load and the warm-up allocate enough to show the budget at work.
+        int warmCollections = gen0Before - gen0AtStart;
+        double warmMb = (totalBefore - allocatedAtStart) / 1048576.0;
         long churnBytes = 0, steadyBytes = 0;
         int churnFrames = 0, steadyFrames = 0, firstCollectionFrame = -1, heroFrames = 0;
         bool churnBefore = false;
@@ -71,6 +76,8 @@ public static class Gen0Probe
         string Per(long b, int n) => (b / (double)Math.Max(1, n)).ToString("0.0", CultureInfo.InvariantCulture);
         Console.WriteLine($"{scene}, seed {seed}: {minutes} game minutes of random play after {WarmUpFrames / Fps} s of warm-up, "
                           + $"{BudgetVariable}={Environment.GetEnvironmentVariable(BudgetVariable)}");
+        Console.WriteLine($"  load and warm-up: {warmMb:0.0} MB allocated, {warmCollections} gen0 collections"
+                          + (warmCollections > 0 ? $" (one per {warmMb / warmCollections:0.0} MB)" : ""));
         Console.WriteLine($"  gen0 collections: {collections}" + (firstCollectionFrame >= 0 ? $" (the first after {firstCollectionFrame / (double)Fps:0.0} s)" : ""));
         Console.WriteLine($"  allocated: {total} B in all ({Per(total, frames)} B per frame), the game's thread {churnBytes + steadyBytes} B");
         Console.WriteLine($"  frames that spawned or removed objects, or followed one: {churnFrames}, {Per(churnBytes, churnFrames)} B per frame, "

@@ -7,7 +7,7 @@ namespace FarmhandFury.Bench;
 /// Bytes allocated per frame over the autopilot's run of a level (level 1 unless --probe-scene names
 /// another), headless: the whole run (load and win) less a run of the same start that ends after its
 /// first frame, divided by the frames between; then the same frames split into those that spawned or
-/// removed objects and the steady rest, without what the autopilot allocated while deciding.
+/// removed objects and the steady rest, with the share of the autopilot's own turn.
 /// Run: dotnet run -c Release --project bench -- --level1-probe [--probe-scene LavelN]
 /// </summary>
 public static class LevelOneAllocationProbe
@@ -22,8 +22,8 @@ public static class LevelOneAllocationProbe
         string Per(long b, int n) => (b / (double)Math.Max(1, n)).ToString("0.0", CultureInfo.InvariantCulture);
         Console.WriteLine($"{scene} autopilot run: {frames} frames, {perFrame.ToString("0.0", CultureInfo.InvariantCulture)} B per frame after the first");
         int measured = watch.ChurnFrames + watch.SteadyFrames;
-        Console.WriteLine($"  without the autopilot's own {Per(watch.PilotBytes, measured)} B per frame: "
-                          + $"{Per(watch.ChurnBytes + watch.SteadyBytes, measured)} B per frame over {measured} frames");
+        Console.WriteLine($"  after the first second: {Per(watch.ChurnBytes + watch.SteadyBytes, measured)} B per frame over {measured} frames, "
+                          + $"{Per(watch.PilotBytes, measured)} of them in the autopilot's turn (mostly the physics sync its first query starts)");
         Console.WriteLine($"  frames that spawned or removed objects, or followed one: {watch.ChurnFrames}, {Per(watch.ChurnBytes, watch.ChurnFrames)} B per frame, "
                           + $"{(100.0 * watch.ChurnBytes / Math.Max(1, watch.ChurnBytes + watch.SteadyBytes)).ToString("0.0", CultureInfo.InvariantCulture)} % of the bytes");
         Console.WriteLine($"  steady frames: {watch.SteadyFrames}, {Per(watch.SteadyBytes, watch.SteadyFrames)} B per frame");

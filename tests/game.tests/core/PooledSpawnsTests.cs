@@ -6,7 +6,8 @@ namespace FarmhandFury.Game.Tests.Core;
 
 /// <summary>
 /// Which of the game's templates come back from a pool: those that end themselves soon after they are made
-/// and that nothing holds on to, and never what the game keeps references to (enemies, pick-ups, scenery).
+/// and that nothing holds on to (scenery props too), and never what the game keeps references to (enemies,
+/// pick-ups, the encounters).
 /// </summary>
 [Collection("World")]
 public class PooledSpawnsTests
@@ -17,20 +18,21 @@ public class PooledSpawnsTests
         { "EnemyBomb", true }, { "GuidedMissile", true }, { "FireballBurst", true }, { "FireShard", true },
         { "bossRock", true }, { "boss9Puddle", true }, { "HeroineNeedle", true },
         { "HitSpark", true }, { "Burst", true }, { "ShotBlast", true }, { "PowerBurst", true }, { "FloatingDamage", true },
+        { "FarmBush", true }, { "Silo", true }, { "Windmill", true },
         { "PatrolThug", false }, { "FlyBat", false }, { "HealthPack", false }, { "WeaponHoe", false },
-        { "FarmBush", false }, { "BossFight1", false }, { "DebrisCrate", false }, { "Hero", false },
+        { "BossFight1", false }, { "DebrisCrate", false }, { "Hero", false }, { "HudCanvas", false },
     };
 
     [Theory]
     [MemberData(nameof(Templates))]
-    public void Short_lived_spawns_are_pooled_and_what_the_game_holds_on_to_is_not(string name, bool pooled)
+    public void Short_lived_spawns_and_props_are_pooled_and_what_the_game_holds_on_to_is_not(string name, bool pooled)
     {
         var world = GameWorld.Fresh(1);
         var template = world.Scenes.Templates.Get(name) ?? throw new Xunit.Sdk.XunitException($"no template {name}");
         Assert.Equal(pooled, template.PoolSpawns);
     }
 
-    public static TheoryData<string> Reused => ["Coin", "KickHit", "ThrownHoe", "EnemyBomb", "GuidedMissile", "boss9Puddle", "HitSpark", "FloatingDamage"];
+    public static TheoryData<string> Reused => ["Coin", "KickHit", "ThrownHoe", "EnemyBomb", "GuidedMissile", "boss9Puddle", "HitSpark", "FloatingDamage", "Silo"];
 
     [Theory]
     [MemberData(nameof(Reused))]
