@@ -25,6 +25,11 @@ public static class Program
             CombatAllocationProbe.Run(patrols, shots);
             return 0;
         }
+        if (args is ["--physics-step-probe", ..])
+        {
+            PhysicsStepProbe.Run(args.Length > 1 ? int.Parse(args[1]) : 1000);
+            return 0;
+        }
         if (args is ["--pool-probe", var template])
         {
             PoolCycleProbe.Run(template);

@@ -315,7 +315,8 @@ public sealed class FootPilot
             ref var t = ref v[i];
             if (t.Right <= lo || t.Left >= hi) continue;
             if (t.Kind == ThingKind.Shield) return true;
-            if (t.Kind == ThingKind.Bystander && _a.InThrowLine(hero, facingRight, weapon, t)) return true;
+            // A bystander on the hero catches the tool as it leaves the hand, wherever its middle stands.
+            if (t.Kind == ThingKind.Bystander && _a.InThrowBand(hero, t)) return true;
         }
         return false;
     }
