@@ -182,9 +182,11 @@ public sealed class Autopilot : IAutoPlayer
         if (_world.Log.EchoToStderr && !ReferenceEquals(intent.Rule, _lastRule))
         {
             _lastRule = intent.Rule;
-            _world.Log.Write($"Autopilot: frame {frame}: {intent.Rule} at x {now.HeroPosition.X:0.0}, health {now.Health:0}, power {now.Power:0}{Nearest(now)}");
+            _world.Log.Write($"Autopilot: frame {frame}: {intent.Rule} at x {now.HeroPosition.X:0.0} y {now.HeroPosition.Y:0.00}{(now.Grounded ? " grounded" : "")}, health {now.Health:0}, power {now.Power:0}, weapon {now.Weapon}{Nearest(now)}");
         }
+        if (frame >= 5912 && frame <= 5960) Console.Error.WriteLine($"DEBUG {frame} {intent.Rule} h {intent.Horizontal} j {intent.Jump} f {intent.Fire} seen x {seen.HeroPosition.X:0.00} y {seen.HeroPosition.Y:0.00} g {seen.Grounded} vx {seen.HeroVelocity.X:0.0}");
         _hands.Apply(_world.Input, intent);
+        if (_hands.FirePressed && Environment.GetEnvironmentVariable("FIRELOG") != null) Console.Error.WriteLine($"DEBUG FIRE {frame} {intent.Rule} hero {now.HeroPosition.X:0.00},{now.HeroPosition.Y:0.00} g {now.Grounded} facing {now.FacingRight}{Nearest(now)}");
         if ((_hands.FirePressed || _hands.JumpPressed) && now.Time - _lastCharge > PowerChargeGap) _lastCharge = now.Time;
     }
 
@@ -194,7 +196,9 @@ public sealed class Autopilot : IAutoPlayer
         int best = -1;
         for (int i = 0; i < v.Count; i++)
             if (v[i].Kind is ThingKind.Enemy or ThingKind.Boss && (best < 0 || MathF.Abs(v[i].Position.X - v.HeroPosition.X) < MathF.Abs(v[best].Position.X - v.HeroPosition.X))) best = i;
-        return best < 0 ? "" : $", {v[best].Kind} {v[best].Object.name} at {v[best].Position.X - v.HeroPosition.X:+0.0;-0.0} {v[best].Position.Y - v.HeroPosition.Y:+0.0;-0.0}";
+        if (best < 0) return "";
+        string left = v[best].Object.GetComponent<bossHealth>() is { } boss ? $" ({boss.health:0} left)" : "";
+        return $", {v[best].Kind} {v[best].Object.name} at {v[best].Position.X - v.HeroPosition.X:+0.0;-0.0} {v[best].Position.Y - v.HeroPosition.Y:+0.0;-0.0}{left}";
     }
 
     private string? LoseCause() => GameManager.timeOver ? "stopped at the game-over line with too few kills" : null;

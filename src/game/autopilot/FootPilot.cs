@@ -48,6 +48,7 @@ public sealed class FootPilot
     private const float ArenaEdge = 1.5f;
 
     private readonly HeroAbilities _a;
+    private readonly FlyingBossTactic _flyer;
     // The next blow or jump costs no power.
     private bool _free;
     private readonly List<Collider> _hits = new();
@@ -65,7 +66,11 @@ public sealed class FootPilot
     private float _progressX;
     private float _progressTime;
 
-    public FootPilot(HeroAbilities abilities) => _a = abilities;
+    public FootPilot(HeroAbilities abilities)
+    {
+        _a = abilities;
+        _flyer = new FlyingBossTactic(abilities);
+    }
 
     public void Reset()
     {
@@ -75,6 +80,7 @@ public sealed class FootPilot
         _progressTime = 0f;
         _chaseBest = float.MaxValue;
         _chaseSince = _waitUntil = 0f;
+        _flyer.Reset();
     }
 
     public PilotIntent Decide(WorldView v, float delay, bool jumpHeld, int jumpHeldFrames, bool freeAction)
@@ -92,7 +98,7 @@ public sealed class FootPilot
 
         if (!Dodge(v, hero, delay, ref want))
         {
-            bool fighting = Fight(v, hero, delay, ref want);
+            bool fighting = FightFlyer(v, hero, delay, jumpHeld, ref want) || Fight(v, hero, delay, ref want);
             if (!fighting && !Heal(v, hero, ref want))
             {
                 Guard(v, hero, ref want);
@@ -206,6 +212,20 @@ public sealed class FootPilot
     {
         for (int i = 0; i < v.Count; i++) if (v[i].Kind == ThingKind.Boss) return true;
         return false;
+    }
+
+    /// <summary>A boss hovering out of reach has a tactic of its own, unless an enemy on the ground is nearer.</summary>
+    private bool FightFlyer(WorldView v, Vector2 hero, float delay, bool jumpHeld, ref PilotIntent want)
+    {
+        int b = Find(v, ThingKind.Boss);
+        if (b < 0 || !_flyer.Hovering(v, v[b])) return false;
+        float bossDistance = MathF.Abs(v[b].Position.X - hero.X);
+        for (int i = 0; i < v.Count; i++)
+            if (v[i].Kind == ThingKind.Enemy && MathF.Abs(v[i].Position.X - hero.X) < MathF.Min(bossDistance, EngageDistance)) return false;
+        var boss = v[b];
+        boss.Position = boss.After(delay);
+        _flyer.Decide(v, delay, boss, jumpHeld, ref want);
+        return true;
     }
 
     private bool Fight(WorldView v, Vector2 hero, float delay, ref PilotIntent want)
