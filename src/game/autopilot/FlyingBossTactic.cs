@@ -22,9 +22,25 @@ public sealed class FlyingBossTactic
     private const float BodyClearance = 0.35f;
     /// <summary>How far from a health pack the hero stands while he does not need it.</summary>
     private const float PackBeside = 0.85f;
+    /// <summary>How far inside a ledge's ends the hero stands (his half width and a little).</summary>
+    private const float StandInside = 0.45f;
+    /// <summary>How far past a ledge's end the hero's centre may be while he still stands on it.</summary>
+    private const float LedgeFooting = 0.4f;
+    /// <summary>Room kept between the hero's box and a ledge overhead when he jumps from the floor.</summary>
+    private const float FloorLedgeMargin = 0.4f;
+    /// <summary>Room on the floor kept either side of the hero for stepping out of shots.</summary>
+    private const float FloorRoom = 2.5f;
+    /// <summary>How far below the flyer's body a throw still grazes it.</summary>
+    private const float GrazeSlack = 0.12f;
     /// <summary>A turn is a tap this long, then a look of this long before the next.</summary>
     private const float TurnTap = 0.04f;
     private const float TurnLook = 0.2f;
+    /// <summary>Seconds a dodge is kept on once begun, while its way stays clear.</summary>
+    private const float DodgeCommit = 0.2f;
+    /// <summary>Frames a jump from a ledge is held: a hop lifts the throw high enough and lands sooner.</summary>
+    private const int HopFrames = 4;
+    /// <summary>A jump is begun only this soon after the flyer is seen to rest after a volley.</summary>
+    private const float CalmJumpWindow = 0.3f;
     /// <summary>How far from a ledge's edge (outside it) the hero takes off to climb it.</summary>
     private const float ClimbTakeOff = 1f;
     private const float TakeOffSlack = 0.45f;
@@ -46,12 +62,32 @@ public sealed class FlyingBossTactic
     private int _ledges;
     private bool _scanned;
     private float _scannedLeft, _scannedRight, _scannedFloor;
+    // The open floor to fight from when no ledge is used.
+    private float _floorLeft = float.NaN, _floorRight = float.NaN;
     private int _ledge = -1;
     // The height of the hero's feet when he last stood, to judge the hover by while he jumps.
     private float _standFeet = float.NaN;
     private float _turnAgain, _turnUntil;
+    // The dodge under way and until when it is kept.
+    private float _dodgeRun, _dodgeUntil;
+    private bool _dodgeJump;
+    // The boss whose drawn frame shows its pose.
+    private GameObject? _poseOf;
+    // Whether the flyer was last seen resting, and since when.
+    private bool _calm;
+    private float _calmSince;
+    private SpriteRenderer? _pose;
+    // The runs pressed on the last frames (and when), to know where the hero is now.
+    private readonly float[] _run = new float[16], _runAt = new float[16];
+    private int _runNext;
 
-    public FlyingBossTactic(HeroAbilities abilities) => _a = abilities;
+    private readonly ShotEvasion _evade;
+
+    public FlyingBossTactic(HeroAbilities abilities)
+    {
+        _a = abilities;
+        _evade = new ShotEvasion(abilities);
+    }
 
     public void Reset()
     {
@@ -59,7 +95,9 @@ public sealed class FlyingBossTactic
         _ledges = 0;
         _ledge = -1;
         _standFeet = float.NaN;
-        _turnAgain = _turnUntil = 0f;
+        _turnAgain = _turnUntil = _dodgeUntil = _calmSince = 0f;
+        _calm = false;
+        Array.Fill(_runAt, float.MinValue);
     }
 
     /// <summary>True while the boss hovers out of reach of the hero's blows from where he last stood.</summary>
@@ -74,14 +112,107 @@ public sealed class FlyingBossTactic
     /// Decides the hero's move against the hovering <paramref name="boss"/> (where it is now), from the
     /// view <paramref name="delay"/> seconds old.
     /// </summary>
-    public void Decide(WorldView v, float delay, in SeenThing boss, bool jumpHeld, ref PilotIntent want)
+    public void Decide(WorldView v, float delay, in SeenThing boss, bool jumpHeld, int jumpHeldFrames, ref PilotIntent want)
     {
-        // Where the hero is now: his own arc is known to him, gravity and all.
-        var hero = v.HeroPosition + new Vector2(v.HeroVelocity.X * delay, 0f);
+        // Where the hero is now: his own arc is known to him, gravity and all, and so are the runs
+        // his hands have pressed since what he sees.
+        var hero = v.HeroPosition + new Vector2(RunSince(v.Time, v.HeroVelocity.X, delay), 0f);
         if (!v.Grounded) hero.Y += v.HeroVelocity.Y * delay - 0.5f * _a.Fall * delay * delay;
         float feet = hero.Y - v.HeroHalfSize.Y;
         if (v.Grounded) Scan(v, feet);
-        if (FetchHealth(v, hero, feet, ref want)) return;
+        bool calm = Calm(boss);
+        if (calm && !_calm) _calmSince = v.Time;
+        if (calm != _calm && Environment.GetEnvironmentVariable("CALMLOG") != null) Console.Error.WriteLine($"DEBUG CALM {calm} t {v.Time:0.00} pose {_pose?.sprite?.name} vel {boss.Velocity}");
+        _calm = calm;
+        if (!FetchHealth(v, hero, feet, boss.Position.X, ref want)) Plan(v, hero, feet, boss, jumpHeld, jumpHeldFrames, ref want);
+        Evade(v, delay, hero, boss, jumpHeld, jumpHeldFrames, ref want);
+        _runAt[_runNext] = v.Time + delay;
+        _run[_runNext] = want.Horizontal;
+        _runNext = (_runNext + 1) % _run.Length;
+    }
+
+    /// <summary>
+    /// How far the hero has run since <paramref name="seen"/>: the runs pressed since then, a frame
+    /// each; without a record of them (the tactic just took over), his speed as seen.
+    /// </summary>
+    private float RunSince(float seen, float seenSpeed, float delay)
+    {
+        float dx = 0f;
+        int frames = 0;
+        for (int i = 0; i < _run.Length; i++)
+        {
+            if (_runAt[i] < seen - 0.001f || _runAt[i] > seen + delay + 0.001f) continue;
+            dx += _run[i] * _a.RunSpeed / 60f;
+            frames++;
+        }
+        return frames >= (int)(delay * 60f) - 1 ? dx : seenSpeed * delay;
+    }
+
+    /// <summary>
+    /// The move the plan wants, kept if its path meets nothing for a moment; else the first of the
+    /// other moves whose path is clear (stand, step away from the flyer, step towards it, with or
+    /// without the jump), or the one that is hit last.
+    /// </summary>
+    private void Evade(WorldView v, float delay, Vector2 hero, in SeenThing boss, bool jumpHeld, int jumpHeldFrames, ref PilotIntent want)
+    {
+        float holdFrames = _a.JumpHoldTime * 60f;
+        bool holding = jumpHeld && jumpHeldFrames < holdFrames;
+        float holdLeft = holding ? (holdFrames - jumpHeldFrames) / 60f : 0f;
+        float rise = holding ? _a.JumpSpeed : v.HeroVelocity.Y - _a.Fall * delay;
+        bool grounded = v.Grounded && !(jumpHeld && jumpHeldFrames <= Autopilot.ReactionFrames);
+        if (!grounded && v.Grounded) { rise = _a.JumpSpeed; hero.Y += _a.JumpSpeed * jumpHeldFrames / 60f; }
+        float toBoss = boss.Position.X >= hero.X ? 1f : -1f;
+
+        _evade.Remember(v);
+        float best = _evade.FirstHit(v, delay, hero, rise, grounded, holdLeft, want.Horizontal, want.Jump, boss, bodyHurts: true);
+        if (Environment.GetEnvironmentVariable("EVLOG") != null) Console.Error.WriteLine($"DEBUG EV t {v.Time:0.000} hero {hero.X:0.00},{hero.Y:0.00} g {grounded} rise {rise:0.0} want {want.Horizontal} {want.Jump} best {best} shots {v.Count}");
+        if (best == float.MaxValue) return;
+        // A dodge begun is kept on for a moment: changing his mind every frame on what he saw a moment
+        // ago, the hero would stand still between two ways out.
+        if (v.Time < _dodgeUntil)
+        {
+            Dodge(_dodgeRun, _dodgeJump && want.Jump == _dodgeJump, toBoss, ref want);
+            return;
+        }
+        float bestRun = want.Horizontal;
+        bool bestJump = want.Jump;
+        for (int i = 0; i < s_runs.Length * 2; i++)
+        {
+            float run = s_runs[i % s_runs.Length] * toBoss;
+            // A jump is no way out of shots that come down from above: on the ground only steps
+            // are tried; in the air, cutting the jump short too.
+            bool jump = i >= s_runs.Length ? !want.Jump : want.Jump;
+            if (jump && !want.Jump) continue;
+            if (run == want.Horizontal && jump == want.Jump) continue;
+            float hit = _evade.FirstHit(v, delay, hero, rise, grounded, holdLeft, run, jump, boss, bodyHurts: true);
+            if (hit <= best) continue;
+            best = hit;
+            bestRun = run;
+            bestJump = jump;
+            if (hit == float.MaxValue) break;
+        }
+        if (bestRun == want.Horizontal && bestJump == want.Jump) return;
+        _dodgeRun = bestRun;
+        _dodgeJump = bestJump;
+        _dodgeUntil = v.Time + DodgeCommit;
+        Dodge(bestRun, bestJump, toBoss, ref want);
+    }
+
+    private static void Dodge(float run, bool jump, float toBoss, ref PilotIntent want)
+    {
+        want.Horizontal = run;
+        want.Jump = jump;
+        // A step away turns the hero from the flyer: a throw then would fly the wrong way.
+        if (run == -toBoss) want.Fire = false;
+        want.Rule = "dodge";
+    }
+
+    /// <summary>The runs tried, as multiples of the way to the flyer: stand, away, towards.</summary>
+    private static readonly float[] s_runs = [0f, -1f, 1f];
+    private static readonly bool s_climb = Environment.GetEnvironmentVariable("NOLEDGE") == null;
+
+    private void Plan(WorldView v, Vector2 hero, float feet, in SeenThing boss, bool jumpHeld, int jumpHeldFrames, ref PilotIntent want)
+    {
 
         float side = boss.Position.X - hero.X;
         float toBoss = side >= 0f ? 1f : -1f;
@@ -90,9 +221,9 @@ public sealed class FlyingBossTactic
         float clearance = MathF.Abs(side) - boss.HalfSize.X - v.HeroHalfSize.X;
 
         // Where to fight from: the ledge nearest the hero, else the floor where he is.
-        ChooseLedge(hero.X);
+        if (s_climb) ChooseLedge(hero.X);
         bool onLedge = _ledge >= 0 && OnLedge(_ledge, hero.X, feet);
-        float standX = _ledge >= 0 ? LedgeStand(v, _ledge, boss.Position.X) : hero.X;
+        float standX = _ledge >= 0 ? LedgeStand(v, _ledge, boss.Position.X) : FloorStand(hero.X);
 
         // A blow that meets the flyer now: the throw along its line, or the swing at the jump's height.
         if (facing && CanStrike(v, hero, boss)) want.Fire = true;
@@ -103,6 +234,7 @@ public sealed class FlyingBossTactic
             // In the air: on up onto the ledge while climbing it; else still, facing the flyer (a press
             // turns the hero, so steering away would throw the wrong way), never drifting into its body.
             bool climbing = _ledge >= 0 && _standFeet < _ledgeTop[_ledge] - 0.5f;
+            if (!climbing && _ledge >= 0 && jumpHeld && jumpHeldFrames >= HopFrames) want.Jump = false;
             want.Horizontal = climbing ? Steer(hero.X, standX, StandSlack) : 0f;
             if (climbing && Under(_ledge, hero.X, v.HeroHalfSize.X) && feet < _ledgeTop[_ledge] - 0.1f) want.Horizontal = 0f;
             if (!climbing && !facing) Turn(v, toBoss, ref want);
@@ -112,21 +244,45 @@ public sealed class FlyingBossTactic
 
         if (_ledge >= 0 && !onLedge)
         {
-            Climb(v, hero.X, feet, ref want);
+            Climb(v, hero.X, boss.Position.X, ref want);
+            return;
+        }
+        // On the floor, not under a ledge: a jump there knocks the hero's head.
+        if (_ledge < 0 && UnderAny(hero.X, v.HeroHalfSize.X + 0.1f, feet) is int over)
+        {
+            float mid = (_ledgeLeft[over] + _ledgeRight[over]) / 2f;
+            float outward = boss.Position.X > _ledgeLeft[over] && boss.Position.X < _ledgeRight[over]
+                ? (boss.Position.X >= mid ? -1f : 1f)
+                : (hero.X >= mid ? 1f : -1f);
+            want.Horizontal = outward;
+            want.Rule = "out from under the ledge";
+            return;
+        }
+        // It rests for a second at least after a volley: a jump begun at once comes down before the
+        // next, while one begun later may meet its shots at the top, too near to step out of. Nor
+        // does he move then: a step while it rests sends it after him, flinging as it arrives.
+        if (_calm && v.Time - _calmSince < CalmJumpWindow)
+        {
+            want.Horizontal = 0f;
+            want.Rule = "jump at the flyer";
+            if (!facing) { Turn(v, toBoss, ref want); want.Rule = "face the flyer"; }
+            else if (clearance >= BodyClearance && v.Power >= PowerRest && !jumpHeld && InJumpReach(v, hero, boss)) want.Jump = true;
+            return;
+        }
+        // Between times: to the stand (walking under the flyer is safe, its body is above his head;
+        // only a jump there is not), room from its body, facing it.
+        if (MathF.Abs(hero.X - standX) > StandSlack + 0.3f)
+        {
+            want.Horizontal = Steer(hero.X, standX, StandSlack);
+            want.Rule = "take the stand";
             return;
         }
         if (clearance < BodyClearance)
         {
-            // Too close to jump: a step away, if the ledge leaves room; else wait for it to draw off.
-            bool room = _ledge < 0 || OnLedge(_ledge, hero.X - toBoss * 0.5f, feet);
+            // Too close to jump: a step away if the stand leaves room, else wait for it to draw off.
+            bool room = _ledge < 0 || OnLedge(_ledge, hero.X - toBoss * 0.6f, feet);
             want.Horizontal = room ? -toBoss : 0f;
             want.Rule = "keep off the flyer";
-            return;
-        }
-        if (MathF.Abs(hero.X - standX) > StandSlack + 0.4f && (standX - hero.X) * toBoss < clearance - BodyClearance)
-        {
-            want.Horizontal = Steer(hero.X, standX, StandSlack);
-            want.Rule = "take the stand";
             return;
         }
         if (!facing)
@@ -136,12 +292,21 @@ public sealed class FlyingBossTactic
             return;
         }
         want.Horizontal = 0f;
-        if (v.Power < PowerRest)
+        want.Rule = "wait for the volley";
+    }
+
+    /// <summary>The flyer hovers still in its flying pose: it rests between volleys.</summary>
+    private bool Calm(in SeenThing boss) => boss.Velocity.LengthSquared() < 0.25f && !Attacking(boss.Object);
+
+    /// <summary>The boss shows an attack pose (its drawn frame is one of its attacks).</summary>
+    private bool Attacking(GameObject boss)
+    {
+        if (!ReferenceEquals(boss, _poseOf))
         {
-            want.Rule = "rest on the stand";
-            return;
+            _poseOf = boss;
+            _pose = boss.GetComponentInChildren<SpriteRenderer>();
         }
-        if (!jumpHeld && InJumpReach(v, hero, boss)) want.Jump = true;
+        return _pose?.sprite?.name.Contains("attack", StringComparison.Ordinal) == true;
     }
 
     /// <summary>A tap round, then a look: held on, the turn would walk him on for the reaction time.</summary>
@@ -160,8 +325,12 @@ public sealed class FlyingBossTactic
     /// <summary>The hero's throw line or swing, from where he is now, meets the flyer's body.</summary>
     private bool CanStrike(WorldView v, Vector2 hero, in SeenThing boss)
     {
-        if (HeroAbilities.Throws(v.Weapon) && _a.InThrowLine(hero, v.FacingRight, v.Weapon, boss)) return true;
-        return HeroAbilities.Swings(v.Weapon) && _a.InSwing(hero, v.FacingRight, boss);
+        // Its body is struck from below: a throw that grazes its underside counts, so the line is
+        // taken a little thicker than the thrown tool.
+        var reach = boss;
+        reach.HalfSize.Y += GrazeSlack;
+        if (HeroAbilities.Throws(v.Weapon) && _a.InThrowLine(hero, v.FacingRight, v.Weapon, reach)) return true;
+        return HeroAbilities.Swings(v.Weapon) && _a.InSwing(hero, v.FacingRight, reach);
     }
 
     /// <summary>A jump from here lifts the hero's blow to the flyer's body.</summary>
@@ -189,37 +358,59 @@ public sealed class FlyingBossTactic
         _ledge = best;
     }
 
-    /// <summary>Where to stand on a ledge: its middle, or beside a health pack kept there for later, away from the flyer.</summary>
+    /// <summary>
+    /// Where to stand on a ledge: by its end on the flyer's side. The flyer keeps beside the hero, so it
+    /// hovers off the end, and the shots it flings come from that side: the rest of the ledge is the
+    /// room to step away from them. A health pack kept there for later is stood beside, not on.
+    /// </summary>
     private float LedgeStand(WorldView v, int i, float bossX)
     {
-        float mid = (_ledgeLeft[i] + _ledgeRight[i]) / 2f;
-        if (v.Health < v.FullHealth * HealShare) return mid;
+        float low = _ledgeLeft[i] + StandInside, high = _ledgeRight[i] - StandInside;
+        float x = bossX >= (low + high) / 2f ? high : low;
+        if (v.Health < v.FullHealth * HealShare) return x;
         for (int k = 0; k < v.Count; k++)
         {
             ref var t = ref v[k];
-            if (t.Kind != ThingKind.Health || MathF.Abs(t.Position.X - mid) > PackBeside || MathF.Abs(t.Bottom - _ledgeTop[i]) > 1f) continue;
-            float away = bossX >= t.Position.X ? -1f : 1f;
-            float x = t.Position.X + away * PackBeside;
-            if (x < _ledgeLeft[i] + v.HeroHalfSize.X || x > _ledgeRight[i] - v.HeroHalfSize.X) x = t.Position.X - away * PackBeside;
-            return x;
+            if (t.Kind != ThingKind.Health || MathF.Abs(t.Position.X - x) > PackBeside || MathF.Abs(t.Bottom - _ledgeTop[i]) > 1f) continue;
+            float beside = t.Position.X + (x >= t.Position.X ? PackBeside : -PackBeside);
+            return Math.Clamp(beside, low, high);
         }
-        return mid;
+        return x;
+    }
+
+    /// <summary>On the floor: where he is, if inside the open stretch with room either way; else its middle.</summary>
+    private float FloorStand(float x)
+    {
+        if (float.IsNaN(_floorLeft)) return x;
+        float room = MathF.Min(FloorRoom, (_floorRight - _floorLeft) / 2f);
+        return x > _floorLeft + room && x < _floorRight - room ? x : (_floorLeft + _floorRight) / 2f;
+    }
+
+    /// <summary>The ledge the hero stands under (on the floor), or null.</summary>
+    private int? UnderAny(float x, float halfWidth, float feet)
+    {
+        for (int i = 0; i < _ledges; i++)
+            if (feet < _ledgeTop[i] - 1f && Under(i, x, halfWidth)) return i;
+        return null;
     }
 
     private bool OnLedgeHeight(int i, float feet) => MathF.Abs(feet - _ledgeTop[i]) < 0.3f;
 
-    private bool OnLedge(int i, float x, float feet) => OnLedgeHeight(i, feet) && x > _ledgeLeft[i] - 0.2f && x < _ledgeRight[i] + 0.2f;
+    /// <summary>Standing on the ledge: feet at its top, and some of his feet over it.</summary>
+    private bool OnLedge(int i, float x, float feet) => OnLedgeHeight(i, feet) && x > _ledgeLeft[i] - LedgeFooting && x < _ledgeRight[i] + LedgeFooting;
 
     private bool Under(int i, float x, float halfWidth) => x + halfWidth > _ledgeLeft[i] && x - halfWidth < _ledgeRight[i];
 
     /// <summary>Onto the ledge from the floor: to a take-off spot beside its nearer end, then a running jump onto it.</summary>
-    private void Climb(WorldView v, float x, float feet, ref PilotIntent want)
+    private void Climb(WorldView v, float x, float bossX, ref PilotIntent want)
     {
         float left = _ledgeLeft[_ledge], right = _ledgeRight[_ledge];
         float half = v.HeroHalfSize.X;
         want.Rule = "climb the ledge";
-        // From under it, a jump would knock the hero's head: out by the nearer end first.
-        float toward = x - left < right - x ? 1f : -1f;
+        // From the end on the flyer's side: it keeps to the hero's side, so the jump onto the ledge
+        // leads away from it, and from under the ledge a jump would knock the hero's head.
+        float toward = bossX < (left + right) / 2f ? -1f : 1f;
+        if (float.IsNaN(bossX)) toward = x - left < right - x ? 1f : -1f;
         float takeOff = (toward > 0f ? left : right) - toward * (half + ClimbTakeOff);
         if (Under(_ledge, x, half + 0.1f) || MathF.Abs(x - takeOff) > TakeOffSlack)
         {
@@ -253,6 +444,8 @@ public sealed class FlyingBossTactic
         _scannedLeft = from;
         _scannedRight = to;
         _ledges = 0;
+        _evade.ClearSupports();
+        _evade.AddSupport(float.MinValue / 2f, float.MaxValue / 2f, _scannedFloor);
         Console.Error.WriteLine($"DEBUG scan {from:0.0}..{to:0.0} floor {_scannedFloor:0.00} t {v.Time:0.00}");
         float lowest = _scannedFloor + LedgeLowest, highest = _scannedFloor + _a.JumpHeight - LedgeJumpMargin;
         float runStart = 0f, runTop = 0f;
@@ -278,15 +471,37 @@ public sealed class FlyingBossTactic
             if (!inRun && !float.IsNaN(top)) { inRun = true; runStart = x; runTop = top; }
         }
         if (_ledge >= _ledges) _ledge = -1;
+        FindFloor(from, to);
+    }
+
+    /// <summary>
+    /// The longest stretch of open floor in view (no wall, no ledge overhead, for a jump from it): the
+    /// hero fights from its middle, with room to step out of shots either way.
+    /// </summary>
+    private void FindFloor(float from, float to)
+    {
+        float chest = _scannedFloor + 0.8f;
+        float bestLength = 0f, runStart = float.NaN;
+        for (float x = from; x <= to + ScanStep; x += ScanStep)
+        {
+            bool open = x <= to && !Solid(new Vector2(x, chest), 0.3f) && UnderAny(x, FloorLedgeMargin, _scannedFloor) == null;
+            if (open && float.IsNaN(runStart)) runStart = x;
+            if (open || float.IsNaN(runStart)) continue;
+            float length = x - ScanStep - runStart;
+            if (length > bestLength) { bestLength = length; _floorLeft = runStart; _floorRight = x - ScanStep; }
+            runStart = float.NaN;
+        }
+        if (bestLength <= 0f) _floorLeft = _floorRight = float.NaN;
     }
 
     private void AddLedge(float left, float right, float top)
     {
-        if (right - left < LedgeNarrowest || _ledges == MaxLedges || Environment.GetEnvironmentVariable("NOLEDGE") != null) return;
+        if (right - left < LedgeNarrowest || _ledges == MaxLedges) return;
         _ledgeLeft[_ledges] = left;
         _ledgeRight[_ledges] = right;
         // The scan finds the top within its step: the hero's feet rest a little above.
         _ledgeTop[_ledges] = top + 0.05f;
+        _evade.AddSupport(left, right, _ledgeTop[_ledges]);
         _ledges++;
         Console.Error.WriteLine($"DEBUG ledge {left:0.00}..{right:0.00} top {top:0.00}");
     }
@@ -294,7 +509,7 @@ public sealed class FlyingBossTactic
     // ---- health --------------------------------------------------------------------------------
 
     /// <summary>Low on health with a pack within reach (on the floor or up on a ledge): go and take it.</summary>
-    private bool FetchHealth(WorldView v, Vector2 hero, float feet, ref PilotIntent want)
+    private bool FetchHealth(WorldView v, Vector2 hero, float feet, float bossX, ref PilotIntent want)
     {
         if (v.FullHealth <= 0f || v.Health >= v.FullHealth * HealShare) return false;
         int best = -1;
@@ -316,7 +531,7 @@ public sealed class FlyingBossTactic
             _ledge = i;
             if (!OnLedge(i, hero.X, feet))
             {
-                if (v.Grounded) Climb(v, hero.X, feet, ref want);
+                if (v.Grounded) Climb(v, hero.X, bossX, ref want);
                 else want.Horizontal = Under(i, hero.X, v.HeroHalfSize.X) && feet < _ledgeTop[i] ? 0f : Steer(hero.X, pack.Position.X, 0.2f);
                 want.Rule = "fetch health";
                 return true;

@@ -96,9 +96,11 @@ public sealed class FootPilot
         bool airborne = !v.Grounded;
         if (jumpHeld && jumpHeldFrames < (int)(_a.JumpHoldTime * 60f) + 2) want.Jump = true;
 
+        // A boss hovering overhead has a tactic of its own, its own dodging and footwork included.
+        if (FightFlyer(v, hero, delay, jumpHeld, jumpHeldFrames, ref want)) return Rested(v, jumpHeld, ref want);
         if (!Dodge(v, hero, delay, ref want))
         {
-            bool fighting = FightFlyer(v, hero, delay, jumpHeld, ref want) || Fight(v, hero, delay, ref want);
+            bool fighting = Fight(v, hero, delay, ref want);
             if (!fighting && !Heal(v, hero, ref want))
             {
                 Guard(v, hero, ref want);
@@ -108,8 +110,15 @@ public sealed class FootPilot
         StayInArena(v, hero, ref want);
         Terrain(v, hero, airborne, ref want);
         Unstick(v, hero, ref want);
-        // Out of power the hero would tire and stand helpless for seconds: nothing that costs power
-        // below the floor, and no jump over a gap he could not finish.
+        return Rested(v, jumpHeld, ref want);
+    }
+
+    /// <summary>
+    /// Out of power the hero would tire and stand helpless for seconds: nothing that costs power below
+    /// the floor, and no jump over a gap he could not finish.
+    /// </summary>
+    private PilotIntent Rested(WorldView v, bool jumpHeld, ref PilotIntent want)
+    {
         if (v.Power < PowerFloor && !_free)
         {
             want.Fire = false;
@@ -215,7 +224,7 @@ public sealed class FootPilot
     }
 
     /// <summary>A boss hovering out of reach has a tactic of its own, unless an enemy on the ground is nearer.</summary>
-    private bool FightFlyer(WorldView v, Vector2 hero, float delay, bool jumpHeld, ref PilotIntent want)
+    private bool FightFlyer(WorldView v, Vector2 hero, float delay, bool jumpHeld, int jumpHeldFrames, ref PilotIntent want)
     {
         int b = Find(v, ThingKind.Boss);
         if (b < 0 || !_flyer.Hovering(v, v[b])) return false;
@@ -224,7 +233,8 @@ public sealed class FootPilot
             if (v[i].Kind == ThingKind.Enemy && MathF.Abs(v[i].Position.X - hero.X) < MathF.Min(bossDistance, EngageDistance)) return false;
         var boss = v[b];
         boss.Position = boss.After(delay);
-        _flyer.Decide(v, delay, boss, jumpHeld, ref want);
+        _flyer.Decide(v, delay, boss, jumpHeld, jumpHeldFrames, ref want);
+        StayInArena(v, hero, ref want);
         return true;
     }
 
