@@ -184,22 +184,11 @@ public sealed class Autopilot : IAutoPlayer
             _lastRule = intent.Rule;
             _world.Log.Write($"Autopilot: frame {frame}: {intent.Rule} at x {now.HeroPosition.X:0.0} y {now.HeroPosition.Y:0.00}{(now.Grounded ? " grounded" : "")}, health {now.Health:0}, power {now.Power:0}, weapon {now.Weapon}{Nearest(now)}");
         }
-        if (s_frameLog.Length == 2 && frame >= s_frameLog[0] && frame <= s_frameLog[1]) Console.Error.WriteLine($"DEBUG {frame} {intent.Rule} h {intent.Horizontal} j {intent.Jump} f {intent.Fire} seen x {seen.HeroPosition.X:0.00} y {seen.HeroPosition.Y:0.00} g {seen.Grounded} vx {seen.HeroVelocity.X:0.0} now x {now.HeroPosition.X:0.00} y {now.HeroPosition.Y:0.00} hp {now.Health}{Shots(now)}");
         _hands.Apply(_world.Input, intent);
-        if (_hands.FirePressed && Environment.GetEnvironmentVariable("FIRELOG") != null) Console.Error.WriteLine($"DEBUG FIRE {frame} {intent.Rule} hero {now.HeroPosition.X:0.00},{now.HeroPosition.Y:0.00} g {now.Grounded} facing {now.FacingRight}{Nearest(now)}");
         if ((_hands.FirePressed || _hands.JumpPressed) && now.Time - _lastCharge > PowerChargeGap) _lastCharge = now.Time;
     }
 
-    private static string Shots(WorldView v)
-    {
-        var b = new System.Text.StringBuilder();
-        for (int i = 0; i < v.Count; i++)
-            if (v[i].Kind == ThingKind.Shot && MathF.Abs(v[i].Position.X - v.HeroPosition.X) < 6f)
-                b.Append($" | {v[i].Object.name} {v[i].Position.X - v.HeroPosition.X:0.00},{v[i].Position.Y - v.HeroPosition.Y:0.00} v {v[i].Velocity.X:0.0},{v[i].Velocity.Y:0.0}");
-        return b.ToString();
-    }
-
-    /// <summary>For the rule log: where the nearest enemy or boss is.</summary>
+    /// <summary>For the rule log: where the nearest enemy or boss is (and a boss's health).</summary>
     private static string Nearest(WorldView v)
     {
         int best = -1;
@@ -209,8 +198,6 @@ public sealed class Autopilot : IAutoPlayer
         string left = v[best].Object.GetComponent<bossHealth>() is { } boss ? $" ({boss.health:0} left)" : "";
         return $", {v[best].Kind} {v[best].Object.name} at {v[best].Position.X - v.HeroPosition.X:+0.0;-0.0} {v[best].Position.Y - v.HeroPosition.Y:+0.0;-0.0}{left}";
     }
-
-    private static readonly int[] s_frameLog = (Environment.GetEnvironmentVariable("FRAMELOG") ?? "").Split('-', StringSplitOptions.RemoveEmptyEntries).Select(int.Parse).ToArray();
 
     private string? LoseCause() => GameManager.timeOver ? "stopped at the game-over line with too few kills" : null;
 
