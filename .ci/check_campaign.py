@@ -1,7 +1,10 @@
 #!/usr/bin/env python3
 """Checks the autopilot's campaign run: every level in its report won (but those listed as known losses), and the store in the dump
-holding the levels passed and a best time for each level won. Prints one line per level."""
+holding the levels passed and a best time for each level won. A campaign played to its end must also leave every level open in the
+menu, "CheckLevelPast" at the number of levels and a best time for each of them. Prints one line per level."""
+import glob
 import json
+import os
 import re
 import sys
 
@@ -15,7 +18,8 @@ if len(sys.argv) > 3:
     except OSError:
         pass
 with open(report_path, encoding="utf-8") as f:
-    report = [l.strip() for l in f if re.match(r"^Lavel\d+: (won|lost)", l.strip())]
+    lines = [l.strip() for l in f]
+report = [l for l in lines if re.match(r"^Lavel\d+: (won|lost)", l)]
 with open(dump_path, encoding="utf-8") as f:
     store = json.load(f).get("store", {})
 
@@ -45,5 +49,23 @@ for level in won:
     if not t or t <= 0:
         print(f"campaign: no best time stored for level {level}")
         ok = False
+# The whole campaign: the autopilot's last line names the levels the menu shows open once the last level is won.
+levels = len(glob.glob(os.path.join(os.path.dirname(os.path.abspath(__file__)), "..", "src", "game", "content", "scenes", "Lavel*.json")))
+if any(l.startswith("Autopilot: campaign won") for l in lines):
+    shown = [l for l in lines if l.startswith("Autopilot: levels open in the menu:")]
+    opened = shown[-1].split(":", 2)[2].split() if shown else []
+    print(f"  menu at the end: levels open {' '.join(opened) or '(no line)'}")
+    if opened != [str(n) for n in range(1, levels + 1)]:
+        print(f"campaign: the menu at the end does not show levels 1 to {levels} open")
+        ok = False
+    if store.get("CheckLevelPast", 0) != levels:
+        print(f"campaign: CheckLevelPast is {store.get('CheckLevelPast', 0)}, not {levels}")
+        ok = False
+    missing = [n for n in range(1, levels + 1) if not store.get(f"lv{n}GoodTime", 0) > 0]
+    if missing:
+        print(f"campaign: no best time for level(s) {' '.join(map(str, missing))}")
+        ok = False
+else:
+    print(f"  (the campaign did not reach its end: the check of all {levels} levels open, CheckLevelPast {levels} and every best time waits for it)")
 print(f"campaign: {len(won)} level(s) won, {passed} passed in the store: {'ok' if ok else 'FAILED'}")
 sys.exit(0 if ok else 1)

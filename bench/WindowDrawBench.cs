@@ -9,8 +9,10 @@ namespace FarmhandFury.Bench;
 
 /// <summary>
 /// One drawn frame of 2000 sprites in a window (run it under Xvfb), small (40 px) or large (160 px) on screen, at
-/// one pixel per texel: our whole window frame (draw list, off-screen target, letterbox copy) against a bare
-/// Raylib-cs loop that draws the same picture once per sprite with DrawTexturePro straight to the window.
+/// one pixel per texel: our whole window frame (draw list, quad batch, drawn straight into the 1280×720 window)
+/// against a bare Raylib-cs loop that draws the same picture once per sprite with DrawTexturePro straight to
+/// the window. The bare loop does the same work as the game's frame: the same page texture with the game's
+/// bilinear filter and clamped edges, untinted, unrotated, in the premultiplied blend mode the game draws in.
 /// Both run unthrottled in the same window.
 /// Run: xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench -- --filter '*WindowDrawBench*' --inProcess
 /// </summary>
@@ -63,6 +65,8 @@ public class WindowDrawBench
             var image = new Raylib_cs.Image { Data = pixels, Width = page.Width, Height = page.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             _bareTexture = Raylib.LoadTextureFromImage(image);
         }
+        Raylib.SetTextureFilter(_bareTexture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(_bareTexture, TextureWrap.Clamp);
         _bareSource = new Rectangle(sprite.x, sprite.y, sprite.width, sprite.height);
         for (int i = 0; i < 30; i++) { OurFrame(); BareFrame(); }
     }
@@ -75,12 +79,14 @@ public class WindowDrawBench
         Raylib.SetTargetFPS(100_000);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.SkyBlue);
+        Raylib.BeginBlendMode(Raylib_cs.BlendMode.AlphaPremultiply);
         float size = SpritePixels;
         for (int i = 0; i < _spots.Length; i++)
         {
             var p = _spots[i];
             Raylib.DrawTexturePro(_bareTexture, _bareSource, new Rectangle(p.X, p.Y, size, size), new Vector2(size / 2f, size / 2f), 0f, Color.White);
         }
+        Raylib.EndBlendMode();
         Raylib.EndDrawing();
     }
 

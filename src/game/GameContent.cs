@@ -23,6 +23,7 @@ public static class GameContent
         Title = "Farmhand Fury",
         TracedTag = Tags.Player,
         Setup = Setup,
+        PrepareWindow = Art.ArtLoading.Start,
         Autopilot = Autopilot.Start,
         Tools =
         {
@@ -33,7 +34,7 @@ public static class GameContent
 
     private static void Setup(HostSession session)
     {
-        Register(session.World, session.Startup);
+        Register(session.World, session.Startup, session.DataFolder);
         // In a window the music renders on worker threads while the menu opens, so no level waits for its theme.
         if (!session.World.Backend.IsHeadless) Sound.GameSounds.PrepareMusic();
         session.Dump.Record = GameRecord.Snapshot;
@@ -45,7 +46,8 @@ public static class GameContent
 
     /// <summary>Registers the game's content on a world (the host does it at boot; tests call it directly).</summary>
     /// <param name="startup">Marks the costly phases (art, sounds) when the host reports them.</param>
-    public static void Register(Runtime world, StartupReport? startup = null)
+    /// <param name="dataFolder">Where a window keeps the painted art between launches (none: paint every time).</param>
+    public static void Register(Runtime world, StartupReport? startup = null, string? dataFolder = null)
     {
         // In a window the sound effects synthesise meanwhile the art is painted (headless, sizing the art
         // is too short a wait to gain from it).
@@ -57,17 +59,27 @@ public static class GameContent
         scenes.SceneStarted += name => world.Clock.playSpeedApplies = IsPlay(name);
         var content = scenes.Content;
         content.RegisterAssembly(typeof(GameContent).Assembly);
+        content.Templates.PoolSpawnsOf = PooledSpawns.Of;
         ControllerLibrary.RegisterBehaviourTypes(typeof(GameContent).Assembly);
         content.LayerByName = Layers.NameToLayer;
         content.LayerName = layer => Layers.LayerToName(layer) is { Length: > 0 } n ? n : layer.ToString(System.Globalization.CultureInfo.InvariantCulture);
         content.TagNames = Tags.All;
-        // The painted sprites, which content and the animation controllers name. Headless runs register the
-        // names and sizes only; GameArt.Register(..., paint: true) later paints them in place.
         startup?.Mark("content types");
-        // In a window the loading picture shows the painting's progress.
+        // The painted sprites, which content and the animation controllers name. Headless runs register the
+        // names and sizes only; GameArt.Register(..., paint: true) later paints them in place. In a window the
+        // loading picture shows the painting's progress, each page goes to the GPU as soon as it is whole while
+        // others paint, and the pages painted once are read back from the data folder at the next launch.
         var backend = world.Backend;
-        Art.GameArt.Register(world.Rendering.Sprites, paint: !backend.IsHeadless, backend.IsHeadless ? null : backend.ShowLoading);
-        startup?.Mark(world.Backend.IsHeadless ? "art (sizes)" : "art painting");
+        if (backend.IsHeadless || dataFolder == null)
+        {
+            Art.GameArt.Register(world.Rendering.Sprites, paint: !backend.IsHeadless, backend.IsHeadless ? null : backend.ShowLoading);
+            startup?.Mark(backend.IsHeadless ? "art (sizes)" : "art painting");
+        }
+        else
+        {
+            var art = Art.ArtLoading.Register(world.Rendering.Sprites, dataFolder, backend.ShowLoading, backend.UploadPage);
+            startup?.Mark(art.PagesFromCache == art.Pages.Count ? "art (cached)" : "art painting");
+        }
         // The studio's own promotions, which the simulated ad network fills with, over the game's farm.
         HouseAds.Install(world.Ads, world.Rendering.Sprites);
         // The synthesised sounds, which content names by clip name.

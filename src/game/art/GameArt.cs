@@ -25,15 +25,26 @@ public static class GameArt
     /// A painter that fails leaves a magenta rectangle and a log line naming the sprite; the game goes on.
     /// </summary>
     /// <param name="progress">Told the share painted while painting (see <see cref="AtlasBuilder.Build"/>).</param>
-    public static IReadOnlyList<AtlasPage> Register(SpriteLibrary library, bool paint, Action<float>? progress = null)
+    public static IReadOnlyList<AtlasPage> Register(SpriteLibrary library, bool paint, Action<float>? progress = null) =>
+        Register(new AtlasBuilder(library, paint), progress, null);
+
+    internal static IReadOnlyList<AtlasPage> Register(AtlasBuilder builder, Action<float>? progress, Action<AtlasPage>? pageReady)
     {
-        var builder = new AtlasBuilder(library, paint);
-        foreach (var recipe in Recipes()) builder.Add(recipe);
-        var pages = builder.Build(progress);
+        if (builder.Count == 0)
+            foreach (var recipe in Recipes()) builder.Add(recipe);
+        var pages = builder.Build(progress, pageReady);
         if (Runtime.HasCurrent)
             foreach (var error in builder.Errors) Runtime.Current.Log.Write(error);
         return pages;
     }
+
+    /// <summary>
+    /// The version of the pictures the painters make: the builds of the game's and the engine's code (each
+    /// build's module id, which changes with any change to the code) and the runtime that ran them.
+    /// </summary>
+    public static string Version =>
+        string.Join('|', typeof(GameArt).Assembly.ManifestModule.ModuleVersionId, typeof(AtlasBuilder).Assembly.ManifestModule.ModuleVersionId,
+            System.Runtime.InteropServices.RuntimeInformation.FrameworkDescription, System.Runtime.InteropServices.RuntimeInformation.ProcessArchitecture);
 
     /// <summary>All sprite recipes, in a fixed order.</summary>
     public static IEnumerable<SpriteRecipe> Recipes()

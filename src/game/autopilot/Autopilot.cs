@@ -33,6 +33,7 @@ public sealed class Autopilot : IAutoPlayer
     private readonly FootPilot _foot;
     private readonly BoatPilot _boat;
     private readonly PressShaper _hands = new();
+    private readonly FacingMemory _facing = new();
     private readonly PanelPilot _panels;
     private readonly LevelReferee _referee;
     private readonly Stopwatch _wall = Stopwatch.StartNew();
@@ -45,6 +46,7 @@ public sealed class Autopilot : IAutoPlayer
     private bool _measured;
     private bool _measuredBoat;
     private int _endIn = -1;
+    private bool _campaignWon;
     private (int, string)? _outcome;
     private string _lastRule = "";
 
@@ -106,7 +108,12 @@ public sealed class Autopilot : IAutoPlayer
         if (_outcome != null) return;
         if (_endIn >= 0)
         {
-            if (_endIn-- == 0) End();
+            if (_endIn-- == 0)
+            {
+                // The menu has had its frames to open what the campaign earned: say what a player sees open.
+                if (_campaignWon) Say($"Autopilot: levels open in the menu: {PanelPilot.OpenLevels(_world)}");
+                End();
+            }
             return;
         }
         var scenes = _world.Scenes;
@@ -136,6 +143,7 @@ public sealed class Autopilot : IAutoPlayer
         _hands.Release();
         _foot.Reset();
         _boat.Reset();
+        _facing.Forget();
         _measured = false;
         if (LevelReferee.IsLevel(index)) _referee.Begin(index, name);
     }
@@ -177,6 +185,8 @@ public sealed class Autopilot : IAutoPlayer
         // A jump or a blow within half a second of the last one that cost power is free (the power bar
         // shows it): the autopilot may strike again then even when power runs low.
         bool free = now.Time + _world.Clock.DeltaTime - _lastCharge <= PowerChargeGap - 0.03f;
+        // On foot the hero faces where he was last run, so the view's facing gives way to the hands' own.
+        if (!seen.OnBoat) seen.FacingRight = _facing.FacingRight(seen.Time, seen.FacingRight, now.Tired);
         var intent = seen.OnBoat ? _boat.Decide(seen, delay) : _foot.Decide(seen, delay, _hands.JumpHeld, _hands.JumpHeldFrames, free);
         // Which rule decides, as it changes: with --log, to see why the hero did what he did.
         if (_world.Log.EchoToStderr && !ReferenceEquals(intent.Rule, _lastRule))
@@ -185,6 +195,7 @@ public sealed class Autopilot : IAutoPlayer
             _world.Log.Write($"Autopilot: frame {frame}: {intent.Rule} at x {now.HeroPosition.X:0.0} y {now.HeroPosition.Y:0.00}{(now.Grounded ? " grounded" : "")}, health {now.Health:0}, power {now.Power:0}, weapon {now.Weapon}{Nearest(now)}");
         }
         _hands.Apply(_world.Input, intent);
+        _facing.Pressed(now.Time, _hands.Horizontal);
         if ((_hands.FirePressed || _hands.JumpPressed) && now.Time - _lastCharge > PowerChargeGap) _lastCharge = now.Time;
     }
 
@@ -209,6 +220,7 @@ public sealed class Autopilot : IAutoPlayer
             int next = _referee.Won[^1] + 1;
             if (PanelPilot.LevelButton(_world, next) != null) { _panels.PressLevel(next); return; }
             Say($"Autopilot: campaign won, {_referee.Won.Count} level{(_referee.Won.Count == 1 ? "" : "s")}, in {_wall.Elapsed.TotalSeconds:0.0} s of wall time");
+            _campaignWon = true;
             _endIn = MenuFrames;
             return;
         }

@@ -42,8 +42,14 @@ public sealed class FootPilot
     private const float GuardDistance = 2.5f;
     private const float GuardSlack = 1f;
     private const float GuardSide = 1f;
+    /// <summary>Seconds of the swarm fight with no hunter in sight before the hero goes looking for one.</summary>
+    private const float SeekPatience = 13f;
+    /// <summary>How far to her right the hero looks for a missing hunter: she stays on the screen's left.</summary>
+    private const float SeekAhead = 4.5f;
     /// <summary>How far from the hero the heroine's hunters are gone after.</summary>
     private const float GuardEngageDistance = 14f;
+    /// <summary>How far beyond a thrown tool's near reach a thing must stand to be sure of it.</summary>
+    private const float NearMargin = 0.1f;
     /// <summary>How far inside the screen's edges the hero keeps during the boss fight.</summary>
     private const float ArenaEdge = 1.5f;
 
@@ -253,6 +259,8 @@ public sealed class FootPilot
             float dx = p.X - hero.X;
             // Things far above or below are out of the hero's reach for now.
             if (p.Y - t.HalfSize.Y > hero.Y + _a.JumpHeight + 1f || p.Y + t.HalfSize.Y < hero.Y - 3f) continue;
+            // Behind a wall it cannot be reached: not worth standing at the wall for, while others can be.
+            if (WallBetween(hero, t.Position.X)) { _lastEnemySeen = v.Time; continue; }
             float score = MathF.Abs(dx);
             // Behind the hero counts more: he must turn for it.
             if (dx * (v.FacingRight ? 1f : -1f) < 0f) score += 1.5f;
@@ -262,8 +270,6 @@ public sealed class FootPilot
         }
         if (best < 0) return false;
         _lastEnemySeen = v.Time;
-        // Behind a wall it cannot be reached: not worth standing at the wall for.
-        if (WallBetween(hero, v[best].Position.X)) return false;
 
         var target = v[best];
         float seenSide = target.Position.X - hero.X;
@@ -273,7 +279,10 @@ public sealed class FootPilot
         float gx = target.Position.X - hero.X;
         float dir = gx >= 0f ? 1f : -1f;
         // Facing it while any of it is in front: one standing on the hero is struck, not turned from.
-        bool facing = gx * (v.FacingRight ? 1f : -1f) > -target.HalfSize.X * 0.8f;
+        // A thrown tool leaves from the hand, so for a weapon that only throws, facing means its far edge
+        // lies beyond the hand's near reach.
+        float ahead = gx * (v.FacingRight ? 1f : -1f);
+        bool facing = HeroAbilities.Swings(v.Weapon) ? ahead > -target.HalfSize.X * 0.8f : ahead + target.HalfSize.X > _a.ThrowNear(v.Weapon) + NearMargin;
         float reach = _a.Reach(v.Weapon);
         bool lowPower = v.Power < PowerReserve && !_free;
 
@@ -305,14 +314,15 @@ public sealed class FootPilot
             want.Rule = "strike overhead";
             return true;
         }
-        if (!facing && (distance < TurnDistance || target.Kind == ThingKind.Boss && distance < EngageDistance))
+        // Guarding the heroine, her hunters are met wherever they gather on screen.
+        bool guarding = heroine >= 0 && v.FightOn;
+        float engage = guarding ? GuardEngageDistance : EngageDistance;
+        if (!facing && (distance < TurnDistance || (target.Kind == ThingKind.Boss || guarding) && distance < engage))
         {
             want.Horizontal = dir;
             want.Rule = "turn";
             return true;
         }
-        // Guarding the heroine, her hunters are met wherever they gather on screen.
-        float engage = heroine >= 0 && v.FightOn ? GuardEngageDistance : EngageDistance;
         if (facing && (distance < engage || target.Kind == ThingKind.Boss))
         {
             // Something coming at the hero: let it come into reach; else close in.
@@ -335,7 +345,8 @@ public sealed class FootPilot
             ref var t = ref v[i];
             if (t.Right <= lo || t.Left >= hi) continue;
             if (t.Kind == ThingKind.Shield) return true;
-            if (t.Kind == ThingKind.Bystander && _a.InThrowLine(hero, facingRight, weapon, t)) return true;
+            // A bystander on the hero catches the tool as it leaves the hand, wherever its middle stands.
+            if (t.Kind == ThingKind.Bystander && _a.InThrowBand(hero, t)) return true;
         }
         return false;
     }
@@ -398,9 +409,13 @@ public sealed class FootPilot
         if (h < 0 || !(v.ArenaReached || v.FightOn)) return;
         // Keep on her left: she runs towards the hero, so she stays clear of the arena's far wall,
         // beyond which her hunters (called up a few units either side of her) could not be reached.
-        float gx = v[h].Position.X - GuardSide * GuardDistance - hero.X;
+        // A hunter that has drifted off the screen holds the swarm up: with none in sight for longer
+        // than the swarm's pause between waves, step out to her right (the needle hunters only ever
+        // drift that way), as far as keeps her on the screen.
+        bool seek = v.FightOn && v.Time - _lastEnemySeen > SeekPatience;
+        float gx = v[h].Position.X + (seek ? SeekAhead : -GuardSide * GuardDistance) - hero.X;
         want.Horizontal = MathF.Abs(gx) < GuardSlack ? 0f : MathF.Sign(gx);
-        want.Rule = "keep by the heroine";
+        want.Rule = seek ? "look for the hunters" : "keep by the heroine";
     }
 
     // ---- 3 and 5. terrain and the barrier ----------------------------------------------------

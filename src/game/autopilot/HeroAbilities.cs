@@ -36,6 +36,9 @@ public sealed class HeroAbilities
     public int SolidMask;
 
     private readonly float[] _throwReach = new float[6];
+    // Where a thrown weapon's own shape begins in front of the hero's centre: it is let go at the hand,
+    // so what stands behind the hand's reach (on top of the hero, a little behind) is not met.
+    private readonly float[] _throwNear = new float[6];
     private const int StraightFlight = 1;
 
     /// <summary>How far the weapon in hand reaches in front (the swing for the kick, the flight for the rest).</summary>
@@ -81,7 +84,15 @@ public sealed class HeroAbilities
             MeleeFront = MathF.Abs(kick.X - hero.transform.position.X) + c.attackRange;
             MeleeHeight = kick.Y - centre.Y;
         }
-        if (c.gunTip != null) ThrowHeight = c.gunTip.position.Y - centre.Y;
+        if (c.gunTip != null)
+        {
+            ThrowHeight = c.gunTip.position.Y - centre.Y;
+            float hand = MathF.Abs(c.gunTip.position.X - hero.transform.position.X);
+            _throwNear[2] = ThrowStart(c.bullet, hand);
+            _throwNear[3] = ThrowStart(c.bulletHoe, hand);
+            _throwNear[4] = ThrowStart(c.bulletShootStick, hand);
+            _throwNear[5] = ThrowStart(c.bulletShovel, hand);
+        }
         _throwReach[2] = ThrowRange(c.bullet);
         _throwReach[3] = ThrowRange(c.bulletHoe);
         _throwReach[4] = ThrowRange(c.bulletShootStick);
@@ -105,6 +116,16 @@ public sealed class HeroAbilities
         return MathF.Min(MathF.Abs(speed) * life, 7f);
     }
 
+    /// <summary>The nearest point in front of the hero's centre that a weapon thrown from the hand covers.</summary>
+    private static float ThrowStart(GameObject? template, float hand)
+    {
+        float radius = template?.GetComponent<CircleCollider>()?.radius ?? 0f;
+        return MathF.Max(0f, hand - radius);
+    }
+
+    /// <summary>How far in front of the hero's centre a thrown weapon begins to meet things.</summary>
+    public float ThrowNear(int weapon) => weapon is >= 2 and <= 5 ? _throwNear[weapon] : 0f;
+
     /// <summary>True when the point lies inside the melee swing of a hero at <paramref name="hero"/> facing that way.</summary>
     public bool InSwing(Vector2 hero, bool facingRight, in SeenThing t)
     {
@@ -116,14 +137,20 @@ public sealed class HeroAbilities
         return t.Bottom <= y + MeleeRadius && t.Top >= y - MeleeRadius;
     }
 
+    /// <summary>True when the thing reaches into the height band a thrown weapon flies along.</summary>
+    public bool InThrowBand(Vector2 hero, in SeenThing t)
+    {
+        float y = hero.Y + ThrowHeight;
+        return t.Bottom <= y + ThrowHalf && t.Top >= y - ThrowHalf;
+    }
+
     /// <summary>True when a thrown weapon from a hero at <paramref name="hero"/> would meet the thing.</summary>
     public bool InThrowLine(Vector2 hero, bool facingRight, int weapon, in SeenThing t)
     {
         if (!Throws(weapon)) return false;
         float dir = facingRight ? 1f : -1f;
         float ahead = (t.Position.X - hero.X) * dir;
-        if (ahead + t.HalfSize.X < 0f || ahead - t.HalfSize.X > Reach(weapon)) return false;
-        float y = hero.Y + ThrowHeight;
-        return t.Bottom <= y + ThrowHalf && t.Top >= y - ThrowHalf;
+        if (ahead + t.HalfSize.X < _throwNear[weapon] || ahead - t.HalfSize.X > Reach(weapon)) return false;
+        return InThrowBand(hero, t);
     }
 }

@@ -150,6 +150,15 @@ public sealed class PanelPilot
         return null;
     }
 
+    /// <summary>The levels whose buttons the menu shows open, in order ("1 2 3"), for the campaign's last report line.</summary>
+    public static string OpenLevels(Runtime world)
+    {
+        var open = new List<int>();
+        for (int level = 1; level <= PrefKeys.LevelCount; level++)
+            if (LevelButton(world, level) != null) open.Add(level);
+        return string.Join(' ', open);
+    }
+
     private static readonly string[] s_levelButtonNames = Enumerable.Range(0, PrefKeys.LevelCount + 1).Select(n => $"Level{n}").ToArray();
 
     private static string LevelButtonName(int level) => level >= 0 && level < s_levelButtonNames.Length ? s_levelButtonNames[level] : $"Level{level}";

@@ -101,6 +101,9 @@ public sealed class PressShaper
     public bool FirePressed { get; private set; }
     public bool JumpPressed { get; private set; }
 
+    /// <summary>The run direction held on the last frame (-1, 0 or 1).</summary>
+    public float Horizontal => _horizontal;
+
     /// <summary>True while the jump button is down.</summary>
     public bool JumpHeld => _jumpHeld > 0;
     public int JumpHeldFrames => _jumpHeld;

@@ -5,12 +5,15 @@ namespace FarmhandFury;
 /// <summary>
 /// Waiting between attacks. When the state timer runs out the boss attacks if it stands on the attack
 /// spot in front of the hero, else it jumps there (per kind; stage two adds attacks). The running boss
-/// 2 only counts its time while it is well ahead of the hero.
+/// 2 counts its time once it is well ahead of the hero, or once it has waited a while without getting
+/// that lead: a hero who keeps on its heels would otherwise never be attacked.
 /// </summary>
 public class IdleBehaviorBoss : StateBehaviour
 {
     private const float RunnerLead = 12f;
     private const float RunnerSpeed = 5f;
+    // How long the runner jogs on with the hero close behind before it attacks all the same.
+    private const float RunnerPatience = 2f;
     private const float DescentSpeed = 9f;
 
     public bool stage2;
@@ -19,6 +22,7 @@ public class IdleBehaviorBoss : StateBehaviour
 
     private bossHealth? boss;
     private bool moveTime;
+    private float closeFor;
     private float rateSpace;
     private float rand;
     private float timer;
@@ -27,6 +31,7 @@ public class IdleBehaviorBoss : StateBehaviour
     {
         rand = Rand.Int(0, 1);
         moveTime = false;
+        closeFor = 0f;
         timer = BossMoves.StartTimer(minTime, maxTime);
         boss = BossMoves.FindBoss(animator);
     }
@@ -61,6 +66,10 @@ public class IdleBehaviorBoss : StateBehaviour
                 if (boss.transform.position.X > heroX + RunnerLead)
                 {
                     boss.moveSpeed = RunnerSpeed;
+                    moveTime = true;
+                }
+                else if (!moveTime && (closeFor += Clock.deltaTime) >= RunnerPatience)
+                {
                     moveTime = true;
                 }
                 if (moveTime && timer > 0f) timer -= Clock.deltaTime;

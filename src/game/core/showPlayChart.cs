@@ -63,6 +63,9 @@ public class showPlayChart : Component
         currentScore = 0;
         currentEnemyDie = 0;
         GameManager.currentEnemyDie = 0;
+        // The quota is the level's own: its encounter sets it at its first frame (after this one), and a
+        // level without one must not show the last level's.
+        GameManager.NumberOfEnemiesThatNeed = 0;
         GameManager.HeroPlay = true;
         GameManager.playingLavel = playLavel;
         if (healthBar != null) healthBar.value = currentHealth;
@@ -101,7 +104,7 @@ public class showPlayChart : Component
         if (icon != null && skill != null) skill.sprite = icon;
     }
 
-    // "/12" for a quota of 12, built again only when the quota changes.
+    // "/12" for a quota of 12, nothing in a level without one, built again only when the quota changes.
     private int _quotaShown = int.MinValue;
     private string _quotaSuffix = "";
 
@@ -111,7 +114,7 @@ public class showPlayChart : Component
         if (quota != _quotaShown)
         {
             _quotaShown = quota;
-            _quotaSuffix = "/" + quota.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            _quotaSuffix = quota > 0 ? "/" + quota.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
         }
         return _quotaSuffix;
     }

@@ -24,6 +24,9 @@ public sealed class AnimationSystem
 
     internal void MarkRemoved() => _anyRemoved = true;
 
+    /// <summary>A pooled copy's animator leaves the list at once (it is listed again at its next creation call).</summary>
+    internal void Forget(Animator animator) => _animators.Remove(animator);
+
     internal void Update()
     {
         var clock = _world.Clock;

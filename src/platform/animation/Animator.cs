@@ -188,6 +188,44 @@ public sealed class Animator : Component, IHasStateName
         if (_controller != null) Bind(_controller);
     }
 
+    /// <summary>
+    /// A pooled copy spawned again starts from its controller's defaults, as a fresh copy. On the same
+    /// controller it keeps its arrays and the targets its states resolved (they are this copy's own
+    /// objects); states with behaviour instances get new ones on their first entry.
+    /// </summary>
+    internal override void OnReused(Component source)
+    {
+        var src = (Animator)source;
+        _reportedMissing = false;
+        _current = null;
+        _stateTime = 0f;
+        _eventTime = -1f;
+        var c = _controller ?? src._controller;
+        if (c == null || c.Name != controller || _floats.Length != c._parameters.Length || _runtimes.Length != c._states.Length)
+        {
+            _controller = src._controller;
+            _boundName = null;
+            _floats = [];
+            _bools = [];
+            _runtimes = [];
+            if (_controller != null) Bind(_controller);
+            return;
+        }
+        _controller = c;
+        _boundName = controller;
+        foreach (var p in c._parameters)
+        {
+            _floats[p.Index] = p.DefaultFloat;
+            _bools[p.Index] = p.Kind == ParameterKind.Bool && p.DefaultBool;
+        }
+        for (int i = 0; i < _runtimes.Length; i++)
+        {
+            if (_runtimes[i] is not { } rt) continue;
+            if (rt.Behaviours.Length > 0) _runtimes[i] = null;
+            else rt.ShownFrame = -1;
+        }
+    }
+
     // ---- the update ----------------------------------------------------------------------------
 
     /// <summary>One update with this frame's time (scaled or unscaled, chosen by the system).</summary>
@@ -378,16 +416,19 @@ public sealed class Animator : Component, IHasStateName
         rt = new StateRuntime();
         _runtimes[state.Index] = rt;
 
-        var world = _owner?._world;
-        var log = world?.Log ?? Runtime.Current.Log;
-        var templates = (world?.Animation ?? Runtime.Current.Animation).Controllers.TemplateLookup;
-        var behaviours = new List<StateBehaviour>(state._behaviours.Length);
-        foreach (var config in state._behaviours)
+        if (state._behaviours.Length > 0)
         {
-            try { behaviours.Add(config.Create(templates, log)); }
-            catch (Exception ex) { LogError(ex); }
+            var world = _owner?._world;
+            var log = world?.Log ?? Runtime.Current.Log;
+            var templates = (world?.Animation ?? Runtime.Current.Animation).Controllers.TemplateLookup;
+            var behaviours = new List<StateBehaviour>(state._behaviours.Length);
+            foreach (var config in state._behaviours)
+            {
+                try { behaviours.Add(config.Create(templates, log)); }
+                catch (Exception ex) { LogError(ex); }
+            }
+            rt.Behaviours = behaviours.ToArray();
         }
-        rt.Behaviours = behaviours.ToArray();
 
         var clip = state.Clip;
         if (clip != null && _owner != null) ResolveClip(rt, state, clip, _owner);
@@ -405,7 +446,7 @@ public sealed class Animator : Component, IHasStateName
                 Report($"state \"{state.Name}\" shows frames but {holder.Path} has no sprite renderer");
         }
 
-        var curves = new CurveBinding[clip._curves.Length];
+        var curves = clip._curves.Length == 0 ? [] : new CurveBinding[clip._curves.Length];
         for (int i = 0; i < curves.Length; i++)
         {
             var curve = clip._curves[i];
@@ -415,7 +456,7 @@ public sealed class Animator : Component, IHasStateName
         }
         rt.Curves = curves;
 
-        rt.EventCalls = new Action[clip._events.Length][];
+        rt.EventCalls = clip._events.Length == 0 ? [] : new Action[clip._events.Length][];
         for (int i = 0; i < clip._events.Length; i++)
         {
             var e = clip._events[i];

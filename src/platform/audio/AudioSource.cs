@@ -35,6 +35,8 @@ public sealed class AudioSource : Component
 
     protected internal override void OnRemove() => Runtime.Current.Audio.StopSource(this, mainOnly: false);
 
+    internal override void OnReused(Component source) => OnCloned(source, null!);
+
     internal override void OnCloned(Component source, CloneMap map)
     {
         _main = null;

@@ -8,9 +8,10 @@ namespace FarmhandFury.Platform.Desktop;
 
 /// <summary>
 /// The desktop device layer over Raylib: one resizable window (titled by the game, 1280×720 at first)
-/// showing the 1280×720 virtual screen, rendered into an off-screen target and letterboxed into the
-/// window (the target has the letterboxed picture's own pixel size, so a large or fullscreen window
-/// stays sharp; everything is still drawn in virtual units), with the UI and the ad overlays over the world; keyboard, mouse, touch (four fingers) and
+/// showing the 1280×720 virtual screen, drawn at the letterboxed picture's own pixel size (so a large or
+/// fullscreen window stays sharp; everything is still drawn in virtual units): straight into the window
+/// when the picture covers it exactly (the usual 16:9 window), otherwise into an off-screen target that is
+/// then letterboxed into the window; with the UI and the ad overlays over the world; keyboard, mouse, touch (four fingers) and
 /// gamepad 0 sampled into the input system; F11 fullscreen
 /// (remembered), F3 frame counter, F12 screenshot. While the window is minimised or has lost focus
 /// the game holds: frames report no time and nothing is drawn.
@@ -57,13 +58,17 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
     private readonly BitmapFont _font;
     private readonly WorldPainter _worldPainter;
     private readonly RaylibUiPainter _uiPainter;
+    private readonly QuadBatch _quads;
     private readonly UiPainter _ui;
     private readonly char[] _counterText = new char[64];
     private readonly bool[] _keyDown = new bool[DeviceNames.Keys.Length];
     private readonly bool[] _padDown = new bool[DeviceNames.PadButtons.Length];
     private bool _reported;
     private RenderTexture2D _target;
-    private float _targetScale;
+    // This picture goes straight into the window (no bars), not into the target.
+    private bool _direct;
+    // The next frame is drawn into the target, to be read back after it is shown.
+    private bool _captureNext;
     private DebugLog? _log;
     private Runtime? _world;
 
@@ -123,10 +128,10 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
         SetFrameRate(targetFrameRate);
         SetWindowMode(_launchSettings.windowMode);
 
-        FitTarget(CurrentLetterbox());
         _font = BitmapFont.Build();
-        _worldPainter = new WorldPainter(_textures, _font);
-        _uiPainter = new RaylibUiPainter(_textures, _font);
+        _quads = new QuadBatch();
+        _worldPainter = new WorldPainter(_textures, _font, _quads);
+        _uiPainter = new RaylibUiPainter(_textures, _font, _quads);
         _ui = new UiPainter(_uiPainter);
         _lastTick = _clock.Elapsed.TotalSeconds;
     }
@@ -149,13 +154,25 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
     }
 
     /// <summary>
-    /// Writes the last drawn frame as a PNG (the host's --screenshot), at the target's size: the
+    /// The next drawn frame goes through the off-screen target even where it could go straight into
+    /// the window, so <see cref="SaveScreenshot"/> can read it after it is shown.
+    /// </summary>
+    public void CaptureNextFrame() => _captureNext = true;
+
+    /// <summary>
+    /// Writes the last drawn frame as a PNG (the host's --screenshot), at the picture's size: the
     /// virtual 1280×720 in a window of that size. Read back from the off-screen target, so it works
-    /// after the frame was shown.
+    /// after the frame was shown; a frame that went straight into the window is gone by then (false,
+    /// with a note): ask for it with <see cref="CaptureNextFrame"/> first.
     /// </summary>
     public unsafe bool SaveScreenshot(string path)
     {
         path = Path.GetFullPath(path, _launchFolder);
+        if (_direct || _target.Id == 0)
+        {
+            Note($"screenshot {path}: the last frame went straight to the window and cannot be read back");
+            return false;
+        }
         Raylib_cs.Image shot = Raylib.LoadImageFromTexture(_target.Texture);
         // Render targets are stored bottom-up.
         Raylib.ImageFlipVertical(&shot);
@@ -243,6 +260,7 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
         int fingers = Raylib.GetTouchPointCount();
         var window = fingers > 0 ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
         input.SetPointer(box.WindowToVirtual(window), fingers > 0 || Raylib.IsMouseButtonDown(MouseButton.Left));
+        input.AddWheel(Raylib.GetMouseWheelMove());
         for (int i = 1; i < InputSystem.MaxTouches; i++)
         {
             // A lifted finger keeps its last position (a position that is not a number is ignored).
@@ -361,21 +379,24 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
             DrawUi?.Invoke(_uiPainter);
             _uiPainter.ResetClip();
             DrawOverlays(world);
+            _quads.Flush();
             Rlgl.SetTexture(0);
             Raylib.EndBlendMode();
-            // The ad overlays draw with the library's own calls, in its usual blend mode.
+            // The ad overlays draw with the library's own calls, in its usual blend mode, mixed with
+            // the game's pictures at every step: those go into the library's batch too.
+            _quads.Immediate = true;
             AdOverlayRenderer.Draw(world.Ads, VirtualWidth, VirtualHeight, _uiPainter, rendering.Sprites);
         }
         finally
         {
             // A fault while drawing (logged by the frame loop) must not leave the target bound,
             // or every later frame would draw into it unseen.
+            _quads.Immediate = false;
             _uiPainter.ResetClip();
+            _quads.Flush();
             Rlgl.SetTexture(0);
             Raylib.EndBlendMode();
-            Rlgl.PopMatrix();
-            Raylib.EndTextureMode();
-            Present(frame, box);
+            EndVirtualScreen(frame, box);
         }
     }
 
@@ -394,41 +415,67 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
         _uiPainter.FillRect(bar, LoadingTrack, BarHeight / 2f);
         float filled = BarHeight + (BarWidth - BarHeight) * Math.Clamp(done, 0f, 1f);
         _uiPainter.FillRect(bar with { Width = filled }, NoticeColor, BarHeight / 2f);
+        _quads.Flush();
         Rlgl.SetTexture(0);
         Raylib.EndBlendMode();
-        Rlgl.PopMatrix();
-        Raylib.EndTextureMode();
-        Present(long.MinValue, box);
+        EndVirtualScreen(long.MinValue, box);
     }
 
+    /// <summary>Uploads a page painted during loading, so the first frame finds it on the GPU.</summary>
+    public void UploadPage(AtlasPage page) => _textures.Get(page);
+
     /// <summary>
-    /// Binds the off-screen target, sized for the window's letterbox, so what follows is drawn in virtual
-    /// units scaled to its pixels; the caller pops the matrix, ends the target and presents.
+    /// Starts a picture: straight into the window when it covers the window exactly, otherwise into the
+    /// off-screen target sized for the window's letterbox; either way what follows is drawn in virtual
+    /// units scaled to its pixels. <see cref="EndVirtualScreen"/> shows it.
     /// </summary>
     private Letterbox BeginVirtualScreen()
     {
         var box = CurrentLetterbox();
-        FitTarget(box);
-        Raylib.BeginTextureMode(_target);
+        var (w, h) = box.PictureSize(MinTargetScale, MaxTargetScale);
+        // A frame kept for a screenshot goes through the target, where it can be read after it is shown.
+        _direct = box.FilledBy(w, h) && !_captureNext;
+        if (_direct) Raylib.BeginDrawing();
+        else
+        {
+            FitTarget(w, h);
+            Raylib.BeginTextureMode(_target);
+        }
+        float scale = w / (float)VirtualWidth;
         Rlgl.PushMatrix();
-        Rlgl.Scalef(_targetScale, _targetScale, 1f);
-        _uiPainter.PixelScale = _targetScale;
+        Rlgl.Scalef(scale, scale, 1f);
+        _uiPainter.PixelScale = scale;
+        _quads.Scale = scale;
+        _quads.BeginFrame();
         return box;
     }
 
-    /// <summary>(Re)creates the target at the letterboxed picture's pixel size when that changes.</summary>
-    private void FitTarget(Letterbox box)
+    /// <summary>Ends the picture begun by <see cref="BeginVirtualScreen"/> and shows it.</summary>
+    private void EndVirtualScreen(long frame, Letterbox box)
     {
-        float scale = Math.Clamp(box.Scale, MinTargetScale, MaxTargetScale);
-        int w = Math.Max(1, (int)MathF.Round(VirtualWidth * scale)), h = Math.Max(1, (int)MathF.Round(VirtualHeight * scale));
+        _quads.Flush();
+        Rlgl.PopMatrix();
+        if (frame >= 0) _captureNext = false;
+        if (_direct)
+        {
+            FinishWindowPicture(frame);
+            Raylib.EndDrawing();
+            return;
+        }
+        Raylib.EndTextureMode();
+        Present(frame, box);
+    }
+
+    /// <summary>(Re)creates the target at the letterboxed picture's pixel size when that changes.</summary>
+    private void FitTarget(int w, int h)
+    {
         if (_target.Id != 0 && _target.Texture.Width == w && _target.Texture.Height == h) return;
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
         _target = Raylib.LoadRenderTexture(w, h);
         Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
-        _targetScale = w / (float)VirtualWidth;
     }
 
-    /// <summary>Shows the virtual screen letterboxed in the window (and saves a requested screenshot).</summary>
+    /// <summary>Shows the target letterboxed in the window.</summary>
     private void Present(long frame, Letterbox box)
     {
         Raylib.BeginDrawing();
@@ -436,11 +483,24 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
         var dest = box.Destination;
         int w = _target.Texture.Width, h = _target.Texture.Height;
         // Render targets are stored bottom-up: a negative source height turns them the right way.
-        // Whole-pixel placement keeps the usual one-to-one copy sharp.
+        // Whole-pixel placement keeps the usual one-to-one copy sharp. The picture is opaque: copied
+        // without blending, so the window shows exactly what a screenshot reads, even where drawing in
+        // the library's own blend mode left the target's alpha below one.
+        Rlgl.DisableColorBlend();
         Raylib.DrawTexturePro(_target.Texture, new Rectangle(0, 0, w, -h),
             new Rectangle(MathF.Round(dest.X), MathF.Round(dest.Y), dest.Z, dest.W), Vector2.Zero, 0f, Color.White);
-        if (_shotPath != null && frame >= _shotFrame) SaveRequestedScreenshot(_shotPath);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        FinishWindowPicture(frame);
         Raylib.EndDrawing();
+    }
+
+    /// <summary>The window's picture is complete and not yet shown: save a requested screenshot of it.</summary>
+    private void FinishWindowPicture(long frame)
+    {
+        if (_shotPath == null || frame < _shotFrame) return;
+        Rlgl.DrawRenderBatchActive();
+        SaveRequestedScreenshot(_shotPath);
     }
 
     private void DrawOverlays(Runtime world)
@@ -450,20 +510,45 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
             int n = FormatCounter(_counterText, Raylib.GetFPS(), world.Clock.FrameCount);
             _uiPainter.DrawText(_counterText.AsSpan(0, n), new RectangleF(12, VirtualHeight - 34, 400, 24), 20f, CounterColor, TextAnchor.LowerLeft, TextOutline);
         }
-        // Saving trouble is the player's business: a line on a dark strip below the HUD's top row, for
-        // as long as it lasts.
-        if (world.Store.Notice is { } notice)
-        {
-            float width = _uiPainter.MeasureText(notice, NoticeSize).X + 28f;
-            var strip = new RectangleF((VirtualWidth - width) / 2f, NoticeTop, width, NoticeSize + 12f);
-            _uiPainter.FillRect(strip, NoticeStrip, 8f);
-            _uiPainter.DrawText(notice, strip, NoticeSize, NoticeColor, TextAnchor.MiddleCenter, TextOutline);
-        }
+        // Saving trouble is the player's business: a dark strip for as long as it lasts, where the scene's
+        // notice slot puts it (wrapped to the slot's width), else one line below the HUD's top row.
+        if (world.Store.Notice is { } notice) DrawNotice(world, notice);
         // A damaged settings file: said for the first seconds of the run.
         else if (world.Settings.Message is { } settingsNote && _clock.Elapsed.TotalSeconds < SettingsNoteSeconds)
             _uiPainter.DrawText(settingsNote, new RectangleF(0, 6, VirtualWidth, 26), 18f, NoticeColor, TextAnchor.UpperCenter, TextOutline);
         if (_clock.Elapsed.TotalSeconds < _toastUntil)
             _uiPainter.DrawText(ToastText, new RectangleF(0, VirtualHeight - 70, VirtualWidth, 40), 22f, Vector4.One, TextAnchor.MiddleCenter, TextOutline);
+    }
+
+    private string? _noticeWrapped;
+    private float _noticeWidth;
+    private readonly List<string> _noticeLines = new();
+
+    private void DrawNotice(Runtime world, string notice)
+    {
+        const float Padding = 14f, LineGap = 4f;
+        var slot = NoticeSlot.Find(world);
+        float maxWidth = slot == null ? VirtualWidth - 2f * Padding : slot.Rect.Width;
+        // Wrapped again only when the notice or the room changes: a notice can stand for many frames.
+        if (!ReferenceEquals(notice, _noticeWrapped) || maxWidth != _noticeWidth)
+        {
+            _noticeWrapped = notice;
+            _noticeWidth = maxWidth;
+            _noticeLines.Clear();
+            if (slot == null) _noticeLines.Add(notice);
+            else NoticeSlot.Wrap(notice, maxWidth - 2f * Padding, t => _uiPainter.MeasureText(t, NoticeSize).X, _noticeLines);
+        }
+        float width = 0f;
+        foreach (var line in _noticeLines) width = MathF.Max(width, _uiPainter.MeasureText(line, NoticeSize).X);
+        width += 2f * Padding;
+        float lineHeight = NoticeSize + LineGap;
+        float height = _noticeLines.Count * lineHeight + 12f - LineGap;
+        float centre = slot == null ? VirtualWidth / 2f : slot.Rect.Center.X;
+        float top = slot == null ? NoticeTop : slot.Rect.Y;
+        var strip = new RectangleF(centre - width / 2f, top, width, height);
+        _uiPainter.FillRect(strip, NoticeStrip, 8f);
+        for (int i = 0; i < _noticeLines.Count; i++)
+            _uiPainter.DrawText(_noticeLines[i], new RectangleF(strip.X, top + 6f + i * lineHeight - LineGap / 2f, width, lineHeight), NoticeSize, NoticeColor, TextAnchor.MiddleCenter, TextOutline);
     }
 
     /// <summary>"60 fps  frame 1234" into the buffer without allocating; returns the length.</summary>
@@ -479,7 +564,6 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
     private void SaveRequestedScreenshot(string path)
     {
         _shotPath = null;
-        Rlgl.DrawRenderBatchActive();
         try
         {
             var folder = Path.GetDirectoryName(path);
@@ -519,7 +603,8 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
         _world?.Audio.Shutdown();
         _font.Dispose();
         _textures.Dispose();
-        Raylib.UnloadRenderTexture(_target);
+        _quads.Dispose();
+        if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
         Raylib.CloseWindow();
     }
 }

@@ -8,7 +8,7 @@ namespace FarmhandFury.Platform.Desktop;
 /// The screen painter over the library: quads and fans from the atlases, rounded panels from the
 /// library's shapes, text from the game's font, scissor clips. Colours go out premultiplied.
 /// </summary>
-internal sealed class RaylibUiPainter(TextureStore textures, BitmapFont font) : IScreenPainter
+internal sealed class RaylibUiPainter(TextureStore textures, BitmapFont font, QuadBatch quads) : IScreenPainter
 {
     private const int MaxClipDepth = 16;
     private const int CornerSegments = 8;
@@ -26,9 +26,10 @@ internal sealed class RaylibUiPainter(TextureStore textures, BitmapFont font) : 
         float radius = MathF.Min(cornerRadius, MathF.Min(r.Width, r.Height) / 2f);
         if (radius <= 0.5f)
         {
-            TexturedQuads.Draw(Rlgl.GetTextureIdDefault(), r.X, r.Y, r.Width, r.Height, WholeUv, c);
+            quads.Add(Rlgl.GetTextureIdDefault(), r.X, r.Y, r.Width, r.Height, WholeUv, c);
             return;
         }
+        quads.Flush();
         Raylib.DrawRectangleRounded(new Rectangle(r.X, r.Y, r.Width, r.Height), Roundness(r, radius), CornerSegments, c);
     }
 
@@ -41,15 +42,16 @@ internal sealed class RaylibUiPainter(TextureStore textures, BitmapFont font) : 
         if (radius <= 0.5f)
         {
             uint tex = Rlgl.GetTextureIdDefault();
-            TexturedQuads.Draw(tex, r.X, r.Y, r.Width, t, WholeUv, c);
-            TexturedQuads.Draw(tex, r.X, r.Bottom - t, r.Width, t, WholeUv, c);
-            TexturedQuads.Draw(tex, r.X, r.Y + t, t, r.Height - 2 * t, WholeUv, c);
-            TexturedQuads.Draw(tex, r.Right - t, r.Y + t, t, r.Height - 2 * t, WholeUv, c);
+            quads.Add(tex, r.X, r.Y, r.Width, t, WholeUv, c);
+            quads.Add(tex, r.X, r.Bottom - t, r.Width, t, WholeUv, c);
+            quads.Add(tex, r.X, r.Y + t, t, r.Height - 2 * t, WholeUv, c);
+            quads.Add(tex, r.Right - t, r.Y + t, t, r.Height - 2 * t, WholeUv, c);
             return;
         }
         // The library strokes outside the rectangle it is given: hand it the inner edge.
         var inner = new RectangleF(r.X + t, r.Y + t, r.Width - 2 * t, r.Height - 2 * t);
         float innerRadius = MathF.Max(radius - t, 0.5f);
+        quads.Flush();
         Raylib.DrawRectangleRoundedLinesEx(new Rectangle(inner.X, inner.Y, inner.Width, inner.Height),
             Roundness(inner, innerRadius), CornerSegments, t, c);
     }
@@ -70,7 +72,7 @@ internal sealed class RaylibUiPainter(TextureStore textures, BitmapFont font) : 
         var (tex, uv) = Source(sprite);
         float du = uv.Z - uv.X, dv = uv.W - uv.Y;
         var sub = new Vector4(uv.X + part.X * du, uv.Y + part.Y * dv, uv.X + (part.X + part.Width) * du, uv.Y + (part.Y + part.Height) * dv);
-        TexturedQuads.Draw(tex, x, y, w, h, sub, c);
+        quads.Add(tex, x, y, w, h, sub, c);
     }
 
     public void DrawSpriteFan(Sprite? sprite, RectangleF rect, ReadOnlySpan<Vector2> fan, Vector4 color)
@@ -78,27 +80,21 @@ internal sealed class RaylibUiPainter(TextureStore textures, BitmapFont font) : 
         var c = TexturedQuads.Tint(color);
         if (c.A == 0 || fan.Length < 3 || rect.Width <= 0 || rect.Height <= 0) return;
         var (tex, uv) = Source(sprite);
+        // Each triangle goes out as a quad with its last corner doubled.
+        var first = FanUv(fan[0], rect, uv);
         for (int i = 1; i + 1 < fan.Length; i++)
         {
-            // Each triangle goes out as a quad with its last corner doubled: the batch switches
-            // texture cleanly only between draws of one kind, and everything else here is quads.
-            Rlgl.CheckRenderBatchLimit(4);
-            Rlgl.SetTexture(tex);
-            Rlgl.Begin(DrawMode.Quads);
-            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-            FanVertex(fan[0], rect, uv);
-            FanVertex(fan[i], rect, uv);
-            FanVertex(fan[i + 1], rect, uv);
-            FanVertex(fan[i + 1], rect, uv);
-            Rlgl.End();
+            var b = FanUv(fan[i], rect, uv);
+            var d = FanUv(fan[i + 1], rect, uv);
+            quads.Add(tex, fan[0], fan[i], fan[i + 1], fan[i + 1], first, b, d, d, c);
         }
     }
 
-    private static void FanVertex(Vector2 p, RectangleF rect, Vector4 uv)
+    /// <summary>The texture coordinates of a point of the rectangle.</summary>
+    private static Vector2 FanUv(Vector2 p, RectangleF rect, Vector4 uv)
     {
         float s = (p.X - rect.X) / rect.Width, t = (p.Y - rect.Y) / rect.Height;
-        Rlgl.TexCoord2f(uv.X + s * (uv.Z - uv.X), uv.Y + t * (uv.W - uv.Y));
-        Rlgl.Vertex2f(p.X, p.Y);
+        return new Vector2(uv.X + s * (uv.Z - uv.X), uv.Y + t * (uv.W - uv.Y));
     }
 
     /// <summary>The texture and picture rectangle of a sprite; plain white for none or an unpainted one.</summary>
@@ -124,7 +120,7 @@ internal sealed class RaylibUiPainter(TextureStore textures, BitmapFont font) : 
             float w = font.MeasureLine(line, size);
             float x = col switch { 0 => rect.X, 1 => rect.X + (rect.Width - w) / 2f, _ => rect.Right - w };
             // Whole pixels keep small text crisp.
-            font.DrawLine(line, new Vector2(MathF.Round(x), MathF.Round(y)), size, Matrix3x2.Identity, c, o);
+            font.DrawLine(quads, line, new Vector2(MathF.Round(x), MathF.Round(y)), size, Matrix3x2.Identity, c, o);
             y += size * BitmapFont.LineAdvance;
         }
     }
@@ -154,6 +150,7 @@ internal sealed class RaylibUiPainter(TextureStore textures, BitmapFont font) : 
 
     private void ApplyClip()
     {
+        quads.Flush();
         if (_clipDepth == 0) { Raylib.EndScissorMode(); return; }
         var r = _clips[Math.Min(_clipDepth, MaxClipDepth) - 1];
         float s = PixelScale;

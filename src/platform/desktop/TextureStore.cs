@@ -4,9 +4,10 @@ using Raylib_cs;
 namespace FarmhandFury.Platform.Desktop;
 
 /// <summary>
-/// The GPU copies of the atlas pages. A page is uploaded the first time something on it is drawn,
+/// The GPU copies of the atlas pages. A page is uploaded while the game loads (as each is painted), the first
+/// time something on it is drawn, or by <see cref="Preload"/> in the first frames, whichever comes first,
 /// and again only when its <see cref="AtlasPage.Version"/> changes; never every frame. Pages are
-/// sent with premultiplied alpha, so filtering never drags the colour of transparent pixels into
+/// sent with premultiplied alpha (painted so, or premultiplied here), so filtering never drags the colour of transparent pixels into
 /// edges; everything is drawn with <see cref="TexturedQuads.Tint"/> in the premultiplied blend mode.
 /// </summary>
 internal sealed class TextureStore : IDisposable
@@ -20,17 +21,29 @@ internal sealed class TextureStore : IDisposable
     private readonly List<Uploaded> _all = new();
     private int _spritesSeen = -1;
     private byte[] _scratch = Array.Empty<byte>();
+    // Pages the library's sprites use that are not on the GPU yet, oldest first.
+    private readonly Queue<AtlasPage> _waiting = new();
+    private readonly HashSet<AtlasPage> _known = new();
 
     /// <summary>
-    /// Uploads every page the library's sprites use, whenever sprites were added since the last
-    /// call, so a picture first seen mid-level costs no upload then.
+    /// Uploads, one a frame, every page the library's sprites use that is not on the GPU yet (the frame's own
+    /// pictures are uploaded as they are drawn), so a picture first seen mid-level costs no upload then, and
+    /// the menu's first frame does not wait for pages it does not show.
     /// </summary>
     public void Preload(SpriteLibrary library)
     {
-        if (library.All.Count == _spritesSeen) return;
-        _spritesSeen = library.All.Count;
-        foreach (var sprite in library.All)
-            if (sprite.page != null) Get(sprite.page);
+        if (library.All.Count != _spritesSeen)
+        {
+            _spritesSeen = library.All.Count;
+            foreach (var sprite in library.All)
+                if (sprite.page is { } page && _known.Add(page) && page.DeviceTexture == null) _waiting.Enqueue(page);
+        }
+        while (_waiting.TryDequeue(out var next))
+        {
+            if (next.DeviceTexture != null) continue;
+            Get(next);
+            break;
+        }
     }
 
     /// <summary>The texture id for the page, uploading it if needed.</summary>
@@ -40,14 +53,14 @@ internal sealed class TextureStore : IDisposable
         {
             if (up.Version != page.Version)
             {
-                var pixels = Premultiplied(page.Rgba);
+                var pixels = Premultiplied(page);
                 fixed (byte* data = pixels) Raylib.UpdateTexture(up.Texture, data);
                 up.Version = page.Version;
             }
             return up.Texture.Id;
         }
         Texture2D tex;
-        fixed (byte* data = Premultiplied(page.Rgba))
+        fixed (byte* data = Premultiplied(page))
         {
             var image = new Raylib_cs.Image { Data = data, Width = page.Width, Height = page.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             tex = Raylib.LoadTextureFromImage(image);
@@ -63,8 +76,11 @@ internal sealed class TextureStore : IDisposable
     // Pixels per task of the premultiply: whole pages take most of the start-up upload, so they split across cores.
     private const int PremultiplyChunk = 1 << 16;
 
-    private byte[] Premultiplied(byte[] rgba)
+    // The page's pixels as the blend mode wants them: painted so already in a window, else premultiplied here.
+    private byte[] Premultiplied(AtlasPage page)
     {
+        var rgba = page.Rgba;
+        if (page.Premultiplied) return rgba;
         if (_scratch.Length < rgba.Length) _scratch = new byte[rgba.Length];
         var scratch = _scratch;
         int chunks = (rgba.Length / 4 + PremultiplyChunk - 1) / PremultiplyChunk;
@@ -74,9 +90,9 @@ internal sealed class TextureStore : IDisposable
             for (int i = c * PremultiplyChunk * 4; i < end; i += 4)
             {
                 int a = rgba[i + 3];
-                scratch[i] = (byte)((rgba[i] * a + 127) / 255);
-                scratch[i + 1] = (byte)((rgba[i + 1] * a + 127) / 255);
-                scratch[i + 2] = (byte)((rgba[i + 2] * a + 127) / 255);
+                scratch[i] = Painting.ColorMath.Premultiply(rgba[i], a);
+                scratch[i + 1] = Painting.ColorMath.Premultiply(rgba[i + 1], a);
+                scratch[i + 2] = Painting.ColorMath.Premultiply(rgba[i + 2], a);
                 scratch[i + 3] = (byte)a;
             }
         });

@@ -4,32 +4,29 @@ using Raylib_cs;
 namespace FarmhandFury.Platform.Desktop;
 
 /// <summary>
-/// Emits textured quads into the library's vertex batch. Consecutive quads of one texture go out in
-/// one draw call; changing texture starts the next batch.
+/// Colours for the premultiplied blend mode the world and the UI are drawn in, and the one-quad path
+/// into the library's own batch (used while drawing mixes with the library's shapes at every step;
+/// everything else goes through <see cref="QuadBatch"/>).
 /// </summary>
 internal static class TexturedQuads
 {
     /// <summary>
-    /// One quad. Corners in picture order (top-left, bottom-left, bottom-right, top-right), in the
-    /// pixels of the target being drawn; uv is (u0, v0, u1, v1) with v0 at the picture's top.
+    /// One quad into the library's batch. Corners in picture order (top-left, bottom-left, bottom-right,
+    /// top-right), each with its texture coordinates.
     /// </summary>
-    public static void Draw(uint texture, Vector2 tl, Vector2 bl, Vector2 br, Vector2 tr, Vector4 uv, Color color)
+    public static void DrawImmediate(uint texture, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Vector2 t0, Vector2 t1, Vector2 t2, Vector2 t3, Color color)
     {
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         Rlgl.Normal3f(0f, 0f, 1f);
-        Rlgl.TexCoord2f(uv.X, uv.Y); Rlgl.Vertex2f(tl.X, tl.Y);
-        Rlgl.TexCoord2f(uv.X, uv.W); Rlgl.Vertex2f(bl.X, bl.Y);
-        Rlgl.TexCoord2f(uv.Z, uv.W); Rlgl.Vertex2f(br.X, br.Y);
-        Rlgl.TexCoord2f(uv.Z, uv.Y); Rlgl.Vertex2f(tr.X, tr.Y);
+        Rlgl.TexCoord2f(t0.X, t0.Y); Rlgl.Vertex2f(p0.X, p0.Y);
+        Rlgl.TexCoord2f(t1.X, t1.Y); Rlgl.Vertex2f(p1.X, p1.Y);
+        Rlgl.TexCoord2f(t2.X, t2.Y); Rlgl.Vertex2f(p2.X, p2.Y);
+        Rlgl.TexCoord2f(t3.X, t3.Y); Rlgl.Vertex2f(p3.X, p3.Y);
         Rlgl.End();
     }
-
-    /// <summary>An axis-aligned quad: x, y, width, height in target pixels (y down).</summary>
-    public static void Draw(uint texture, float x, float y, float w, float h, Vector4 uv, Color color) =>
-        Draw(texture, new Vector2(x, y), new Vector2(x, y + h), new Vector2(x + w, y + h), new Vector2(x + w, y), uv, color);
 
     /// <summary>A tint for the premultiplied blend mode the world and the UI are drawn in.</summary>
     public static Color Tint(Vector4 c)

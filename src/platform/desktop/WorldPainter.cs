@@ -8,7 +8,7 @@ namespace FarmhandFury.Platform.Desktop;
 /// their atlas pages with the full world matrix, text meshes as glyph quads. A renderer without a
 /// sprite, or with one whose page was never painted, shows as a flat box of its colour.
 /// </summary>
-internal sealed class WorldPainter(TextureStore textures, BitmapFont font)
+internal sealed class WorldPainter(TextureStore textures, BitmapFont font, QuadBatch quads)
 {
     private static readonly Vector4 FullUv = new(0f, 0f, 1f, 1f);
 
@@ -31,7 +31,6 @@ internal sealed class WorldPainter(TextureStore textures, BitmapFont font)
                     break;
             }
         }
-        Rlgl.SetTexture(0);
     }
 
     /// <summary>World units (y up) to target pixels (y down) for a camera looking at <paramref name="center"/>.</summary>
@@ -50,10 +49,10 @@ internal sealed class WorldPainter(TextureStore textures, BitmapFont font)
         if (color.A == 0) return;
         if (sprite?.page == null || sprite.width <= 0 || sprite.height <= 0)
         {
-            TexturedQuads.Draw(Rlgl.GetTextureIdDefault(), c[0], c[1], c[2], c[3], FullUv, color);
+            quads.Add(Rlgl.GetTextureIdDefault(), c[0], c[1], c[2], c[3], FullUv, color);
             return;
         }
-        TexturedQuads.Draw(textures.Get(sprite.page), c[0], c[1], c[2], c[3], TextureStore.Uv(sprite), color);
+        quads.Add(textures.Get(sprite.page), c[0], c[1], c[2], c[3], TextureStore.Uv(sprite), color);
     }
 
     private void DrawText(TextMesh tm, in Matrix3x2 localToScreen)
@@ -77,7 +76,7 @@ internal sealed class WorldPainter(TextureStore textures, BitmapFont font)
         {
             float w = font.MeasureLine(line, size);
             float x = col switch { 0 => 0f, 1 => (block.X - w) / 2f, _ => block.X - w };
-            font.DrawLine(line, new Vector2(x, y), size, toTarget, color, outline);
+            font.DrawLine(quads, line, new Vector2(x, y), size, toTarget, color, outline);
             y += size * BitmapFont.LineAdvance;
         }
     }

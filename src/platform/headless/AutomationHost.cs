@@ -53,6 +53,8 @@ public static class AutomationHost
         }
 
         startup.Mark("flags");
+        // What the game can do before its window is there runs meanwhile the window opens.
+        if (!headless) game.PrepareWindow?.Invoke(data);
         IBackend device;
         try { device = headless ? new HeadlessBackend(o.Fps) : game.CreateWindow!(o, data); }
         catch (InvalidOperationException ex)
@@ -177,6 +179,7 @@ public static class AutomationHost
         while (o.Frames == null || frame < o.Frames)
         {
             scripted.Frame = (int)Math.Min(frame, int.MaxValue);
+            if (o.ScreenshotAt == frame && device is IScreenCapture capture) capture.CaptureNextFrame();
             world.RunFrame(scripted.NextFrameDelta());
             trace?.Write(frame, world);
             if (o.ScreenshotAt == frame) Screenshot(world, device, o.ScreenshotFile!);

@@ -24,6 +24,12 @@ public sealed class HostGame
     /// </summary>
     public Dictionary<string, Func<HostSession, string, string>> Tools { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>
+    /// Work a run in a window starts on worker threads before the window opens (the game's art), given the data
+    /// folder; <see cref="Setup"/> collects it. Null for none.
+    /// </summary>
+    public Action<string>? PrepareWindow;
+
     /// <summary>Registers the game's content and dump providers on a new world, before the boot scene loads.</summary>
     public Action<HostSession> Setup = _ => { };
 

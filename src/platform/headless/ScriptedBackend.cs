@@ -25,6 +25,7 @@ internal sealed class ScriptedBackend(IBackend inner, InputScript script, Runtim
 
     public void Render(Runtime w) => inner.Render(w);
     public void ShowLoading(float done) => inner.ShowLoading(done);
+    public void UploadPage(AtlasPage page) => inner.UploadPage(page);
     public bool CloseRequested => inner.CloseRequested;
     public void Shutdown() => inner.Shutdown();
 }

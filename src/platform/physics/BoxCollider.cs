@@ -6,11 +6,14 @@ namespace FarmhandFury.Platform;
 /// <summary>An axis-aligned box in the object's frame: <see cref="size"/> around <see cref="Collider.offset"/>.</summary>
 public sealed class BoxCollider : Collider
 {
-    public Vector2 size = Vector2.One;
+    private Vector2 _size = Vector2.One;
     private Vector2 _builtSize;
 
-    private protected override bool ShapeChanged() => size != _builtSize;
-    private protected override void RememberShape() => _builtSize = size;
+    public Vector2 size { get => _size; set { _size = value; ShapeSet(); } }
+
+    private protected override bool ShapeChanged() => _size != _builtSize;
+    private protected override void RememberShape() => _builtSize = _size;
+    private protected override void ResetShape(Collider template) => _size = ((BoxCollider)template)._size;
 
     private protected override void BuildShapes(in Matrix3x2 toHost, List<Shape> shapes)
     {

@@ -9,13 +9,23 @@ namespace FarmhandFury.Platform;
 /// </summary>
 public sealed class CapsuleCollider : Collider
 {
-    public Vector2 size = new(0.5f, 1f);
-    public CapsuleDirection direction = CapsuleDirection.Vertical;
+    private Vector2 _size = new(0.5f, 1f);
+    private CapsuleDirection _direction = CapsuleDirection.Vertical;
     private Vector2 _builtSize;
     private CapsuleDirection _builtDirection;
 
-    private protected override bool ShapeChanged() => size != _builtSize || direction != _builtDirection;
-    private protected override void RememberShape() { _builtSize = size; _builtDirection = direction; }
+    public Vector2 size { get => _size; set { _size = value; ShapeSet(); } }
+    public CapsuleDirection direction { get => _direction; set { _direction = value; ShapeSet(); } }
+
+    private protected override bool ShapeChanged() => _size != _builtSize || _direction != _builtDirection;
+    private protected override void RememberShape() { _builtSize = _size; _builtDirection = _direction; }
+
+    private protected override void ResetShape(Collider template)
+    {
+        var t = (CapsuleCollider)template;
+        _size = t._size;
+        _direction = t._direction;
+    }
 
     private protected override void BuildShapes(in Matrix3x2 toHost, List<Shape> shapes)
     {

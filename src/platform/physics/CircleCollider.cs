@@ -6,11 +6,14 @@ namespace FarmhandFury.Platform;
 /// <summary>A circle of <see cref="radius"/> around <see cref="Collider.offset"/>; the larger absolute scale axis sizes it.</summary>
 public sealed class CircleCollider : Collider
 {
-    public float radius = 0.5f;
+    private float _radius = 0.5f;
     private float _builtRadius;
 
-    private protected override bool ShapeChanged() => radius != _builtRadius;
-    private protected override void RememberShape() => _builtRadius = radius;
+    public float radius { get => _radius; set { _radius = value; ShapeSet(); } }
+
+    private protected override bool ShapeChanged() => _radius != _builtRadius;
+    private protected override void RememberShape() => _builtRadius = _radius;
+    private protected override void ResetShape(Collider template) => _radius = ((CircleCollider)template)._radius;
 
     private protected override void BuildShapes(in Matrix3x2 toHost, List<Shape> shapes)
     {

@@ -9,15 +9,21 @@ namespace FarmhandFury.Platform;
 /// </summary>
 public sealed class EdgeCollider : Collider
 {
-    public Vector2[] points = { new(-0.5f, 0f), new(0.5f, 0f) };
+    private Vector2[] _points = { new(-0.5f, 0f), new(0.5f, 0f) };
 
     private Vector2[] _builtPoints = Array.Empty<Vector2>();
+
+    public Vector2[] points { get => _points; set { _points = value; ShapeSet(); } }
+
+    internal override bool HasPointArray => true;
 
     private protected override bool ShapeChanged() => ShapeFactory.PointsDiffer(points, _builtPoints);
 
     private protected override void RememberShape() => _builtPoints = ShapeFactory.Snapshot(points);
 
     private protected override void OnClonedShape(Component source) => _builtPoints = Array.Empty<Vector2>();
+
+    private protected override void ResetShape(Collider template) => _points = ShapeFactory.Refill(_points, ((EdgeCollider)template)._points);
 
     private protected override void BuildShapes(in Matrix3x2 toHost, List<Shape> shapes)
     {

@@ -12,8 +12,9 @@ namespace FarmhandFury.Platform;
 /// <summary>
 /// The 2D physics of the running world, over Aether. It owns the Aether world, one Aether body per
 /// <see cref="RigidBody"/> (plus one static body per collider that has no body above it), the fixtures of
-/// every collider, and the contact pairs. One fixed step (<see cref="Step"/>), in order: structural
-/// changes and code moves are synced to Aether; gravity and the gathered forces are applied; the world
+/// every collider, and the contact pairs. One fixed step (<see cref="Step"/>), in order: what changed since
+/// the last step (structure, activity, settings set, code moves) is synced to Aether, and nothing else;
+/// gravity and the gathered forces are applied; the world
 /// steps; moved bodies are written back to their transforms; trigger and collision calls are delivered.
 /// It does not own the layer matrix (process-wide, in <see cref="Physics2D"/>) nor the objects themselves;
 /// the pose and settings sync is <see cref="PoseSync"/>, the fixture building <see cref="FixtureBuilder"/>.
@@ -37,10 +38,20 @@ public sealed class PhysicsWorld
     private readonly FixtureBuilder _fixtures = new();
     private readonly List<Collider> _queryScratch = new();
     private readonly QueryReportFixtureDelegate _queryCallback;
-    private bool _activityDirty, _writeOrderDirty, _listsDirty;
+    private bool _writeOrderDirty, _listsDirty;
     private readonly List<Transform> _written = new();
-    private bool _everSynced;
-    private int _nextColliderId = 1;
+    private int _nextColliderId = 1, _nextBodyId = 1;
+
+    // What the next sync must look at, each component listed once (a flag on it says so). A sync costs
+    // what changed since the last one, not what the world holds.
+    private readonly List<RigidBody> _settingsQueue = new(), _poseChecks = new(), _massQueue = new(), _activityBodies = new();
+    private readonly List<Collider> _shapeQueue = new(), _colliderChecks = new(), _activityColliders = new(), _pointColliders = new();
+    // The bodies and colliders one sync visits, in registration order, as a walk over the whole lists would.
+    private readonly List<RigidBody> _bodyBatch = new();
+    private readonly List<Collider> _colliderBatch = new();
+    private int _gatherStamp;
+    // Above this many a batch is put in order by a walk over the whole list rather than sorted.
+    private const int SortedBatchLimit = 32;
 
     private Vector2 _queryCenter;
     private float _queryRadius;
@@ -55,6 +66,7 @@ public sealed class PhysicsWorld
         nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
         _world = new AWorld(AVec.Zero);
         _world.ContactManager.PreSolve = OnPreSolve;
+        _contacts.Attach(_world);
         _queryCallback = OnQueryFixture;
     }
 
@@ -62,6 +74,7 @@ public sealed class PhysicsWorld
     public int BodyCount => _bodies.Count(static b => b._registered);
     public int ColliderCount => _colliders.Count(static c => c._registered);
     internal int TrackedPairCount => _contacts.Count;
+    internal IReadOnlyList<ContactPair> TrackedPairs => _contacts.Pairs;
     internal AWorld Aether => _world;
 
     // ---- the fixed step ---------------------------------------------------------------------------
@@ -71,35 +84,35 @@ public sealed class PhysicsWorld
     {
         SyncAll(fullStep: true);
         ApplyForces();
-        foreach (var rb in _bodies)
-        {
-            if (!rb._active) continue;
-            rb._centerBefore = rb._body!.WorldCenter;
-            rb._angleBefore = rb._body.Rotation;
-        }
         _world.Step(ClockState.FixedStep);
         WriteBack();
-        _contacts.Collect(_world);
+        _contacts.Collect();
         // Objects spawned by this step's physics calls get their first-frame call before any contact call.
         _runtime.RunPendingStarts();
         _contacts.Dispatch(_runtime);
     }
 
+    /// <summary>Applies gravity and the gathered forces, and notes each body's pose before the step.</summary>
     private void ApplyForces()
     {
         var g = gravity;
         foreach (var rb in _bodies)
         {
             var body = rb._body;
-            if (body != null && rb._active && body.BodyType == BodyType.Dynamic)
+            if (body != null && rb._active)
             {
-                var f = rb._force + g * (rb.gravityScale * rb.EffectiveMass);
-                if (f != Vector2.Zero && float.IsFinite(f.X) && float.IsFinite(f.Y))
+                rb._centerBefore = body.WorldCenter;
+                rb._angleBefore = body.Rotation;
+                if (body.BodyType == BodyType.Dynamic)
                 {
-                    var af = new AVec(f.X, f.Y);
-                    body.ApplyForce(ref af);
+                    var f = rb._force + g * (rb.gravityScale * rb.EffectiveMass);
+                    if (f != Vector2.Zero && float.IsFinite(f.X) && float.IsFinite(f.Y))
+                    {
+                        var af = new AVec(f.X, f.Y);
+                        body.ApplyForce(ref af);
+                    }
+                    if (rb._torque != 0f && !rb.freezeRotation) body.ApplyTorque(rb._torque);
                 }
-                if (rb._torque != 0f && !rb.freezeRotation) body.ApplyTorque(rb._torque);
             }
             rb._force = Vector2.Zero;
             rb._torque = 0f;
@@ -142,9 +155,10 @@ public sealed class PhysicsWorld
                 t.rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, body.Rotation);
                 rb._syncedRot = t.rotation;
             }
+            // Parents are written first, so this body's chain is final for the step: what was just
+            // written back is not a code move.
+            if (moved || carried || turned) rb._syncedVersion = t.ChainVersion;
         }
-        foreach (var rb in _writeOrder)
-            if (rb._active) rb._syncedVersion = rb.transform.ChainVersion;
         // Everything written since the sync at the start of the step is this write-back.
         ForgetWrites();
     }
@@ -165,34 +179,20 @@ public sealed class PhysicsWorld
         _written.Clear();
     }
 
-    /// <summary>Before a query: structural changes sync everything; otherwise only the written subtrees.</summary>
+    /// <summary>Before a query: structure and poses, if anything changed since the last sync.</summary>
     private void SyncIfNeeded()
     {
-        if (!_everSynced || _activityDirty || _listsDirty || _writeOrderDirty || _resolveQueue.Count > 0)
-        {
+        if (_listsDirty || _writeOrderDirty || _resolveQueue.Count > 0 || _activityBodies.Count > 0
+            || _activityColliders.Count > 0 || _written.Count > 0 || _poseChecks.Count > 0 || _colliderChecks.Count > 0
+            || _massQueue.Count > 0)
             SyncAll(fullStep: false);
-            return;
-        }
-        if (_written.Count == 0) return;
-        for (int i = 0; i < _written.Count; i++) SyncSubtree(_written[i].gameObject);
-        ForgetWrites();
-        foreach (var rb in _bodies)
-            if (rb._massDirty) PoseSync.ApplyMass(rb);
-    }
-
-    private void SyncSubtree(GameObject go)
-    {
-        foreach (var comp in go._components)
-        {
-            if (comp is RigidBody { _registered: true, _active: true } rb) PoseSync.SyncBodyPose(rb);
-            else if (comp is Collider { _registered: true } c) SyncCollider(c, fullStep: false);
-        }
-        foreach (var child in go.transform._children) SyncSubtree(child.gameObject);
     }
 
     /// <summary>
-    /// Brings Aether up to date with the objects. A full step also picks up changed body settings and
-    /// collider shapes; queries only need structure and poses.
+    /// Brings Aether up to date with what changed since the last sync: structure, activity, the poses code
+    /// wrote (with everything below them), and in a full step the body settings and collider shapes that
+    /// were set. Queries only need structure and poses; settings wait for the step. Each batch runs in
+    /// registration order, so Aether sees the same calls in the same order as a walk over every body would.
     /// </summary>
     private void SyncAll(bool fullStep)
     {
@@ -200,14 +200,10 @@ public sealed class PhysicsWorld
         {
             _colliders.RemoveAll(static c => !c._registered);
             _bodies.RemoveAll(static b => !b._registered);
+            _pointColliders.RemoveAll(static c => !c._registered);
             _listsDirty = false;
         }
-        if (_activityDirty)
-        {
-            _activityDirty = false;
-            foreach (var rb in _bodies) UpdateBodyActive(rb);
-            foreach (var c in _colliders) UpdateEffective(c);
-        }
+        if (_activityBodies.Count > 0 || _activityColliders.Count > 0) UpdateActivity();
         if (_resolveQueue.Count > 0)
         {
             for (int i = 0; i < _resolveQueue.Count; i++)
@@ -219,18 +215,110 @@ public sealed class PhysicsWorld
         }
         if (_writeOrderDirty) RebuildWriteOrder();
 
-        foreach (var rb in _bodies)
+        GatherChanged(fullStep);
+        foreach (var rb in _bodyBatch)
         {
             if (!rb._active) continue;
             if (fullStep) PoseSync.ApplyBodySettings(rb);
             PoseSync.SyncBodyPose(rb);
         }
-        foreach (var c in _colliders) SyncCollider(c, fullStep);
-        foreach (var rb in _bodies)
-            if (rb._massDirty) PoseSync.ApplyMass(rb);
+        foreach (var c in _colliderBatch) SyncCollider(c, fullStep);
+        _bodyBatch.Clear();
+        _colliderBatch.Clear();
+
+        for (int i = 0; i < _massQueue.Count; i++)
+        {
+            var rb = _massQueue[i];
+            rb._massQueued = false;
+            if (rb._massDirty && rb._registered) PoseSync.ApplyMass(rb);
+        }
+        _massQueue.Clear();
 
         ForgetWrites();
-        _everSynced = true;
+    }
+
+    /// <summary>Collects the bodies and colliders this sync must look at into the two batches, in order.</summary>
+    private void GatherChanged(bool fullStep)
+    {
+        _gatherStamp++;
+        for (int i = 0; i < _written.Count; i++) GatherSubtree(_written[i].gameObject);
+        foreach (var rb in _poseChecks) { rb._poseQueued = false; AddToBatch(rb); }
+        _poseChecks.Clear();
+        foreach (var c in _colliderChecks) { c._buildQueued = false; AddToBatch(c); }
+        _colliderChecks.Clear();
+        if (fullStep)
+        {
+            foreach (var rb in _settingsQueue) { rb._settingsQueued = false; AddToBatch(rb); }
+            _settingsQueue.Clear();
+            foreach (var c in _shapeQueue) { c._shapeQueued = false; AddToBatch(c); }
+            _shapeQueue.Clear();
+            foreach (var c in _pointColliders) AddToBatch(c);
+        }
+        InRegistrationOrder(_bodyBatch, _bodies);
+        InRegistrationOrder(_colliderBatch, _colliders);
+    }
+
+    private void GatherSubtree(GameObject go)
+    {
+        foreach (var comp in go._components)
+        {
+            if (comp is RigidBody rb) AddToBatch(rb);
+            else if (comp is Collider c) AddToBatch(c);
+        }
+        foreach (var child in go.transform._children) GatherSubtree(child.gameObject);
+    }
+
+    private void AddToBatch(RigidBody rb)
+    {
+        if (!rb._registered || rb._gatherStamp == _gatherStamp) return;
+        rb._gatherStamp = _gatherStamp;
+        _bodyBatch.Add(rb);
+    }
+
+    private void AddToBatch(Collider c)
+    {
+        if (!c._registered || c._gatherStamp == _gatherStamp) return;
+        c._gatherStamp = _gatherStamp;
+        _colliderBatch.Add(c);
+    }
+
+    /// <summary>
+    /// Puts a batch in registration order: a few by insertion sort (List.Sort would allocate a comparison),
+    /// many by picking the stamped ones out of the whole list, which is in that order already.
+    /// </summary>
+    private void InRegistrationOrder<T>(List<T> batch, List<T> all) where T : Component, IPhysicsMember
+    {
+        if (batch.Count <= 1) return;
+        if (batch.Count <= SortedBatchLimit)
+        {
+            for (int i = 1; i < batch.Count; i++)
+            {
+                var item = batch[i];
+                int j = i - 1;
+                while (j >= 0 && batch[j].RegistrationId > item.RegistrationId) { batch[j + 1] = batch[j]; j--; }
+                batch[j + 1] = item;
+            }
+            return;
+        }
+        batch.Clear();
+        foreach (var item in all)
+            if (item.GatherStamp == _gatherStamp && item.IsRegistered) batch.Add(item);
+    }
+
+    /// <summary>Activity changes (shown, hidden, turned on or off, removal asked) of the queued components, in order.</summary>
+    private void UpdateActivity()
+    {
+        _gatherStamp++;
+        foreach (var rb in _activityBodies) { rb._activityQueued = false; AddToBatch(rb); }
+        _activityBodies.Clear();
+        foreach (var c in _activityColliders) { c._activityQueued = false; AddToBatch(c); }
+        _activityColliders.Clear();
+        InRegistrationOrder(_bodyBatch, _bodies);
+        InRegistrationOrder(_colliderBatch, _colliders);
+        foreach (var rb in _bodyBatch) UpdateBodyActive(rb);
+        foreach (var c in _colliderBatch) UpdateEffective(c);
+        _bodyBatch.Clear();
+        _colliderBatch.Clear();
     }
 
     private void UpdateBodyActive(RigidBody rb)
@@ -239,7 +327,10 @@ public sealed class PhysicsWorld
         if (active == rb._active) return;
         rb._active = active;
         rb._body!.Enabled = active;
-        if (active) rb._forceSync = true;
+        if (!active) return;
+        // Settings set while it was away, and a pose written meanwhile, reach the body now.
+        QueuePoseCheck(rb);
+        QueueSettings(rb);
     }
 
     private void UpdateEffective(Collider c)
@@ -248,8 +339,8 @@ public sealed class PhysicsWorld
                          && c._owner is { _removed: false } go && go.activeInHierarchy;
         if (effective == c._effective) return;
         c._effective = effective;
-        if (effective) c._needsBuild = true;
-        else FixtureBuilder.DestroyFixtures(c);
+        if (effective) { c._needsBuild = true; QueueColliderCheck(c); }
+        else FixtureBuilder.KeepOffBody(c);
     }
 
     private void ResolveHost(Collider c)
@@ -270,13 +361,21 @@ public sealed class PhysicsWorld
             if (c._ownStatic == null)
             {
                 var (p, q) = StartPose(c.transform);
-                c._ownStatic = _world.CreateBody(new AVec(p.X, p.Y), PoseSync.AngleOf(q), BodyType.Static);
+                if (c._keptStatic is { World: null } kept)
+                {
+                    _world.Add(kept);
+                    kept.SetTransform(new AVec(p.X, p.Y), PoseSync.AngleOf(q));
+                    c._ownStatic = kept;
+                }
+                else c._ownStatic = _world.CreateBody(new AVec(p.X, p.Y), PoseSync.AngleOf(q), BodyType.Static);
+                c._keptStatic = null;
                 c._syncedPos = new Vector2(p.X, p.Y);
                 c._syncedRot = q;
             }
             c._hostBody = c._ownStatic;
         }
         c._needsBuild = true;
+        QueueColliderCheck(c);
     }
 
     private static RigidBody? FindHost(Collider c)
@@ -312,7 +411,7 @@ public sealed class PhysicsWorld
         return d;
     }
 
-    private void SyncCollider(Collider c, bool fullStep)
+    private void SyncCollider(Collider c, bool checkSettings)
     {
         if (!c._effective) return;
         var t = c._owner!.transform;
@@ -325,8 +424,9 @@ public sealed class PhysicsWorld
             var m = PoseSync.ShapeToHost(c);
             if (m != c._shapeToHost) { c._shapeToHost = m; build = true; }
         }
-        if (fullStep && !build && c.SettingsChanged()) build = true;
+        if (checkSettings && !build && c.SettingsChanged()) build = true;
         if (build) _fixtures.Rebuild(c);
+        else if (checkSettings) c.ApplyFriction();
     }
 
     // ---- registration (from the components' creation and removal) -------------------------------
@@ -336,11 +436,15 @@ public sealed class PhysicsWorld
         if (rb._registered) return;
         var t = rb.transform;
         var (p, q) = StartPose(t);
-        var body = _world.CreateBody(new AVec(p.X, p.Y), PoseSync.AngleOf(q), PoseSync.ToAether(rb.bodyType));
+        var body = rb._keptBody is { World: null } kept
+            ? Reenter(kept, rb, p, q)
+            : _world.CreateBody(new AVec(p.X, p.Y), PoseSync.AngleOf(q), PoseSync.ToAether(rb.bodyType));
+        rb._keptBody = null;
         body.Tag = rb;
         body.SleepingAllowed = false;
         body.IgnoreGravity = true;
         rb._body = body;
+        rb._id = _nextBodyId++;
         rb._registered = true;
         rb._appliedType = rb.bodyType;
         rb._syncedPos = new Vector2(p.X, p.Y);
@@ -348,7 +452,7 @@ public sealed class PhysicsWorld
         rb._syncedVersion = t.ChainVersion;
         rb.PreviousPosition = rb.CurrentPosition = rb._syncedPos;
         rb._active = true;
-        rb._massDirty = true;
+        rb.MarkMassDirty();
         if (rb.bodyType != BodyKind.Static)
         {
             var v = rb._pendingVelocity;
@@ -360,19 +464,33 @@ public sealed class PhysicsWorld
         PoseSync.ApplyBodySettings(rb);
         _bodies.Add(rb);
         _writeOrderDirty = true;
-        _activityDirty = true;
+        QueueActivity(rb);
         QueueSubtree(rb._owner!);
+    }
+
+    /// <summary>A body of an earlier life back in the world, at rest, enabled, where the new one would start.</summary>
+    private ABody Reenter(ABody body, RigidBody rb, Vector3 p, Quaternion q)
+    {
+        body.Enabled = true;
+        body.BodyType = PoseSync.ToAether(rb.bodyType);
+        body.LinearVelocity = AVec.Zero;
+        body.AngularVelocity = 0f;
+        _world.Add(body);
+        body.SetTransform(new AVec(p.X, p.Y), PoseSync.AngleOf(q));
+        body.Awake = true;
+        return body;
     }
 
     internal void Unregister(RigidBody rb)
     {
         if (!rb._registered) return;
         rb._registered = false;
-        // Its colliders lose their fixtures with the Aether body and look for a new host.
+        // Its colliders take their fixtures off the Aether body (kept for a pooled copy's next life) and
+        // look for a new host.
         foreach (var c in _colliders)
         {
             if (c._host != rb) continue;
-            c._fixtures.Clear();
+            FixtureBuilder.KeepOffBody(c);
             c._host = null;
             c._hostBody = null;
             QueueResolve(c);
@@ -382,6 +500,7 @@ public sealed class PhysicsWorld
             var v = rb._body.LinearVelocity;
             rb._pendingVelocity = new Vector2(v.X, v.Y);
             _world.Remove(rb._body);
+            rb._keptBody = rb._body;
             rb._body = null;
         }
         rb._active = false;
@@ -396,14 +515,16 @@ public sealed class PhysicsWorld
         c._id = _nextColliderId++;
         c._effective = false;
         _colliders.Add(c);
+        if (c.HasPointArray) _pointColliders.Add(c);
         QueueResolve(c);
     }
 
     internal void Unregister(Collider c)
     {
         if (!c._registered) return;
-        FixtureBuilder.DestroyFixtures(c);
-        if (c._ownStatic != null) { _world.Remove(c._ownStatic); c._ownStatic = null; }
+        // The fixtures and the own static body are kept off the world, for a pooled copy's next life.
+        FixtureBuilder.KeepOffBody(c);
+        if (c._ownStatic != null) { _world.Remove(c._ownStatic); c._keptStatic = c._ownStatic; c._ownStatic = null; }
         c._registered = false;
         c._effective = false;
         c._host = null;
@@ -411,11 +532,66 @@ public sealed class PhysicsWorld
         _listsDirty = true;
     }
 
+    /// <summary>A pooled copy is parked: its removed body and collider leave the lists and their contact pairs now.</summary>
+    internal void Forget(RigidBody rb)
+    {
+        if (rb._registered) return;
+        _bodies.Remove(rb);
+        _writeOrder.Remove(rb);
+    }
+
+    internal void Forget(Collider c)
+    {
+        if (c._registered) return;
+        _colliders.Remove(c);
+        _pointColliders.Remove(c);
+        _resolveQueue.Remove(c);
+        c._needsResolve = false;
+        _contacts.Forget(c);
+    }
+
     private void QueueResolve(Collider c)
     {
         if (c._needsResolve) return;
         c._needsResolve = true;
         _resolveQueue.Add(c);
+    }
+
+    internal void QueueSettings(RigidBody rb) => Enqueue(_settingsQueue, ref rb._settingsQueued, rb);
+
+    internal void QueueShape(Collider c) => Enqueue(_shapeQueue, ref c._shapeQueued, c);
+
+    internal void QueueMass(RigidBody rb) => Enqueue(_massQueue, ref rb._massQueued, rb);
+
+    /// <summary>The body's pose is read again at the next sync, written or not.</summary>
+    private void QueuePoseCheck(RigidBody rb)
+    {
+        rb._forceSync = true;
+        Enqueue(_poseChecks, ref rb._poseQueued, rb);
+    }
+
+    /// <summary>The collider's pose and fixtures are looked at in the next sync.</summary>
+    private void QueueColliderCheck(Collider c) => Enqueue(_colliderChecks, ref c._buildQueued, c);
+
+    private void QueueActivity(RigidBody rb) => Enqueue(_activityBodies, ref rb._activityQueued, rb);
+
+    private void QueueActivity(Collider c) => Enqueue(_activityColliders, ref c._activityQueued, c);
+
+    private static void Enqueue<T>(List<T> queue, ref bool queued, T item)
+    {
+        if (queued) return;
+        queued = true;
+        queue.Add(item);
+    }
+
+    private void QueueActivitySubtree(GameObject go)
+    {
+        foreach (var comp in go._components)
+        {
+            if (comp is RigidBody { _registered: true } rb) QueueActivity(rb);
+            else if (comp is Collider { _registered: true } c) QueueActivity(c);
+        }
+        foreach (var child in go.transform._children) QueueActivitySubtree(child.gameObject);
     }
 
     private void QueueSubtree(GameObject go)
@@ -427,8 +603,14 @@ public sealed class PhysicsWorld
 
     // ---- notifications from the object model ------------------------------------------------------
 
-    /// <summary>A component was turned on or off, or an object shown or hidden.</summary>
-    internal void OnActivityChanged() => _activityDirty = true;
+    /// <summary>An object was shown or hidden.</summary>
+    internal void OnActivityChanged(GameObject go) => QueueActivitySubtree(go);
+
+    /// <summary>A collider was turned on or off.</summary>
+    internal void OnEnabledChanged(Collider c)
+    {
+        if (c._registered) QueueActivity(c);
+    }
 
     /// <summary>An object got a new parent: its colliders may belong to another body now.</summary>
     internal void OnHierarchyChanged(GameObject go)
@@ -436,16 +618,16 @@ public sealed class PhysicsWorld
         QueueSubtree(go);
         ForcePoseChecks(go);
         _writeOrderDirty = true;
-        _activityDirty = true;
+        QueueActivitySubtree(go);
     }
 
     /// <summary>A new chain of parents can sum to an old version count; re-read these poses regardless.</summary>
-    private static void ForcePoseChecks(GameObject go)
+    private void ForcePoseChecks(GameObject go)
     {
         foreach (var comp in go._components)
         {
-            if (comp is RigidBody { _registered: true } rb) rb._forceSync = true;
-            else if (comp is Collider { _registered: true } c) c._poseVersion = 0;
+            if (comp is RigidBody { _registered: true } rb) QueuePoseCheck(rb);
+            else if (comp is Collider { _registered: true } c) { c._poseVersion = 0; QueueColliderCheck(c); }
         }
         foreach (var child in go.transform._children) ForcePoseChecks(child.gameObject);
     }
@@ -460,11 +642,11 @@ public sealed class PhysicsWorld
         {
             case GameObject go when go._world == _runtime:
                 MarkRemovalPending(go);
-                _activityDirty = true;
+                QueueActivitySubtree(go);
                 break;
             case Collider c when c._registered:
                 c._removalPending = true;
-                _activityDirty = true;
+                QueueActivity(c);
                 break;
         }
     }

@@ -18,13 +18,13 @@ internal static class PoseSync
         {
             body.BodyType = ToAether(rb.bodyType);
             rb._appliedType = rb.bodyType;
-            rb._massDirty = true;
+            rb.MarkMassDirty();
         }
         if (rb.freezeRotation != rb._appliedFreeze)
         {
             body.FixedRotation = rb.freezeRotation;
             rb._appliedFreeze = rb.freezeRotation;
-            rb._massDirty = true;
+            rb.MarkMassDirty();
         }
         if (!rb.linearDamping.Equals(rb._appliedLinearDamping))
         {
@@ -41,7 +41,7 @@ internal static class PoseSync
             body.IsBullet = rb.isBullet;
             rb._appliedBullet = rb.isBullet;
         }
-        if (!rb.mass.Equals(rb._appliedMass)) rb._massDirty = true;
+        if (!rb.mass.Equals(rb._appliedMass)) rb.MarkMassDirty();
     }
 
     /// <summary>

@@ -13,27 +13,47 @@ namespace FarmhandFury.Platform;
 /// next step or query and keeps its velocity. After each step the body's pose is written back to the
 /// transform (x and y only; rotation only when the body turned).
 /// </summary>
-public sealed class RigidBody : Component, IHasVelocity
+public sealed class RigidBody : Component, IHasVelocity, IPhysicsMember
 {
-    public BodyKind bodyType = BodyKind.Dynamic;
-    public float mass = 1f;
+    // The settings Aether keeps on its body are pushed to it at the next step, and only when one was set:
+    // a step looks at the bodies that changed, not at every body.
+    private BodyKind _bodyType = BodyKind.Dynamic;
+    private float _mass = 1f;
+    private bool _freezeRotation;
+    private float _linearDamping;
+    private float _angularDamping = 0.05f;
+    private bool _isBullet;
+
+    public BodyKind bodyType { get => _bodyType; set { _bodyType = value; SettingsSet(); } }
+    public float mass { get => _mass; set { _mass = value; SettingsSet(); } }
+    /// <summary>Read by every step as it applies gravity, so it needs no push to Aether.</summary>
     public float gravityScale = 1f;
-    public bool freezeRotation;
-    public float linearDamping;
-    public float angularDamping = 0.05f;
+    public bool freezeRotation { get => _freezeRotation; set { _freezeRotation = value; SettingsSet(); } }
+    public float linearDamping { get => _linearDamping; set { _linearDamping = value; SettingsSet(); } }
+    public float angularDamping { get => _angularDamping; set { _angularDamping = value; SettingsSet(); } }
     /// <summary>
     /// Marks a fast mover as a bullet in Aether. Continuous collision is off world-wide (it allocates on
     /// every step), so this takes effect only if it is turned back on; keep shots slow or volumes thick.
     /// </summary>
-    public bool isBullet;
+    public bool isBullet { get => _isBullet; set { _isBullet = value; SettingsSet(); } }
 
     // ---- engine state (owned by PhysicsWorld) -------------------------------------------------
 
     internal ABody? _body;
+    // The Aether body of an earlier life, out of the world: a pooled copy spawned again takes it back.
+    internal ABody? _keptBody;
+    internal int _id;
     internal bool _registered;
     internal bool _active;
     internal bool _forceSync;
     internal bool _massDirty;
+    // Set while the body waits in one of the world's lists of bodies to look at in the next sync.
+    internal bool _settingsQueued, _poseQueued, _massQueued, _activityQueued;
+    internal int _gatherStamp;
+
+    int IPhysicsMember.RegistrationId => _id;
+    int IPhysicsMember.GatherStamp => _gatherStamp;
+    bool IPhysicsMember.IsRegistered => _registered;
     internal bool _hasBodyAncestor;
     internal uint _syncedVersion;
     internal Vector2 _syncedPos;
@@ -116,6 +136,18 @@ public sealed class RigidBody : Component, IHasVelocity
         _body.ApplyAngularImpulse(torque);
     }
 
+    private void SettingsSet()
+    {
+        if (_registered && !_settingsQueued) _owner?._world?.Physics.QueueSettings(this);
+    }
+
+    /// <summary>The body's mass data must be worked out again from its shapes before the next step or query.</summary>
+    internal void MarkMassDirty()
+    {
+        _massDirty = true;
+        if (_registered && !_massQueued) _owner?._world?.Physics.QueueMass(this);
+    }
+
     internal float EffectiveMass => mass > PhysicsWorld.MinMass && float.IsFinite(mass) ? mass : PhysicsWorld.MinMass;
 
     protected internal override void OnCreate()
@@ -128,14 +160,31 @@ public sealed class RigidBody : Component, IHasVelocity
         if (_registered) _owner?._world?.Physics.Unregister(this);
     }
 
+    internal override void OnReused(Component source)
+    {
+        var kept = _keptBody;
+        OnCloned(source, null!);
+        _keptBody = kept;
+        // The settings live behind properties, out of reach of the reset of public fields: put them back here.
+        var src = (RigidBody)source;
+        _bodyType = src._bodyType;
+        _mass = src._mass;
+        _freezeRotation = src._freezeRotation;
+        _linearDamping = src._linearDamping;
+        _angularDamping = src._angularDamping;
+        _isBullet = src._isBullet;
+    }
+
     internal override void OnCloned(Component source, CloneMap map)
     {
         var src = (RigidBody)source;
         // A template keeps a velocity set on it; a copy of a live body starts at rest.
         _pendingVelocity = src._body == null ? src._pendingVelocity : Vector2.Zero;
         _pendingAngularVelocity = src._body == null ? src._pendingAngularVelocity : 0f;
-        _body = null;
+        _body = _keptBody = null;
         _registered = _active = _forceSync = _massDirty = _hasBodyAncestor = false;
+        _settingsQueued = _poseQueued = _massQueued = _activityQueued = false;
+        _id = _gatherStamp = 0;
         _force = Vector2.Zero;
         _torque = 0f;
         _appliedMass = _appliedLinearDamping = _appliedAngularDamping = float.NaN;

@@ -22,6 +22,15 @@ internal static class ShapeFactory
     /// <summary>A private copy of an outline, so later edits of the game's array are noticed.</summary>
     public static Vector2[] Snapshot(Vector2[]? points) => points == null ? Array.Empty<Vector2>() : (Vector2[])points.Clone();
 
+    /// <summary>The template's points in the copy's own array when it fits (a reused copy never shares them).</summary>
+    public static Vector2[] Refill(Vector2[] own, Vector2[] template)
+    {
+        if (template == null) return null!;
+        if (own == null || ReferenceEquals(own, template) || own.Length != template.Length) return (Vector2[])template.Clone();
+        Array.Copy(template, own, template.Length);
+        return own;
+    }
+
     /// <summary>Lengths of the images of the local x and y axes.</summary>
     public static (float sx, float sy) AxisScales(in Matrix3x2 m) =>
         (MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12), MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22));

@@ -72,6 +72,14 @@ public sealed class RenderSystem
         _renderers.Add(r);
     }
 
+    /// <summary>A pooled copy's renderer leaves the list at once (it is listed again at its next creation call).</summary>
+    internal void Forget(Renderer r)
+    {
+        if (!r._registered) return;
+        _renderers.Remove(r);
+        r._registered = false;
+    }
+
     // ---- physics step hooks (blending between steps) -----------------------------------------
 
     internal void BeforePhysicsStep()

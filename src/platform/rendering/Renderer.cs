@@ -73,6 +73,8 @@ public abstract class Renderer : Component
         gameObject._world?.Rendering.Register(this);
     }
 
+    internal override void OnReused(Component source) => OnCloned(source, null!);
+
     // A spawned copy starts unlisted: it is listed at its own creation call.
     internal override void OnCloned(Component source, CloneMap map)
     {

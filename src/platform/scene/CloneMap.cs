@@ -15,9 +15,12 @@ public sealed class CloneMap
 
     public T Remap<T>(T value) where T : class => value != null && _map.TryGetValue(value, out var v) ? (T)v : value!;
 
-    public static GameObject CloneTree(GameObject source)
+    public static GameObject CloneTree(GameObject source) => CloneTree(source, out _);
+
+    /// <summary>A copy of the tree, with the map from the source's objects and components to the copy's.</summary>
+    public static GameObject CloneTree(GameObject source, out CloneMap map)
     {
-        var map = new CloneMap();
+        map = new CloneMap();
         var copy = map.CopyObject(source, null);
         foreach (var (src, dst) in map._pairs) map.RemapFields(src, dst);
         foreach (var (src, dst) in map._pairs) dst.OnCloned(src, map);
@@ -25,6 +28,13 @@ public sealed class CloneMap
     }
 
     private readonly List<(Component, Component)> _pairs = new();
+    private readonly List<(GameObject, GameObject)> _objects = new();
+
+    /// <summary>Every component of the source tree beside its copy, in tree order.</summary>
+    internal List<(Component Source, Component Copy)> ComponentPairs => _pairs;
+
+    /// <summary>Every object of the source tree beside its copy, in tree order (the root first).</summary>
+    internal List<(GameObject Source, GameObject Copy)> ObjectPairs => _objects;
 
     private GameObject CopyObject(GameObject src, Transform? parent)
     {
@@ -34,6 +44,7 @@ public sealed class CloneMap
         if (parent != null) dst.transform.SetParent(parent, keepWorldPose: false);
         _map[src] = dst;
         _map[src.transform] = dst.transform;
+        _objects.Add((src, dst));
         foreach (var c in src._components)
         {
             if (c._removed) continue;
@@ -59,7 +70,7 @@ public sealed class CloneMap
         }
     }
 
-    private object RemapValue(object value)
+    internal object RemapValue(object value)
     {
         switch (value)
         {

@@ -30,6 +30,8 @@ public abstract class Component : EngineObject
     internal bool _stepped;
     // Which trigger and collision calls this component's class overrides (the contact tracker fills it in).
     internal byte _contactCalls;
+    // Which life of a pooled copy this is: delayed calls and routines of an earlier life never reach it.
+    internal int _life;
     private bool _enabled = true;
 
     public GameObject gameObject => _owner ?? throw new InvalidOperationException("component is not attached");
@@ -69,6 +71,20 @@ public abstract class Component : EngineObject
 
     /// <summary>Engine components copy their private state here after a spawn's shallow copy.</summary>
     internal virtual void OnCloned(Component source, CloneMap map) { }
+
+    /// <summary>
+    /// Engine components put their private state back as a fresh copy of <paramref name="source"/> would have
+    /// it, when a pooled copy is spawned again (the field values are already the template's).
+    /// </summary>
+    internal virtual void OnReused(Component source) { }
+
+    /// <summary>Back to the state of a component a spawn has just copied: not created, not started, live again.</summary>
+    internal void ResetLife(Component source)
+    {
+        _seq = 0; _created = false; _started = false; _startQueued = false; _stepped = false; _removed = false;
+        _enabled = source._enabled;
+        _life++;
+    }
 
     internal Component ShallowCopy()
     {

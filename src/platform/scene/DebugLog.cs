@@ -8,6 +8,7 @@ namespace FarmhandFury.Platform;
 /// <para>Logging never throws: a full or vanished disk costs log lines, never the game. The file is
 /// written unbuffered, so a line that could not be written is dropped at once instead of waiting in a
 /// buffer for a flush at exit that would fail again.</para>
+/// <para>Lines may come from any thread (the art cache is read and written on workers): one at a time.</para>
 /// </summary>
 public sealed class DebugLog : IDisposable
 {
@@ -17,9 +18,14 @@ public sealed class DebugLog : IDisposable
     private readonly UTF8Encoding _utf8 = new(false);
     private byte[] _bytes = new byte[256];
     private bool _fileFailing;
+    private readonly Lock _writing = new();
     public bool EchoToStderr;
 
-    public IEnumerable<string> Recent => _ring;
+    /// <summary>The last lines, oldest first (a copy, so a line written meanwhile does not disturb the reader).</summary>
+    public IEnumerable<string> Recent
+    {
+        get { lock (_writing) return _ring.ToArray(); }
+    }
 
     public void OpenFile(string path)
     {
@@ -37,6 +43,11 @@ public sealed class DebugLog : IDisposable
     }
 
     public void Write(string message)
+    {
+        lock (_writing) WriteLine(message);
+    }
+
+    private void WriteLine(string message)
     {
         Remember(message);
         if (_file != null)

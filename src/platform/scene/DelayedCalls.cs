@@ -15,10 +15,15 @@ public sealed class DelayedCalls
         public readonly Component Target = target;
         public readonly Action<Component> Call = call;
         public readonly float Due = due;
+        // A pooled copy spawned again is a new life: calls scheduled in an earlier one are dropped.
+        public readonly int Life = target._life;
     }
 
     private static readonly Dictionary<(Type, string), Action<Component>?> s_resolved = new();
-    private readonly PriorityQueue<Entry, (float, long)> _queue = new();
+    // Room made up front: the game schedules a call on every frame or step while a condition holds, and a
+    // queue that doubles in play makes garbage in the middle of a fight.
+    private const int StartCapacity = 1024;
+    private readonly PriorityQueue<Entry, (float, long)> _queue = new(StartCapacity);
     private readonly Runtime _world;
     private long _seq;
 
@@ -46,7 +51,7 @@ public sealed class DelayedCalls
         {
             _queue.Dequeue();
             var owner = e.Target._owner;
-            if (e.Target._removed || owner == null || owner._removed) continue;
+            if (e.Target._removed || owner == null || owner._removed || e.Target._life != e.Life) continue;
             _world.Invoke(e.Target, e.Call);
         }
     }
@@ -58,7 +63,7 @@ public sealed class DelayedCalls
     {
         var keep = new List<(Entry, (float, long))>();
         while (_queue.TryDequeue(out var e, out var key))
-            if (!e.Target._removed && e.Target._owner is { _removed: false }) keep.Add((e, key));
+            if (!e.Target._removed && e.Target._owner is { _removed: false } && e.Target._life == e.Life) keep.Add((e, key));
         foreach (var (e, key) in keep) _queue.Enqueue(e, key);
     }
 

@@ -17,6 +17,17 @@ public sealed class GameObject : EngineObject
     internal bool _keepOnSceneSwitch;
     internal float _removeAt = float.PositiveInfinity;
     private bool _activeSelf = true;
+    // The trigger and collision calls any of its components takes (the contact tracker fills it in;
+    // 0 until then and again whenever a component joins or leaves).
+    internal byte _contactCalls;
+    // Set on a copy of a pooled template: how to put it back to the template's values.
+    internal PooledCopy? _pooled;
+
+    /// <summary>
+    /// On a template: removed copies of it are kept and handed out again by <see cref="Spawn(GameObject, Vector3, Quaternion, Transform?)"/>,
+    /// reset to this template's values. For short-lived spawns nothing keeps a reference to (shots, hits, effects, coins).
+    /// </summary>
+    public bool PoolSpawns { get; set; }
 
     public string name;
     public string tag = Untagged;
@@ -69,6 +80,7 @@ public sealed class GameObject : EngineObject
         if (c._owner != null) throw new InvalidOperationException("component already attached");
         c._owner = this;
         _components.Add(c);
+        _contactCalls = 0;
         _world?.RegisterComponent(c);
         return c;
     }
@@ -174,6 +186,12 @@ public sealed class GameObject : EngineObject
 
     public static GameObject Spawn(GameObject template) =>
         Runtime.Current.Spawn(template, template.transform.localPosition, template.transform.localRotation, null);
+
+    /// <summary>
+    /// Readies that many copies of a pooled template (<see cref="PoolSpawns"/>) while the scene loads, for a
+    /// spawner that will have them in play at once. Nothing for other templates.
+    /// </summary>
+    public static void PrewarmSpawns(GameObject template, int copies) => Runtime.Current.Pool.Prewarm(template, copies);
 
     /// <summary>Removes the object and its subtree at the end of the frame (or after a delay of game time).</summary>
     public static void Remove(GameObject? obj, float delay = 0f)

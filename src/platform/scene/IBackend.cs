@@ -24,6 +24,12 @@ public interface IBackend
     /// </summary>
     void ShowLoading(float done) { }
 
+    /// <summary>
+    /// Sends an atlas page to the device now, during loading, so the first frame need not; a device without
+    /// a screen ignores it.
+    /// </summary>
+    void UploadPage(AtlasPage page) { }
+
     /// <summary>The window was closed by the player.</summary>
     bool CloseRequested { get; }
 

@@ -9,8 +9,8 @@ namespace FarmhandFury.Platform;
 /// </summary>
 public sealed class Routines
 {
-    private readonly List<(Component Owner, IEnumerator Routine)> _running = new();
-    private readonly List<(Component Owner, IEnumerator Routine)> _started = new();
+    private readonly List<(Component Owner, IEnumerator Routine, int Life)> _running = new();
+    private readonly List<(Component Owner, IEnumerator Routine, int Life)> _started = new();
     private readonly Runtime _world;
 
     internal Routines(Runtime world) => _world = world;
@@ -20,7 +20,7 @@ public sealed class Routines
     public void Start(Component owner, IEnumerator routine)
     {
         if (!Step(owner, routine)) return;
-        _started.Add((owner, routine));
+        _started.Add((owner, routine, owner._life));
     }
 
     internal void ResumeAll()
@@ -30,8 +30,9 @@ public sealed class Routines
         int keep = 0;
         for (int i = 0; i < _running.Count; i++)
         {
-            var (owner, routine) = _running[i];
-            if (Alive(owner) && Step(owner, routine)) _running[keep++] = _running[i];
+            var (owner, routine, life) = _running[i];
+            // A routine of an earlier life of a pooled copy ends with that life.
+            if (Alive(owner) && owner._life == life && Step(owner, routine)) _running[keep++] = _running[i];
         }
         _running.RemoveRange(keep, _running.Count - keep);
     }

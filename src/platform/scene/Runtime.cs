@@ -36,6 +36,7 @@ public sealed class Runtime
     public KeyValueStore Store { get; }
     public AdNetwork Ads { get; }
     public IBackend Backend { get; set; }
+    internal TemplatePool Pool { get; }
 
     /// <summary>The player's settings (defaults, kept nowhere, until the host loads the data folder's).</summary>
     public PlayerSettings Settings { get; private set; } = new();
@@ -96,6 +97,7 @@ public sealed class Runtime
         Scenes = new SceneManager(this);
         Store = new KeyValueStore(this);
         Ads = new AdNetwork(this);
+        Pool = new TemplatePool(this);
         _inputUpdate = Input.Update;
         _uiDispatch = Ui.Dispatch;
         _adsDispatch = Ads.DispatchEvents;
@@ -217,14 +219,14 @@ public sealed class Runtime
 
     internal void OnEnabledChanged(Component c)
     {
-        if (c is Collider) Physics.OnActivityChanged();
+        if (c is Collider collider) Physics.OnEnabledChanged(collider);
         // A component enabled for the first time gets its first-frame call at the next point.
         _components.QueueStart(c);
     }
 
     internal void OnActiveChanged(GameObject go, bool nowActive)
     {
-        Physics.OnActivityChanged();
+        Physics.OnActivityChanged(go);
         if (nowActive) _components.CreateSubtree(go);
     }
 
@@ -265,7 +267,7 @@ public sealed class Runtime
 
     public GameObject Spawn(GameObject template, Vector3 position, Quaternion rotation, Transform? parent)
     {
-        var copy = CloneMap.CloneTree(template);
+        var copy = Pool.Copy(template);
         if (parent != null) copy.transform.SetParent(parent, keepWorldPose: false);
         copy.transform.position = position;
         copy.transform.rotation = rotation;
@@ -303,7 +305,7 @@ public sealed class Runtime
     internal void RemoveComponentNow(Component c)
     {
         DetachComponent(c, callHook: true);
-        c._owner?._components.Remove(c);
+        if (c._owner != null) { c._owner._components.Remove(c); c._owner._contactCalls = 0; }
     }
 
     private void ProcessRemovals()
@@ -316,6 +318,7 @@ public sealed class Runtime
                 case GameObject go when !go._removed:
                     RemoveTree(go, callHooks: true);
                     go.transform.DetachQuietly();
+                    Pool.NoteRemoved(go);
                     break;
                 case Component c when !c._removed:
                     DetachComponent(c, callHook: true);
@@ -324,6 +327,7 @@ public sealed class Runtime
         }
         _removals.Clear();
         CompactLists();
+        Pool.ParkRemoved();
     }
 
     private void RemoveTree(GameObject go, bool callHooks)
@@ -340,6 +344,25 @@ public sealed class Runtime
         if (callHook && c._created) Invoke(c, static x => x.OnRemove());
         c._removed = true;
         _components.MarkDirty();
+    }
+
+    /// <summary>A pooled copy is parked: the systems that list its components drop them now, not at their next clean-up.</summary>
+    internal void Forget(Component c)
+    {
+        switch (c)
+        {
+            case Renderer r: Rendering.Forget(r); break;
+            case Animator a: Animation.Forget(a); break;
+            case Collider col: Physics.Forget(col); break;
+            case RigidBody rb: Physics.Forget(rb); break;
+        }
+    }
+
+    /// <summary>Timed removals still pending for objects already removed some other way are dropped.</summary>
+    internal void DropRemovedTimedRemovals()
+    {
+        for (int i = _timedRemovals.Count - 1; i >= 0; i--)
+            if (_timedRemovals[i]._removed) _timedRemovals.RemoveAt(i);
     }
 
     private void CompactLists()

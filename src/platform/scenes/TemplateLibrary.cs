@@ -11,6 +11,9 @@ public sealed class TemplateLibrary
 
     internal TemplateLibrary(ContentLoader loader) => _loader = loader;
 
+    /// <summary>Decides, once a template is read, whether its removed copies are kept for reuse (<see cref="GameObject.PoolSpawns"/>).</summary>
+    public Func<GameObject, bool>? PoolSpawnsOf { get; set; }
+
     /// <summary>The template, or null when there is no such file. A broken file throws <see cref="ContentError"/>.</summary>
     public GameObject? Get(string name)
     {
@@ -21,7 +24,10 @@ public sealed class TemplateLibrary
         try
         {
             // Registered before its fields are read, so templates may refer to each other (or themselves).
-            return _loader.BuildTemplateJson(label, json, name, root => _byName[name] = root);
+            var template = _loader.BuildTemplateJson(label, json, name, root => _byName[name] = root);
+            if (PoolSpawnsOf != null) template.PoolSpawns = PoolSpawnsOf(template);
+            if (template.PoolSpawns) TemplatePool.Prepare(template);
+            return template;
         }
         catch
         {

@@ -71,17 +71,29 @@ public class BossBehaviourTests
     }
 
     [Fact]
-    public void The_runner_s_idle_time_only_runs_while_it_is_well_ahead()
+    public void The_runner_s_idle_time_runs_once_it_is_well_ahead()
     {
         var (boss, anim) = BossIn(2, """{ "class": "IdleBehaviorBoss", "fields": { "minTime": 0.5, "maxTime": 0.5 } }""", new Vector3(11f, 0f, 0f));
-        _w.RunSeconds(3f);
+        _w.RunSeconds(1.5f);
         Assert.False(anim.GetBool("move1") || anim.GetBool("attackTwo"));
 
         boss.transform.position = new Vector3(13f, 0f, 0f);
         _w.Run();
         Assert.Equal(5f, boss.moveSpeed);
-        _w.RunSeconds(1f);
+        _w.RunSeconds(0.6f);
         Assert.True(anim.GetBool("move1") || anim.GetBool("attackTwo"));
+    }
+
+    [Fact]
+    public void A_runner_the_hero_keeps_close_to_attacks_all_the_same_after_two_seconds()
+    {
+        var (boss, anim) = BossIn(2, """{ "class": "IdleBehaviorBoss", "fields": { "minTime": 0.5, "maxTime": 0.5 } }""", new Vector3(11f, 0f, 0f));
+        _w.RunSeconds(2.3f);
+        Assert.False(anim.GetBool("move1") || anim.GetBool("attackTwo"));
+        _w.RunSeconds(0.4f);
+        Assert.True(anim.GetBool("move1") || anim.GetBool("attackTwo"));
+        // Its pace is its own: only the lead sets it to 5.
+        Assert.Equal(0f, boss.moveSpeed);
     }
 
     [Fact]

@@ -15,7 +15,8 @@ internal static class LevelRun
     private const int ClickFrame = 30;
     private const string LevelButtons = "/Canvas2/PanelLevels/LevelButtons";
 
-    public static HostRun Play(int level, int seed, int frames, bool defendHeroine = false)
+    /// <param name="toCampaignEnd">Go on until the autopilot counts the campaign done and says what the menu shows open.</param>
+    public static HostRun Play(int level, int seed, int frames, bool defendHeroine = false, bool toCampaignEnd = false)
     {
         GameRecord.ResetToDefaults();
         Physics2D.ResetLayerCollisions();
@@ -32,7 +33,7 @@ internal static class LevelRun
         var game = GameContent.Host();
         game.Autopilot = session =>
         {
-            var pilot = new Autopilot(session.World, campaign: true, report: null) { StopAfterLevels = 1, StopFrames = 300 };
+            var pilot = new Autopilot(session.World, campaign: true, report: null) { StopAfterLevels = toCampaignEnd ? int.MaxValue : 1, StopFrames = 300 };
             return defendHeroine ? new SwarmDefender(session.World, pilot) : pilot;
         };
         var run = AutomationHost.RunInProcess(

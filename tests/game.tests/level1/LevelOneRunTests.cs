@@ -66,6 +66,8 @@ public class LevelOneRunTests
         string line = ReportLine(run, "Lavel1");
         Assert.StartsWith($"Lavel1: won in {PlayTimeText.Format(runTime)}", line);
         Assert.Contains($", {showPlayChart.currentEnemyDie} kills,", line);
+        // The level was won with its shots, hits, effects and coins coming back from the pool.
+        Assert.True(world.Pool.ReuseCount > 100, $"{world.Pool.ReuseCount} spawns reused a parked copy");
 
         // Same seed, same build: the same game, frame for frame.
         var again = Run("--scene", "Lavel1");

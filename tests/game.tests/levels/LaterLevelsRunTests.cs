@@ -13,6 +13,7 @@ public class LaterLevelsRunTests
     [Theory]
     [InlineData(6)]
     [InlineData(7)]
+    [InlineData(8)]
     [InlineData(9)]
     public void The_level_is_won_from_the_menu_by_the_autopilot(int level)
     {

@@ -128,6 +128,35 @@ public class AutomationHostTests : IDisposable
         Assert.Equal("The game window cannot be opened: no display. Run with --headless for automation.", captured.ToString().Trim());
     }
 
+    /// <summary>The game's early work (painting its art) starts just before the window opens, and never headless.</summary>
+    [Fact]
+    public void The_game_prepares_for_its_window_before_it_opens_and_never_in_a_headless_run()
+    {
+        var calls = new List<string>();
+        string data = Out("data");
+        var game = new HostGame
+        {
+            DataFolderName = "test-game",
+            Setup = s => _folder.Configure(s.World, "Boot", "Menu"),
+            PrepareWindow = folder => calls.Add("prepare " + folder),
+            CreateWindow = (_, folder) =>
+            {
+                calls.Add("window " + folder);
+                throw new InvalidOperationException("no display");
+            },
+        };
+        var error = Console.Error;
+        Console.SetError(new StringWriter());
+        try
+        {
+            Assert.Equal(0, AutomationHost.Main(["--headless", "--frames", "1", "--data-dir", data], game));
+            Assert.Empty(calls);
+            Assert.Equal(2, AutomationHost.Main(["--frames", "1", "--data-dir", data], game));
+        }
+        finally { Console.SetError(error); }
+        Assert.Equal(["prepare " + data, "window " + data], calls);
+    }
+
     [Fact]
     public void The_startup_report_prints_the_phases_once_after_the_first_frame_and_they_add_up_to_its_time()
     {

@@ -35,6 +35,38 @@ public class AtlasBuilderTests
         Assert.All(lib.All, s => Assert.Equal(255, s.page!.Rgba[(s.y * s.page.Width + s.x) * 4 + 3]));
     }
 
+    /// <summary>
+    /// Started early (while a window opens), the painting hands each page over on the calling thread once all
+    /// its sprites are painted and while later pages still paint, so the window can upload in that wait.
+    /// </summary>
+    [Fact]
+    public void StartedEarlyEachPageIsHandedOverWholeWhileTheRestStillPaints()
+    {
+        var lib = new SpriteLibrary();
+        var b = new AtlasBuilder(lib, paint: true, pageSize: 256);
+        // Recipes are painted in packing order, page after page: the later ones wait until a page has been
+        // handed over, so the first pages are whole long before the last.
+        using var handed = new ManualResetEventSlim();
+        int started = 0;
+        foreach (var r in Mixed())
+            b.Add(r with { Paint = c => { if (Interlocked.Increment(ref started) > 18) handed.Wait(TimeSpan.FromSeconds(10)); c.FillAll(Vector4.One); } });
+        b.Start();
+        Assert.Throws<InvalidOperationException>(() => b.Add(Box("late", 10, 10)));
+        int caller = Environment.CurrentManagedThreadId;
+        var heard = new List<AtlasPage>();
+        var pages = b.Build(pageReady: page =>
+        {
+            Assert.Equal(caller, Environment.CurrentManagedThreadId);
+            heard.Add(page);
+            handed.Set();
+        });
+        Assert.NotEmpty(heard);
+        Assert.Equal(heard.Count, heard.Distinct().Count());
+        Assert.All(heard, page => Assert.Contains(page, pages));
+        // Every sprite on a page handed over was painted before it was.
+        Assert.All(lib.All.Where(s => heard.Contains(s.page!)), s => Assert.Equal(255, s.page!.Rgba[(s.y * s.page.Width + s.x) * 4 + 3]));
+    }
+
     [Fact]
     public void PackedSpritesStayInsideTheirPageAndNeverOverlap()
     {

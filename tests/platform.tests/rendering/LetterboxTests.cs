@@ -41,4 +41,22 @@ public class LetterboxTests
         var none = new Letterbox(0, 0, 1280, 720);
         Assert.True(float.IsFinite(none.WindowToVirtual(new Vector2(5, 5)).X));
     }
+
+    [Theory]
+    // window size, expected picture size, whether it is drawn straight into the window
+    [InlineData(1280, 720, 1280, 720, true)]
+    [InlineData(1920, 1080, 1920, 1080, true)]
+    [InlineData(960, 540, 960, 540, true)]
+    [InlineData(1000, 700, 1000, 562, false)]   // bars above and below
+    [InlineData(1281, 720, 1280, 720, false)]   // half a pixel of bar on each side
+    [InlineData(200, 112, 320, 180, false)]     // below the smallest scale: a shrunk copy
+    [InlineData(7680, 4320, 3840, 2160, false)] // above the largest scale: a stretched copy
+    [InlineData(0, 0, 1280, 720, false)]        // minimised
+    public void Only_a_picture_that_covers_the_window_exactly_is_drawn_straight_into_it(int ww, int wh, int pw, int ph, bool direct)
+    {
+        var box = new Letterbox(ww, wh, 1280, 720);
+        var (w, h) = box.PictureSize(0.25f, 3f);
+        Assert.Equal((pw, ph), (w, h));
+        Assert.Equal(direct, box.FilledBy(w, h));
+    }
 }

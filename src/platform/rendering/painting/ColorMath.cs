@@ -25,6 +25,9 @@ public static class ColorMath
         return new Vector4(rgb, c.W);
     }
 
+    /// <summary>One 8-bit channel multiplied by its alpha, rounded to nearest (the window's upload format).</summary>
+    public static byte Premultiply(int channel, int alpha) => (byte)((channel * alpha + 127) / 255);
+
     public static Vector4 WithAlpha(Vector4 c, float alpha) => new(c.X, c.Y, c.Z, alpha);
 
     public static Vector4 Mix(Vector4 a, Vector4 b, float t) => Vector4.Lerp(a, b, t);

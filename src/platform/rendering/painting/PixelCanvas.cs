@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace FarmhandFury.Platform.Painting;
 
@@ -9,6 +10,8 @@ namespace FarmhandFury.Platform.Painting;
 /// gradients, an optional inner stroke per shape, an outline pass around the opaque pixels, texture noise,
 /// and a transform stack for posing parts. It owns no atlas and knows nothing of sprites; see
 /// <see cref="AtlasBuilder"/> for that.
+/// <para>The per-pixel loops are compiled fully optimised on first use instead of ahead of time: the
+/// ahead-of-time code of a Release build is generic and would paint the start-up art half again as slowly.</para>
 /// </summary>
 public sealed class PixelCanvas
 {
@@ -187,6 +190,7 @@ public sealed class PixelCanvas
     /// <paramref name="top"/>(x + 0.5). Each pixel is covered by the share of it below the line, so a long
     /// rolling skyline costs one evaluation per column instead of a many-sided polygon.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void FillBelow(Func<float, float> top, Paint paint)
     {
         var mode = Blend;
@@ -204,6 +208,7 @@ public sealed class PixelCanvas
     }
 
     /// <summary>Covers the whole canvas (under the current blend mode).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void FillAll(Paint paint)
     {
         var saved = Transform;
@@ -216,6 +221,7 @@ public sealed class PixelCanvas
     /// Paints any shape given by its distance function over the box <paramref name="min"/>..<paramref name="max"/>
     /// (the caller's units). With a stroke width (in canvas pixels) the shape's edge band takes the stroke colour.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Fill<T>(in T shape, Vector2 min, Vector2 max, Paint paint, Vector4 stroke, float strokeWidth) where T : struct, IShapeDistance
     {
         var m = Transform;
@@ -283,6 +289,7 @@ public sealed class PixelCanvas
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void BlendPixel(int i, Vector4 c, float cover, BlendMode mode)
     {
         float a = c.W * cover;
@@ -347,6 +354,7 @@ public sealed class PixelCanvas
     /// silhouette reads against any backdrop. Pixels less than about a third covered do not count, so
     /// glows and soft shadows get no ink.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Outline(Vector4 color, float width)
     {
         if (width <= 0) return;
@@ -393,6 +401,7 @@ public sealed class PixelCanvas
         ArrayPool<float>.Shared.Return(alpha);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void OutlinePixel(int x, int y, float[] alpha, List<(int dx, int dy, float d)> kernel, Vector4 color, float width)
     {
         int idx = y * Width + x;
@@ -425,6 +434,7 @@ public sealed class PixelCanvas
     /// </summary>
     /// <remarks>With <paramref name="tile"/> the pattern repeats across the canvas's width and height, so tiles
     /// laid side by side show no seam (the cell is adjusted to divide the canvas).</remarks>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Noise(float amount, float cell, int seed, bool tile = false)
     {
         cell = MathF.Max(cell, 0.5f);
@@ -455,6 +465,7 @@ public sealed class PixelCanvas
     /// <paramref name="lift"/> (scaled by coverage, so transparent pixels stay transparent). Turns a
     /// daylight picture into dusk or night.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Grade(Vector3 multiply, Vector3 lift)
     {
         int count = Width * Height;
@@ -474,6 +485,7 @@ public sealed class PixelCanvas
     /// (not premultiplied) colour in 0..1; coverage is kept. For colour shifts that a per-channel grade
     /// cannot make, such as turning greens to golds.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public void Recolor(Func<Vector3, Vector3> map)
     {
         int count = Width * Height;
@@ -522,6 +534,7 @@ public sealed class PixelCanvas
     /// A canvas <paramref name="factor"/> times smaller, each pixel the average of a block (for painting at 2x).
     /// The result is rented like this canvas when this one is.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public PixelCanvas Downsample(int factor)
     {
         if (factor <= 1) return this;
@@ -551,9 +564,11 @@ public sealed class PixelCanvas
     /// <summary>
     /// Writes the canvas as straight 8-bit RGBA into <paramref name="dst"/> (row stride in pixels) at
     /// (<paramref name="dx"/>, <paramref name="dy"/>). Gradients are dithered against banding, and fully
-    /// transparent pixels take the colour of an opaque neighbour so filtered edges do not darken.
+    /// transparent pixels take the colour of an opaque neighbour so filtered edges do not darken. With
+    /// <paramref name="premultiply"/> the colours are written multiplied by alpha instead.
     /// </summary>
-    public void CopyTo(byte[] dst, int dstStride, int dx, int dy)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public void CopyTo(byte[] dst, int dstStride, int dx, int dy, bool premultiply = false)
     {
         for (int y = 0; y < Height; y++)
         {
@@ -564,16 +579,24 @@ public sealed class PixelCanvas
                 float a = _px[i + 3];
                 if (a <= 1f / 512f)
                 {
-                    var n = NeighbourColour(x, y);
+                    // Straight pixels borrow a neighbour's colour, so filtering never darkens an edge;
+                    // premultiplied ones are simply empty.
+                    var n = premultiply ? default : NeighbourColour(x, y);
                     dst[o] = n.r; dst[o + 1] = n.g; dst[o + 2] = n.b; dst[o + 3] = 0;
                     continue;
                 }
                 float dither = (Bayer[(y & 3) * 4 + (x & 3)] + 0.5f) / 16f - 0.5f;
                 float inv = 1f / a;
-                dst[o] = ToByte(_px[i] * inv, dither);
-                dst[o + 1] = ToByte(_px[i + 1] * inv, dither);
-                dst[o + 2] = ToByte(_px[i + 2] * inv, dither);
-                dst[o + 3] = ToByte(a, 0f);
+                byte r = ToByte(_px[i] * inv, dither), g = ToByte(_px[i + 1] * inv, dither), b = ToByte(_px[i + 2] * inv, dither);
+                byte alpha = ToByte(a, 0f);
+                if (premultiply)
+                {
+                    // Rounded from the straight bytes, exactly as a device premultiplying them on upload would.
+                    r = ColorMath.Premultiply(r, alpha);
+                    g = ColorMath.Premultiply(g, alpha);
+                    b = ColorMath.Premultiply(b, alpha);
+                }
+                dst[o] = r; dst[o + 1] = g; dst[o + 2] = b; dst[o + 3] = alpha;
             }
         }
     }
