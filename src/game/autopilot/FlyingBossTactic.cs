@@ -22,6 +22,8 @@ public sealed class FlyingBossTactic
     private const float CalmJumpWindow = 0.3f;
     /// <summary>A held jump tops out this share of the height its speeds promise (its hold ends a frame early).</summary>
     private const float JumpShortfall = 0.93f;
+    /// <summary>How far into the flyer's body the jump's blow must reach for the tactic to take it on.</summary>
+    private const float ReachSpare = 0.15f;
     /// <summary>How far below the flyer's body a throw still grazes it.</summary>
     private const float GrazeSlack = 0.12f;
     /// <summary>Below this power the hero does not jump (he would tire).</summary>
@@ -104,7 +106,7 @@ public sealed class FlyingBossTactic
         // Only a flyer that a jump from the floor reaches: one hovering higher is left to the blows
         // that meet it when it comes down.
         var standing = new Vector2(v.HeroPosition.X, _standFeet + v.HeroHalfSize.Y);
-        return BlowTop(v.Weapon, standing) > boss.Bottom;
+        return BlowTop(v.Weapon, standing) - ReachSpare > boss.Bottom;
     }
 
     /// <summary>The highest point the weapon's throw line or swing reaches at the top of a jump from <paramref name="hero"/>.</summary>
