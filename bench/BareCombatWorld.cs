@@ -13,7 +13,8 @@ namespace FarmhandFury.Bench;
 /// The arena's bodies in a plain Aether world of their own: every body and fixture copied (same shapes, same
 /// mass, same count), stepped with the same fixed step, and driven the least a game must: gravity by each
 /// body's scale, patrols walking their beats at the patrol speed, shots flying their lanes and put back at
-/// the same reach. Triggers are fixtures whose response is switched off before solving and the layer matrix
+/// the same reach; the homing and to-a-point shots moved by code each step towards the hero, as the game
+/// moves them (a teleport of the body, not a velocity). Triggers are fixtures whose response is switched off before solving and the layer matrix
 /// silences solid pairs there too, as our physics does, so both worlds solve the same contacts.
 /// </summary>
 public sealed class BareCombatWorld
@@ -33,8 +34,10 @@ public sealed class BareCombatWorld
     private struct Flyer
     {
         public ABody Body;
-        public AVec Start, Launch;
+        public AVec Start, Launch, Target;
         public float Reach;
+        /// <summary>How far code moves the shot towards <see cref="Target"/> each step (0: it flies by its speed).</summary>
+        public float StepByCode;
     }
 
     private readonly AWorld _world = new(AVec.Zero);
@@ -84,20 +87,27 @@ public sealed class BareCombatWorld
             if (go.GetComponent<ShotLane>() is { } lane)
                 bare._flyers.Add(new Flyer
                 {
-                    Body = copy, Start = new AVec(lane.Start.X, lane.Start.Y), Launch = LaunchOf(go, lane), Reach = lane.Reach,
+                    Body = copy, Start = new AVec(lane.Start.X, lane.Start.Y), Launch = new AVec(lane.Launch.X, lane.Launch.Y),
+                    Reach = lane.Reach, Target = HeroPosition(), StepByCode = StepByCode(go),
                 });
         }
         return bare;
     }
 
-    /// <summary>Homing and to-a-point shots are moved by code in the game; here they fly at that speed instead.</summary>
-    private static AVec LaunchOf(GameObject shot, ShotLane lane)
+    /// <summary>
+    /// Homing shots (kind 3, each physics step) and to-a-point shots (kind 4, each frame: one step here) are
+    /// moved by code towards the hero, who stands idle, so both aim at where he stands.
+    /// </summary>
+    private static float StepByCode(GameObject shot)
     {
         var motion = shot.GetComponent<enemyDamageController>()!;
-        if (motion.TypeAttackt is not (3 or 4)) return new AVec(lane.Launch.X, lane.Launch.Y);
+        return motion.TypeAttackt is 3 or 4 ? motion.rocketSpeed * ClockState.FixedStep : 0f;
+    }
+
+    private static AVec HeroPosition()
+    {
         var hero = GameObject.FindWithTag(Tags.Player)!.transform.position;
-        var to = Vector2.Normalize(new Vector2(hero.X - lane.Start.X, hero.Y - lane.Start.Y)) * motion.rocketSpeed;
-        return new AVec(to.X, to.Y);
+        return new AVec(hero.X, hero.Y);
     }
 
     private ABody Copy(ABody source)
@@ -154,6 +164,13 @@ public sealed class BareCombatWorld
         }
         foreach (var s in _flyers)
         {
+            if (s.StepByCode > 0f)
+            {
+                var at = s.Body.Position;
+                var next = VectorMath.MoveTowards(new Vector2(at.X, at.Y), new Vector2(s.Target.X, s.Target.Y), s.StepByCode);
+                s.Body.SetTransform(new AVec(next.X, next.Y), s.Body.Rotation);
+                s.Body.Awake = true;
+            }
             var p = s.Body.Position;
             float dx = p.X - s.Start.X, dy = p.Y - s.Start.Y;
             if (dx * dx + dy * dy < s.Reach * s.Reach) continue;

@@ -1,33 +1,48 @@
+using System.Globalization;
 using FarmhandFury.Platform;
 
 namespace FarmhandFury.Bench;
 
 /// <summary>
-/// Bytes allocated per frame over the autopilot's level-1 run, headless: the whole run (load and win)
-/// less a run of the same start that ends after its first frame, divided by the frames between.
-/// Run: dotnet run -c Release --project bench -- --level1-probe
+/// Bytes allocated per frame over the autopilot's run of a level (level 1 unless --probe-scene names
+/// another), headless: the whole run (load and win) less a run of the same start that ends after its
+/// first frame, divided by the frames between; then the same frames split into those that spawned or
+/// removed objects and the steady rest, with the share of the autopilot's own turn.
+/// Run: dotnet run -c Release --project bench -- --level1-probe [--probe-scene LavelN]
 /// </summary>
 public static class LevelOneAllocationProbe
 {
-    public static void Run()
+    public static void Run(string scene = "Lavel1")
     {
         // A first run warms the JIT and the shared content, so neither measured run pays for it.
-        Measure(1);
-        var (startBytes, _) = Measure(1);
-        var (runBytes, frames) = Measure(null);
+        Measure(scene, 1);
+        var (startBytes, _, _) = Measure(scene, 1);
+        var (runBytes, frames, watch) = Measure(scene, null);
         double perFrame = (runBytes - startBytes) / (double)Math.Max(1, frames - 1);
-        Console.WriteLine($"level-1 autopilot run: {frames} frames, {perFrame:0.0} B per frame after the first");
+        string Per(long b, int n) => (b / (double)Math.Max(1, n)).ToString("0.0", CultureInfo.InvariantCulture);
+        Console.WriteLine($"{scene} autopilot run: {frames} frames, {perFrame.ToString("0.0", CultureInfo.InvariantCulture)} B per frame after the first");
+        int measured = watch.ChurnFrames + watch.SteadyFrames;
+        Console.WriteLine($"  after the first second: {Per(watch.ChurnBytes + watch.SteadyBytes, measured)} B per frame over {measured} frames, "
+                          + $"{Per(watch.PilotBytes, measured)} of them in the autopilot's turn (mostly the physics sync its first query starts)");
+        Console.WriteLine($"  frames that spawned or removed objects, or followed one: {watch.ChurnFrames}, {Per(watch.ChurnBytes, watch.ChurnFrames)} B per frame, "
+                          + $"{(100.0 * watch.ChurnBytes / Math.Max(1, watch.ChurnBytes + watch.SteadyBytes)).ToString("0.0", CultureInfo.InvariantCulture)} % of the bytes");
+        Console.WriteLine($"  steady frames: {watch.SteadyFrames}, {Per(watch.SteadyBytes, watch.SteadyFrames)} B per frame");
     }
 
-    private static (long bytes, long frames) Measure(int? frames)
+    private static (long bytes, long frames, FrameAllocationWatch watch) Measure(string scene, int? frames)
     {
         string[] args = frames is { } n
-            ? ["--scene", "Lavel1", "--autopilot", "--seed", "1", "--frames", n.ToString(System.Globalization.CultureInfo.InvariantCulture)]
-            : ["--scene", "Lavel1", "--autopilot", "--seed", "1"];
+            ? ["--scene", scene, "--autopilot", "--seed", "1", "--frames", n.ToString(CultureInfo.InvariantCulture)]
+            : ["--scene", scene, "--autopilot", "--seed", "1"];
+        var game = GameContent.Host();
+        var pilot = game.Autopilot!;
+        FrameAllocationWatch? watch = null;
+        game.Autopilot = session => watch = new FrameAllocationWatch(pilot(session), session.World);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        var run = AutomationHost.RunInProcess(args, GameContent.Host());
+        var run = AutomationHost.RunInProcess(args, game);
         long after = GC.GetAllocatedBytesForCurrentThread();
-        if (frames == null && run.ExitCode != HostRun.Ok) throw new InvalidOperationException($"the level-1 run ended {run.ExitCode}: {run.Message}");
-        return (after - before, run.Frames);
+        // A level the autopilot loses is measured all the same, up to the loss.
+        if (frames == null && run.ExitCode is HostRun.RunFault or HostRun.BadArguments) throw new InvalidOperationException($"the {scene} run ended {run.ExitCode}: {run.Message}");
+        return (after - before, run.Frames, watch!);
     }
 }

@@ -14,8 +14,9 @@ namespace FarmhandFury.Bench;
 /// One physics step of a busy level: 200 or 1000 awake actors over 2000 static ground tiles. Our step (sync, forces,
 /// world step, write-back, contact pairs and calls) against a bare Aether step of the same bodies, so the
 /// ratio shows what the engine layer adds; the memory column must stay at zero for ours in steady state.
-/// The bare world uses Aether sensors for the trigger circles, as a plain Aether game would; their overlap
-/// test allocates per contact and step, which is why our layer builds triggers as response-less fixtures.
+/// The baseline builds the trigger circles as ours does (fixtures whose response PreSolve switches off), so
+/// both solve the same contacts. Beside it, the same world with Aether sensors, as a plain Aether game would
+/// have them: their overlap test allocates per contact and step, which is why our layer does not use them.
 /// Run: dotnet run -c Release -- --filter '*PhysicsStepBench*' --inProcess
 /// </summary>
 [MemoryDiagnoser]
@@ -91,10 +92,10 @@ public class PhysicsStepBench
         return world;
     }
 
-    [Benchmark(Baseline = true)]
+    [Benchmark]
     public void BareAetherStep() => _bare.Step(ClockState.FixedStep);
 
-    [Benchmark]
+    [Benchmark(Baseline = true)]
     public void BareAetherStepWithoutSensors() => _bareLikeOurs.Step(ClockState.FixedStep);
 
     [Benchmark]

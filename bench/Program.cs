@@ -4,30 +4,48 @@ namespace FarmhandFury.Bench;
 
 public static class Program
 {
-    public static void Main(string[] args)
+    public static int Main(string[] args)
     {
+        if (args is ["--gen0-probe", ..])
+            return Gen0Probe.Run(args.Length > 1 ? args[1] : "Lavel1", args.Length > 2 ? int.Parse(args[2]) : 10, args.Length > 3 ? int.Parse(args[3]) : 1);
+        if (args is ["--window-probe", ..])
+        {
+            WindowAllocationProbe.Run(args.Length > 1 ? args[1] : "bestiary", args.Length > 2 ? int.Parse(args[2]) : 60, args.Length > 3 ? int.Parse(args[3]) : 1);
+            return 0;
+        }
         if (args is ["--river-probe", ..])
         {
             RiverRideProbe.Run();
-            return;
+            return 0;
         }
         if (args is ["--combat-probe", ..])
         {
             int patrols = args.Length > 1 ? int.Parse(args[1]) : CombatFrameBench.Patrols;
             int shots = args.Length > 2 ? int.Parse(args[2]) : CombatFrameBench.Shots;
             CombatAllocationProbe.Run(patrols, shots);
-            return;
+            return 0;
         }
-        if (args is ["--level1-probe"])
+        if (args is ["--physics-step-probe", ..])
         {
-            LevelOneAllocationProbe.Run();
-            return;
+            PhysicsStepProbe.Run(args.Length > 1 ? int.Parse(args[1]) : 1000);
+            return 0;
+        }
+        if (args is ["--pool-probe", var template])
+        {
+            PoolCycleProbe.Run(template);
+            return 0;
+        }
+        if (args is ["--level1-probe", ..])
+        {
+            LevelOneAllocationProbe.Run(args is [_, "--probe-scene", var scene] ? scene : "Lavel1");
+            return 0;
         }
         if (args is ["--mixed-probe", ..])
         {
             MixedAllocationProbe.Run(args.Length > 1 ? int.Parse(args[1]) : MixedFrameBench.Enemies, args.Length > 2 ? args[2] : null);
-            return;
+            return 0;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
     }
 }

@@ -4,9 +4,11 @@ namespace FarmhandFury;
 
 /// <summary>
 /// Which templates keep their removed copies for reuse: the short-lived spawns that end themselves (shots
-/// of every kind, the hero's hit volumes and thrown tools, hit sparks and bursts, damage numbers) and coins,
-/// which a level spawns by the hundred. Nothing in the game keeps a reference to one of these after its
-/// removal, which reuse needs; enemies, pick-ups and scenery are spawned new.
+/// of every kind, the hero's hit volumes and thrown tools, hit sparks and bursts, damage numbers), coins,
+/// which a level lays by the hundred, and the scenery props the background spawners drop ahead of the
+/// hero and the clean-up zone takes behind him (sprites and shapes with no behaviour of their own).
+/// Nothing in the game keeps a reference to one of these after its removal, which reuse needs; enemies,
+/// pick-ups and everything placed by a scene are copied new.
 /// </summary>
 public static class PooledSpawns
 {
@@ -14,5 +16,16 @@ public static class PooledSpawns
         template.GetComponent<DestroyMe>() != null
         || template.GetComponent<effectAnim>() != null
         || template.GetComponent<FloatingText>() != null
-        || template.GetComponent<CoinItem>() != null;
+        || template.GetComponent<CoinItem>() != null
+        || IsProp(template);
+
+    /// <summary>Sprites, bodies and colliders only, on the object and everything below it.</summary>
+    private static bool IsProp(GameObject go)
+    {
+        foreach (var c in go.Components)
+            if (c is not (SpriteRenderer or RigidBody or Collider)) return false;
+        for (int i = 0; i < go.transform.childCount; i++)
+            if (!IsProp(go.transform.GetChild(i).gameObject)) return false;
+        return true;
+    }
 }

@@ -14,14 +14,21 @@ public sealed class EnemyAttackers
     /// <summary>The ground patrol controller above the volume, or null.</summary>
     public enemyMovementController? enemyMove { get; private set; }
 
+    // What a volume with no controller above it (a shot in flight) reports to; it is never filled.
+    private static readonly EnemyAttackers None = new();
+
     public static EnemyAttackers Find(GameObject from)
     {
-        var found = new EnemyAttackers();
+        EnemyAttackers? found = null;
         for (var t = from.transform; t != null; t = t.parent)
         {
-            foreach (var c in t.gameObject.Components)
+            // Index loops: a foreach over the read-only list would box an enumerator per object.
+            var components = t.gameObject.Components;
+            for (int i = 0; i < components.Count; i++)
             {
+                var c = components[i];
                 if (c is not IEnemyAttackFlag) continue;
+                found ??= new EnemyAttackers();
                 bool seen = false;
                 foreach (var known in found._controllers)
                     if (known.GetType() == c.GetType()) { seen = true; break; }
@@ -30,7 +37,7 @@ public sealed class EnemyAttackers
                 if (c is enemyMovementController move) found.enemyMove = move;
             }
         }
-        return found;
+        return found ?? None;
     }
 
     /// <summary>True when the ground patrol controller above the volume is dead.</summary>

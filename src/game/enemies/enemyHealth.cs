@@ -163,8 +163,19 @@ public class enemyHealth : Component
         enemyWas = GetComponentInParent<enemyWasPushed>();
         _controllers.Clear();
         for (var t = transform; t != null; t = t.parent)
-            foreach (var c in t.gameObject.Components)
-                if (c is EnemyController controller && !_controllers.Exists(k => k.GetType() == c.GetType()))
+        {
+            // Index loops and no closure: every spawned enemy looks its controllers up once.
+            var components = t.gameObject.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is EnemyController controller && !HasControllerOfType(controller.GetType()))
                     _controllers.Add(controller);
+        }
+    }
+
+    private bool HasControllerOfType(Type type)
+    {
+        foreach (var known in _controllers)
+            if (known.GetType() == type) return true;
+        return false;
     }
 }

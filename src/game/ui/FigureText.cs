@@ -16,12 +16,30 @@ public sealed class FigureText
     private string? _prefix, _suffix;
     private readonly char[] _chars = new char[64];
 
-    /// <summary>prefix, the whole number, suffix ("MONEY " 300 "$").</summary>
+    /// <summary>
+    /// prefix, the whole number, suffix ("MONEY " 300 "$"). The characters go into a buffer this keeps, so
+    /// a figure that changes on every frame (the hero's power as it regains) makes no garbage.
+    /// </summary>
     public void Show(Text? text, string prefix, int value, string suffix = "")
     {
-        if (text == null || (IsShown(text, value) && ReferenceEquals(prefix, _prefix) && ReferenceEquals(suffix, _suffix))) return;
+        if (text == null) return;
+        bool sameWords = ReferenceEquals(prefix, _prefix) && ReferenceEquals(suffix, _suffix);
+        if (sameWords && ReferenceEquals(text, _text) && text.ShowsChars && _value.Equals(value)) return;
         _prefix = prefix;
         _suffix = suffix;
+        var into = _chars.AsSpan();
+        if (prefix.AsSpan().TryCopyTo(into)
+            && value.TryFormat(into[prefix.Length..], out int digits, default, CultureInfo.InvariantCulture)
+            && suffix.AsSpan().TryCopyTo(into[(prefix.Length + digits)..]))
+        {
+            text.SetChars(into[..(prefix.Length + digits + suffix.Length)]);
+            _text = text;
+            _value = value;
+            _written = null;
+            return;
+        }
+        // Words too long for the buffer: a string, made only when the figure changes.
+        if (sameWords && IsShown(text, value)) return;
         Write(text, value, string.Concat(prefix, value.ToString(CultureInfo.InvariantCulture), suffix));
     }
 

@@ -9,6 +9,8 @@ namespace FarmhandFury;
 /// builds one row per entry from the hidden template row, 30 units apart, ranked 1ST, 2ND, 3RD, 4TH...
 /// The list is stored as one JSON text in the order the entries were added. A text that is not a
 /// valid list gives an empty table. Entries come from the won levels (the finish screen adds one).
+/// The board keeps the best <see cref="MaxEntries"/>: every win adds a row, and a list that only grew
+/// would make each later win's read and write, and each opening of the board, slower for good.
 /// </summary>
 public class HighscoreTable : Component
 {
@@ -26,6 +28,11 @@ public class HighscoreTable : Component
     }
 
     public const float RowSpacing = 30f;
+    /// <summary>
+    /// Rows the board keeps: far more than a player scrolls through (ten seconds of a held arrow), while
+    /// the stored text stays a few kilobytes and the board opens without a wait.
+    /// </summary>
+    public const int MaxEntries = 100;
     private const string ContainerName = "highscoreEntryContainer";
     private const string TemplateName = "highscoreEntryTemplate";
 
@@ -52,8 +59,9 @@ public class HighscoreTable : Component
             for (int j = i + 1; j < entries.Count; j++)
                 if (entries[i].score < entries[j].score) (entries[i], entries[j]) = (entries[j], entries[i]);
 
+        // A save from before the board had its size shows its best rows only (the next win trims it).
         if (entryContainer != null && entryTemplate != null)
-            foreach (var entry in entries) CreateHighscoreEntryTransform(entry, entryContainer, highscoreEntryTransformList);
+            for (int i = 0; i < entries.Count && i < MaxEntries; i++) CreateHighscoreEntryTransform(entries[i], entryContainer, highscoreEntryTransformList);
         if (emptyText != null) emptyText.SetActive(highscoreEntryTransformList.Count == 0);
         Log.Write(json);
     }
@@ -88,11 +96,23 @@ public class HighscoreTable : Component
         _ => string.Concat((k + 1).ToString(CultureInfo.InvariantCulture), "TH"),
     };
 
-    /// <summary>Appends an entry to the stored list and writes it through to the disk at once.</summary>
+    /// <summary>
+    /// Appends an entry to the stored list and writes it through to the disk at once. Past
+    /// <see cref="MaxEntries"/> the lowest scores leave the list (of equal ones, the latest added, so a
+    /// new score must beat one on the board to get on it); the others keep their stored order.
+    /// </summary>
     public static void AddHighscoreEntry(int score, string name)
     {
         var highscores = Read(Prefs.GetString(PrefKeys.highscoreTable));
-        highscores.highscoreEntryList.Add(new HighscoreEntry { score = score, name = name });
+        var list = highscores.highscoreEntryList;
+        list.Add(new HighscoreEntry { score = score, name = name });
+        while (list.Count > MaxEntries)
+        {
+            int lowest = list.Count - 1;
+            for (int i = list.Count - 2; i >= 0; i--)
+                if (list[i].score < list[lowest].score) lowest = i;
+            list.RemoveAt(lowest);
+        }
         Prefs.SetString(PrefKeys.highscoreTable, JsonRecords.ToJson(highscores));
         Prefs.Flush();
     }

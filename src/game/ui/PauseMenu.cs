@@ -49,8 +49,16 @@ public class PauseMenu : Component
         else Pause();
     }
 
-    /// <summary>The pause button: two presses before the next frame step count once.</summary>
-    public void clickPause() => isClick = true;
+    /// <summary>
+    /// The pause button: two presses before the next frame step count once. Back (pad B) reaches it
+    /// too: it closes the open pause panel, as it closes any panel, but in play it opens nothing, so a
+    /// pad player who presses B in a fight is not thrown out of it (Start and Escape pause).
+    /// </summary>
+    public void clickPause()
+    {
+        if (!GameIsPaused && Runtime.Current.Input.OnlyBackPressed) return;
+        isClick = true;
+    }
 
     public void Resume()
     {

@@ -17,6 +17,9 @@ public class spawnItemAndCoin : HeroLeadSpawner
     private const int RowGapMax = 9;
     private const int ItemGapMin = 10;
     private const int ItemGapMax = 14;
+    // Coins in play at once: the row being walked through and the next, laid ahead, until the clean-up
+    // zone behind the hero takes the first.
+    private const int CoinsInPlay = 2 * RowMax;
 
     public bool isCoin;
     public int countPrefab;
@@ -24,6 +27,12 @@ public class spawnItemAndCoin : HeroLeadSpawner
     public float pY1, pY2, pY3, pY4, pY5;
 
     internal int numCoins = 5;
+
+    // The coins are copied while the level loads, not when the first rows are laid in play.
+    protected override void OnCreate()
+    {
+        if (isCoin && prefab1 != null) GameObject.PrewarmSpawns(prefab1, CoinsInPlay);
+    }
 
     protected override void OnFrame()
     {

@@ -416,16 +416,19 @@ public sealed class Animator : Component, IHasStateName
         rt = new StateRuntime();
         _runtimes[state.Index] = rt;
 
-        var world = _owner?._world;
-        var log = world?.Log ?? Runtime.Current.Log;
-        var templates = (world?.Animation ?? Runtime.Current.Animation).Controllers.TemplateLookup;
-        var behaviours = new List<StateBehaviour>(state._behaviours.Length);
-        foreach (var config in state._behaviours)
+        if (state._behaviours.Length > 0)
         {
-            try { behaviours.Add(config.Create(templates, log)); }
-            catch (Exception ex) { LogError(ex); }
+            var world = _owner?._world;
+            var log = world?.Log ?? Runtime.Current.Log;
+            var templates = (world?.Animation ?? Runtime.Current.Animation).Controllers.TemplateLookup;
+            var behaviours = new List<StateBehaviour>(state._behaviours.Length);
+            foreach (var config in state._behaviours)
+            {
+                try { behaviours.Add(config.Create(templates, log)); }
+                catch (Exception ex) { LogError(ex); }
+            }
+            rt.Behaviours = behaviours.ToArray();
         }
-        rt.Behaviours = behaviours.ToArray();
 
         var clip = state.Clip;
         if (clip != null && _owner != null) ResolveClip(rt, state, clip, _owner);
@@ -443,7 +446,7 @@ public sealed class Animator : Component, IHasStateName
                 Report($"state \"{state.Name}\" shows frames but {holder.Path} has no sprite renderer");
         }
 
-        var curves = new CurveBinding[clip._curves.Length];
+        var curves = clip._curves.Length == 0 ? [] : new CurveBinding[clip._curves.Length];
         for (int i = 0; i < curves.Length; i++)
         {
             var curve = clip._curves[i];
@@ -453,7 +456,7 @@ public sealed class Animator : Component, IHasStateName
         }
         rt.Curves = curves;
 
-        rt.EventCalls = new Action[clip._events.Length][];
+        rt.EventCalls = clip._events.Length == 0 ? [] : new Action[clip._events.Length][];
         for (int i = 0; i < clip._events.Length; i++)
         {
             var e = clip._events[i];

@@ -21,6 +21,8 @@ public sealed class ControllerLibrary
     private readonly Dictionary<string, ContentError> _refused = new(StringComparer.Ordinal);
     private string? _folder;
     private Func<string, GameObject?>? _templateLookup;
+    // The default look-up, made once: a state's first entry asks for it, and a method group is a new delegate each time.
+    private Func<string, GameObject?>? _sceneTemplates;
 
     internal ControllerLibrary(Runtime? world) => _world = world;
 
@@ -36,7 +38,7 @@ public sealed class ControllerLibrary
     /// </summary>
     public Func<string, GameObject?>? TemplateLookup
     {
-        get => _templateLookup ?? (_world?.Scenes is { } scenes ? scenes.Templates.Get : null);
+        get => _templateLookup ?? (_world?.Scenes is { } scenes ? _sceneTemplates ??= name => scenes.Templates.Get(name) : null);
         set => _templateLookup = value;
     }
 

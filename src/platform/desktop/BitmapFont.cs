@@ -73,16 +73,26 @@ internal sealed class BitmapFont : IDisposable
         int atlasH = NextPow2(penY + rowH);
         var rgba = new byte[AtlasWidth * atlasH * 4];
 
-        foreach (var (code, sx, sy, w, h, x, y) in cells)
+        var fills = new float[count][];
+        for (int c = 0; c < count; c++)
         {
-            var bits = new float[w * h];
+            var (_, sx, sy, w, h, _, _) = cells[c];
+            var bits = fills[c] = new float[w * h];
             for (int j = 0; j < h; j++)
                 for (int i = 0; i < w; i++)
                     bits[j * w + i] = pixels[(sy + j) * sheetW + sx + i].A > 127 ? 1f : 0f;
-            var grown = Dilate(bits, w, h);
+        }
+        // The cells lie apart, so they are enlarged across the cores.
+        Parallel.For(0, count, c =>
+        {
+            var (_, _, _, w, h, x, y) = cells[c];
+            int cellW = w * Upscale + 2 * Margin;
+            Paint(rgba, fills[c], w, h, 0, x, y);
+            Paint(rgba, Dilate(fills[c], w, h), w, h, 1, x + cellW + Gutter, y);
+        });
+        foreach (var (code, _, _, w, h, x, y) in cells)
+        {
             int cellW = w * Upscale + 2 * Margin, cellH = h * Upscale + 2 * Margin;
-            Paint(rgba, bits, w, h, 0, x, y);
-            Paint(rgba, grown, w, h, 1, x + cellW + Gutter, y);
             if (code < 0 || code >= _glyphs.Length) continue;
             _glyphs[code] = new Glyph
             {
@@ -106,12 +116,14 @@ internal sealed class BitmapFont : IDisposable
             _glyphs[i].FillUv = new Vector4(f.X / _atlasW, f.Y / _atlasH, f.Z / _atlasW, f.W / _atlasH);
             _glyphs[i].OutlineUv = new Vector4(o.X / _atlasW, o.Y / _atlasH, o.Z / _atlasW, o.W / _atlasH);
         }
-        fixed (byte* data = rgba)
+        // The smaller levels are averaged here, two by two, and sent with the atlas: the driver's own
+        // mipmapping of it took longer than the rest of the window's start (software GL).
+        var (levels, mipmaps) = WithMipmaps(rgba, AtlasWidth, atlasH);
+        fixed (byte* data = levels)
         {
-            var image = new Raylib_cs.Image { Data = data, Width = AtlasWidth, Height = atlasH, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Raylib_cs.Image { Data = data, Width = AtlasWidth, Height = atlasH, Mipmaps = mipmaps, Format = PixelFormat.UncompressedR8G8B8A8 };
             _texture = Raylib.LoadTextureFromImage(image);
         }
-        Raylib.GenTextureMipmaps(ref _texture);
         Raylib.SetTextureFilter(_texture, TextureFilter.Trilinear);
     }
 
@@ -134,6 +146,7 @@ internal sealed class BitmapFont : IDisposable
 
     /// <summary>Enlarges a glyph bitmap into the atlas with blended, smoothed edges.</summary>
     /// <param name="border">How many pixels the bitmap extends past the glyph on each side.</param>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private static void Paint(byte[] rgba, float[] bits, int w, int h, int border, int cellX, int cellY)
     {
         int cellW = w * Upscale + 2 * Margin, cellH = h * Upscale + 2 * Margin;
@@ -167,6 +180,43 @@ internal sealed class BitmapFont : IDisposable
     {
         float t = Math.Clamp((x - lo) / (hi - lo), 0f, 1f);
         return t * t * (3f - 2f * t);
+    }
+
+    /// <summary>The atlas followed by each smaller level down to one pixel, each pixel the average of four.</summary>
+    private static (byte[] levels, int count) WithMipmaps(byte[] top, int width, int height)
+    {
+        int count = 1, bytes = top.Length;
+        for (int w = width, h = height; w > 1 || h > 1; count++)
+        {
+            w = Math.Max(1, w / 2);
+            h = Math.Max(1, h / 2);
+            bytes += w * h * 4;
+        }
+        var levels = new byte[bytes];
+        top.CopyTo(levels, 0);
+        int from = 0, to = top.Length, fw = width, fh = height;
+        for (int level = 1; level < count; level++)
+        {
+            int tw = Math.Max(1, fw / 2), th = Math.Max(1, fh / 2);
+            for (int y = 0; y < th; y++)
+            {
+                int y0 = Math.Min(2 * y, fh - 1), y1 = Math.Min(2 * y + 1, fh - 1);
+                for (int x = 0; x < tw; x++)
+                {
+                    int x0 = Math.Min(2 * x, fw - 1), x1 = Math.Min(2 * x + 1, fw - 1);
+                    int a = from + (y0 * fw + x0) * 4, b = from + (y0 * fw + x1) * 4;
+                    int c = from + (y1 * fw + x0) * 4, d = from + (y1 * fw + x1) * 4;
+                    int o = to + (y * tw + x) * 4;
+                    // Each pair averaged with rounding, then the two pairs: the software driver's own filter, to the bit.
+                    for (int k = 0; k < 4; k++)
+                        levels[o + k] = (byte)((((levels[a + k] + levels[b + k] + 1) >> 1) + ((levels[c + k] + levels[d + k] + 1) >> 1) + 1) >> 1);
+                }
+            }
+            from = to;
+            to += tw * th * 4;
+            (fw, fh) = (tw, th);
+        }
+        return (levels, count);
     }
 
     private static int NextPow2(int v) { int p = 1; while (p < v) p <<= 1; return p; }

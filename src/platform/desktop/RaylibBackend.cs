@@ -260,6 +260,7 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
         int fingers = Raylib.GetTouchPointCount();
         var window = fingers > 0 ? Raylib.GetTouchPosition(0) : Raylib.GetMousePosition();
         input.SetPointer(box.WindowToVirtual(window), fingers > 0 || Raylib.IsMouseButtonDown(MouseButton.Left));
+        input.AddWheel(Raylib.GetMouseWheelMove());
         for (int i = 1; i < InputSystem.MaxTouches; i++)
         {
             // A lifted finger keeps its last position (a position that is not a number is ignored).
@@ -509,20 +510,45 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
             int n = FormatCounter(_counterText, Raylib.GetFPS(), world.Clock.FrameCount);
             _uiPainter.DrawText(_counterText.AsSpan(0, n), new RectangleF(12, VirtualHeight - 34, 400, 24), 20f, CounterColor, TextAnchor.LowerLeft, TextOutline);
         }
-        // Saving trouble is the player's business: a line on a dark strip below the HUD's top row, for
-        // as long as it lasts.
-        if (world.Store.Notice is { } notice)
-        {
-            float width = _uiPainter.MeasureText(notice, NoticeSize).X + 28f;
-            var strip = new RectangleF((VirtualWidth - width) / 2f, NoticeTop, width, NoticeSize + 12f);
-            _uiPainter.FillRect(strip, NoticeStrip, 8f);
-            _uiPainter.DrawText(notice, strip, NoticeSize, NoticeColor, TextAnchor.MiddleCenter, TextOutline);
-        }
+        // Saving trouble is the player's business: a dark strip for as long as it lasts, where the scene's
+        // notice slot puts it (wrapped to the slot's width), else one line below the HUD's top row.
+        if (world.Store.Notice is { } notice) DrawNotice(world, notice);
         // A damaged settings file: said for the first seconds of the run.
         else if (world.Settings.Message is { } settingsNote && _clock.Elapsed.TotalSeconds < SettingsNoteSeconds)
             _uiPainter.DrawText(settingsNote, new RectangleF(0, 6, VirtualWidth, 26), 18f, NoticeColor, TextAnchor.UpperCenter, TextOutline);
         if (_clock.Elapsed.TotalSeconds < _toastUntil)
             _uiPainter.DrawText(ToastText, new RectangleF(0, VirtualHeight - 70, VirtualWidth, 40), 22f, Vector4.One, TextAnchor.MiddleCenter, TextOutline);
+    }
+
+    private string? _noticeWrapped;
+    private float _noticeWidth;
+    private readonly List<string> _noticeLines = new();
+
+    private void DrawNotice(Runtime world, string notice)
+    {
+        const float Padding = 14f, LineGap = 4f;
+        var slot = NoticeSlot.Find(world);
+        float maxWidth = slot == null ? VirtualWidth - 2f * Padding : slot.Rect.Width;
+        // Wrapped again only when the notice or the room changes: a notice can stand for many frames.
+        if (!ReferenceEquals(notice, _noticeWrapped) || maxWidth != _noticeWidth)
+        {
+            _noticeWrapped = notice;
+            _noticeWidth = maxWidth;
+            _noticeLines.Clear();
+            if (slot == null) _noticeLines.Add(notice);
+            else NoticeSlot.Wrap(notice, maxWidth - 2f * Padding, t => _uiPainter.MeasureText(t, NoticeSize).X, _noticeLines);
+        }
+        float width = 0f;
+        foreach (var line in _noticeLines) width = MathF.Max(width, _uiPainter.MeasureText(line, NoticeSize).X);
+        width += 2f * Padding;
+        float lineHeight = NoticeSize + LineGap;
+        float height = _noticeLines.Count * lineHeight + 12f - LineGap;
+        float centre = slot == null ? VirtualWidth / 2f : slot.Rect.Center.X;
+        float top = slot == null ? NoticeTop : slot.Rect.Y;
+        var strip = new RectangleF(centre - width / 2f, top, width, height);
+        _uiPainter.FillRect(strip, NoticeStrip, 8f);
+        for (int i = 0; i < _noticeLines.Count; i++)
+            _uiPainter.DrawText(_noticeLines[i], new RectangleF(strip.X, top + 6f + i * lineHeight - LineGap / 2f, width, lineHeight), NoticeSize, NoticeColor, TextAnchor.MiddleCenter, TextOutline);
     }
 
     /// <summary>"60 fps  frame 1234" into the buffer without allocating; returns the length.</summary>

@@ -6,14 +6,14 @@ namespace FarmhandFury.Platform;
 /// Scripted input: one instruction per line, <c>&lt;from&gt;[-&lt;to&gt;] &lt;control&gt; [&lt;value&gt;]</c>, frames counted
 /// from 0, <c>#</c> starting a comment. Controls: the virtual axes "Horizontal" and "Vertical" (a value),
 /// the virtual buttons "Jump" and "Fire1", <c>key NAME</c>, <c>pad NAME</c>, <c>padaxis NAME VALUE</c>,
-/// <c>click /Path/To/Object</c>, <c>ad reward|close</c> and <c>unfocus</c> (the window without focus). Virtual axes and buttons are forced for
+/// <c>click /Path/To/Object</c>, <c>wheel NOTCHES</c> (the mouse wheel, positive up), <c>ad reward|close</c> and <c>unfocus</c> (the window without focus). Virtual axes and buttons are forced for
 /// each frame of the range; keys, pad buttons and pad axes are held over the range and let go on the
 /// frame after it. Key, pad button and axis names are those of <see cref="InputNames"/>. A malformed
 /// line is refused with a message naming it.
 /// </summary>
 public sealed class InputScript
 {
-    private enum Kind { Axis, Button, Key, PadButton, PadAxis, Click, Ad, Unfocus }
+    private enum Kind { Axis, Button, Key, PadButton, PadAxis, Click, Wheel, Ad, Unfocus }
 
     private readonly record struct Instruction(int Line, int From, int To, Kind Kind, string Name, float Value);
 
@@ -92,6 +92,14 @@ public sealed class InputScript
                 if (!path.StartsWith('/') || path.Length < 2) throw new FormatException("click takes an object path such as /Canvas/Menu/Button");
                 return new(lineNo, from, to, Kind.Click, path, 0f);
             }
+            case "wheel":
+            {
+                // Notches turned on each frame of the range; a real wheel gives a few a frame at most.
+                Expect(words, 3, "wheel takes a number of notches");
+                float notches = ParseNumber(words[2]);
+                if (notches is < -10f or > 10f) throw new FormatException($"wheel turns -10 to 10 notches a frame, not {words[2]}");
+                return new(lineNo, from, to, Kind.Wheel, control, notches);
+            }
             case "unfocus":
                 // The window loses the focus over the range (minimised, or another window in front).
                 Expect(words, 2, "unfocus takes no value");
@@ -102,7 +110,7 @@ public sealed class InputScript
                 if (words[2] is not ("reward" or "close")) throw new FormatException("ad takes reward or close");
                 return new(lineNo, from, to, Kind.Ad, words[2], 0f);
             default:
-                throw new FormatException($"unknown control \"{control}\" (Horizontal, Vertical, Jump, Fire1, key, pad, padaxis, click, ad, unfocus)");
+                throw new FormatException($"unknown control \"{control}\" (Horizontal, Vertical, Jump, Fire1, key, pad, padaxis, click, wheel, ad, unfocus)");
         }
     }
 
@@ -167,6 +175,7 @@ public sealed class InputScript
                 case Kind.PadButton: input.SetPadButton(i.Name, true); break;
                 case Kind.PadAxis: input.SetPadAxis(i.Name, i.Value); break;
                 case Kind.Click: Click(world, i); break;
+                case Kind.Wheel: input.AddWheel(i.Value); break;
                 case Kind.Unfocus: input.SetWindowFocused(false); break;
                 case Kind.Ad when i.Name == "reward": world.Ads.ScriptReward(); break;
                 case Kind.Ad: world.Ads.ScriptClose(); break;

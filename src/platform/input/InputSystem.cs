@@ -38,6 +38,7 @@ public sealed class InputSystem
     // The player's bindings (see InputBindings); lane keys and menu directions stay on the arrows and WASD.
     private DeviceButton[] _keyLeft = [], _keyRight = [], _keyJump = [], _keyAttack = [], _keyConfirm = [];
     private DeviceButton[] _padBindLeft = [], _padBindRight = [], _padJump = [], _padAttack = [], _padConfirm = [];
+    private DeviceButton[] _pauseBound = [], _backBound = [];
     private readonly DeviceButton _left, _right, _up, _down, _w, _s;
     private readonly DeviceButton _padLeft, _padRight, _padUp, _padDown;
 
@@ -82,6 +83,8 @@ public sealed class InputSystem
             (K(InputBindings.Left), K(InputBindings.Right), K(InputBindings.Jump), K(InputBindings.Attack), K(InputBindings.Confirm));
         (_padBindLeft, _padBindRight, _padJump, _padAttack, _padConfirm) =
             (P(InputBindings.Left), P(InputBindings.Right), P(InputBindings.Jump), P(InputBindings.Attack), P(InputBindings.Confirm));
+        _pauseBound = [.. K(InputBindings.Pause), .. P(InputBindings.Pause)];
+        _backBound = [.. K(InputBindings.Back), .. P(InputBindings.Back)];
         _keyPrompt.Clear();
         _padPrompt.Clear();
         foreach (var (action, names) in keys) if (names.Count > 0) _keyPrompt[action] = names[0];
@@ -90,6 +93,13 @@ public sealed class InputSystem
         foreach (var b in K(InputBindings.Pause).Concat(K(InputBindings.Back)).Concat(P(InputBindings.Pause)).Concat(P(InputBindings.Back)))
             if (b.ShortcutName != "ESCAPE") b.FallbackShortcut = "ESCAPE";
     }
+
+    /// <summary>
+    /// This frame's presses came from the Back action alone (pad B by default), not from a key or
+    /// button bound to Pause: a screen that Back closes but must not open can tell the two apart
+    /// even though both reach the same shortcut.
+    /// </summary>
+    public bool OnlyBackPressed => AnyPressed(_backBound) && !AnyPressed(_pauseBound);
 
     /// <summary>A key or pad button bound to Confirm went down this frame (menus click the focused button).</summary>
     internal bool ConfirmPressed => AnyPressed(_keyConfirm) || AnyPressed(_padConfirm);
@@ -122,6 +132,17 @@ public sealed class InputSystem
         Pad(button).Device = held;
         _world.Ads.PadInput(button, held);
     }
+
+    /// <summary>The mouse wheel turned by this many notches since the last sample (positive away from the player, i.e. up).</summary>
+    public void AddWheel(float notches)
+    {
+        if (float.IsFinite(notches)) _wheelDevice += notches;
+    }
+
+    /// <summary>Notches the mouse wheel turned this frame (positive up); 0 while an overlay takes the input.</summary>
+    public float MouseWheel { get; private set; }
+
+    private float _wheelDevice;
 
     /// <summary>A stick axis (LEFT_X, LEFT_Y; −1..1, positive right and up).</summary>
     public void SetPadAxis(string axis, float value) =>
@@ -233,6 +254,8 @@ public sealed class InputSystem
         FocusLost = _sampledFocused && !_windowFocused;
         _sampledFocused = _windowFocused;
         bool blocked = _world.Ui.InputCaptured;
+        MouseWheel = blocked ? 0f : _wheelDevice;
+        _wheelDevice = 0f;
 
         foreach (var b in _allButtons) b.Sample(blocked);
         foreach (var t in _touches) t.Sample(blocked);

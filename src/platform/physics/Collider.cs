@@ -51,6 +51,8 @@ public abstract class Collider : Component, IPhysicsMember
     internal List<Fixture> _spareFixtures = new();
     internal Matrix3x2 _builtMatrix, _spareMatrix;
     internal nkast.Aether.Physics2D.Dynamics.Body? _spareBody;
+    // The own static body of an earlier life, out of the world: a pooled copy spawned again takes it back.
+    internal ABody? _keptStatic;
     internal uint _poseVersion;
     internal Matrix3x2 _shapeToHost;
     internal bool _builtTrigger;
@@ -78,18 +80,10 @@ public abstract class Collider : Component, IPhysicsMember
 
     internal override void OnCloned(Component source, CloneMap map)
     {
-        _id = 0;
-        _registered = _removalPending = _effective = _needsResolve = _needsBuild = false;
-        _shapeQueued = _buildQueued = _activityQueued = false;
-        _gatherStamp = 0;
-        _host = null;
-        _hostBody = _ownStatic = null;
+        ForgetWorld();
         _fixtures = new List<Fixture>();
         _spareFixtures = new List<Fixture>();
-        _spareBody = null;
-        _poseVersion = 0;
-        _queryStamp = 0;
-        _reportedDegenerate = false;
+        _spareBody = _keptStatic = null;
         OnClonedShape(source);
     }
 
@@ -107,24 +101,33 @@ public abstract class Collider : Component, IPhysicsMember
 
     internal override void OnReused(Component source)
     {
-        // The fixtures went with the Aether body at the removal; the lists are kept for the next build.
-        var fixtures = _fixtures;
-        var spare = _spareFixtures;
-        OnCloned(source, null!);
-        fixtures.Clear();
-        spare.Clear();
-        _fixtures = fixtures;
-        _spareFixtures = spare;
-        _builtMatrix = _spareMatrix = default;
+        // The fixtures came off the Aether body at the removal and are kept as the spare set, which the
+        // first build puts back on the same body if nothing about the shape changed.
+        ForgetWorld();
+        _fixtures.Clear();
         _shapeToHost = default;
         _syncedPos = default;
         _syncedRot = default;
+        OnClonedShape(source);
         // The shape settings live behind properties, out of reach of the reset of public fields.
         var src = (Collider)source;
         _offset = src._offset;
         _isTrigger = src._isTrigger;
         _friction = src._friction;
         ResetShape(src);
+    }
+
+    private void ForgetWorld()
+    {
+        _id = 0;
+        _registered = _removalPending = _effective = _needsResolve = _needsBuild = false;
+        _shapeQueued = _buildQueued = _activityQueued = false;
+        _gatherStamp = 0;
+        _host = null;
+        _hostBody = _ownStatic = null;
+        _poseVersion = 0;
+        _queryStamp = 0;
+        _reportedDegenerate = false;
     }
 
     /// <summary>Subclasses put their shape settings back to the template's when a pooled copy is reused.</summary>

@@ -17,6 +17,18 @@ internal sealed class FixtureBuilder
         c._needsBuild = false;
         var body = c._hostBody;
         bool sameSettings = !c.SettingsChanged();
+        if (sameSettings && c._fixtures.Count == 0 && body?.World != null && c._spareBody == body
+            && c._spareFixtures.Count > 0 && c._spareMatrix == c._shapeToHost)
+        {
+            // A pooled copy back on the body of its earlier life: the fixtures it had go back on.
+            foreach (var f in c._spareFixtures) body.Add(f);
+            (c._fixtures, c._spareFixtures) = (c._spareFixtures, c._fixtures);
+            c._builtMatrix = c._spareMatrix;
+            c._spareBody = null;
+            c.ApplyFriction();
+            c._host?.MarkMassDirty();
+            return;
+        }
         bool keepSpare = sameSettings && body?.World != null && c._fixtures.Count > 0;
         if (keepSpare && c._spareBody == body && c._spareFixtures.Count > 0 && c._spareMatrix == c._shapeToHost)
         {
@@ -59,6 +71,23 @@ internal sealed class FixtureBuilder
             c._fixtures.Add(f);
         }
         _shapeScratch.Clear();
+        c._host?.MarkMassDirty();
+    }
+
+    /// <summary>
+    /// The collider leaves contacts (turned off, hidden, removed) or its body leaves the world: its fixtures
+    /// come off the body and are kept as its spare set, so the same body can take them back (turned on
+    /// again, a pooled copy spawned again) without building new ones.
+    /// </summary>
+    public static void KeepOffBody(Collider c)
+    {
+        var body = c._hostBody;
+        if (c._fixtures.Count == 0 || body?.World == null) { c._fixtures.Clear(); return; }
+        foreach (var f in c._fixtures) body.Remove(f);
+        c._spareFixtures.Clear();
+        (c._fixtures, c._spareFixtures) = (c._spareFixtures, c._fixtures);
+        c._spareMatrix = c._builtMatrix;
+        c._spareBody = body;
         c._host?.MarkMassDirty();
     }
 

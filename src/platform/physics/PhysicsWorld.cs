@@ -66,6 +66,7 @@ public sealed class PhysicsWorld
         nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
         _world = new AWorld(AVec.Zero);
         _world.ContactManager.PreSolve = OnPreSolve;
+        _contacts.Attach(_world);
         _queryCallback = OnQueryFixture;
     }
 
@@ -73,6 +74,7 @@ public sealed class PhysicsWorld
     public int BodyCount => _bodies.Count(static b => b._registered);
     public int ColliderCount => _colliders.Count(static c => c._registered);
     internal int TrackedPairCount => _contacts.Count;
+    internal IReadOnlyList<ContactPair> TrackedPairs => _contacts.Pairs;
     internal AWorld Aether => _world;
 
     // ---- the fixed step ---------------------------------------------------------------------------
@@ -84,7 +86,7 @@ public sealed class PhysicsWorld
         ApplyForces();
         _world.Step(ClockState.FixedStep);
         WriteBack();
-        _contacts.Collect(_world);
+        _contacts.Collect();
         // Objects spawned by this step's physics calls get their first-frame call before any contact call.
         _runtime.RunPendingStarts();
         _contacts.Dispatch(_runtime);
@@ -338,7 +340,7 @@ public sealed class PhysicsWorld
         if (effective == c._effective) return;
         c._effective = effective;
         if (effective) { c._needsBuild = true; QueueColliderCheck(c); }
-        else FixtureBuilder.DestroyFixtures(c);
+        else FixtureBuilder.KeepOffBody(c);
     }
 
     private void ResolveHost(Collider c)
@@ -359,7 +361,14 @@ public sealed class PhysicsWorld
             if (c._ownStatic == null)
             {
                 var (p, q) = StartPose(c.transform);
-                c._ownStatic = _world.CreateBody(new AVec(p.X, p.Y), PoseSync.AngleOf(q), BodyType.Static);
+                if (c._keptStatic is { World: null } kept)
+                {
+                    _world.Add(kept);
+                    kept.SetTransform(new AVec(p.X, p.Y), PoseSync.AngleOf(q));
+                    c._ownStatic = kept;
+                }
+                else c._ownStatic = _world.CreateBody(new AVec(p.X, p.Y), PoseSync.AngleOf(q), BodyType.Static);
+                c._keptStatic = null;
                 c._syncedPos = new Vector2(p.X, p.Y);
                 c._syncedRot = q;
             }
@@ -427,7 +436,10 @@ public sealed class PhysicsWorld
         if (rb._registered) return;
         var t = rb.transform;
         var (p, q) = StartPose(t);
-        var body = _world.CreateBody(new AVec(p.X, p.Y), PoseSync.AngleOf(q), PoseSync.ToAether(rb.bodyType));
+        var body = rb._keptBody is { World: null } kept
+            ? Reenter(kept, rb, p, q)
+            : _world.CreateBody(new AVec(p.X, p.Y), PoseSync.AngleOf(q), PoseSync.ToAether(rb.bodyType));
+        rb._keptBody = null;
         body.Tag = rb;
         body.SleepingAllowed = false;
         body.IgnoreGravity = true;
@@ -456,15 +468,29 @@ public sealed class PhysicsWorld
         QueueSubtree(rb._owner!);
     }
 
+    /// <summary>A body of an earlier life back in the world, at rest, enabled, where the new one would start.</summary>
+    private ABody Reenter(ABody body, RigidBody rb, Vector3 p, Quaternion q)
+    {
+        body.Enabled = true;
+        body.BodyType = PoseSync.ToAether(rb.bodyType);
+        body.LinearVelocity = AVec.Zero;
+        body.AngularVelocity = 0f;
+        _world.Add(body);
+        body.SetTransform(new AVec(p.X, p.Y), PoseSync.AngleOf(q));
+        body.Awake = true;
+        return body;
+    }
+
     internal void Unregister(RigidBody rb)
     {
         if (!rb._registered) return;
         rb._registered = false;
-        // Its colliders lose their fixtures with the Aether body and look for a new host.
+        // Its colliders take their fixtures off the Aether body (kept for a pooled copy's next life) and
+        // look for a new host.
         foreach (var c in _colliders)
         {
             if (c._host != rb) continue;
-            c._fixtures.Clear();
+            FixtureBuilder.KeepOffBody(c);
             c._host = null;
             c._hostBody = null;
             QueueResolve(c);
@@ -474,6 +500,7 @@ public sealed class PhysicsWorld
             var v = rb._body.LinearVelocity;
             rb._pendingVelocity = new Vector2(v.X, v.Y);
             _world.Remove(rb._body);
+            rb._keptBody = rb._body;
             rb._body = null;
         }
         rb._active = false;
@@ -495,8 +522,9 @@ public sealed class PhysicsWorld
     internal void Unregister(Collider c)
     {
         if (!c._registered) return;
-        FixtureBuilder.DestroyFixtures(c);
-        if (c._ownStatic != null) { _world.Remove(c._ownStatic); c._ownStatic = null; }
+        // The fixtures and the own static body are kept off the world, for a pooled copy's next life.
+        FixtureBuilder.KeepOffBody(c);
+        if (c._ownStatic != null) { _world.Remove(c._ownStatic); c._keptStatic = c._ownStatic; c._ownStatic = null; }
         c._registered = false;
         c._effective = false;
         c._host = null;
@@ -516,6 +544,7 @@ public sealed class PhysicsWorld
     {
         if (c._registered) return;
         _colliders.Remove(c);
+        _pointColliders.Remove(c);
         _resolveQueue.Remove(c);
         c._needsResolve = false;
         _contacts.Forget(c);

@@ -40,6 +40,8 @@ public sealed class RigidBody : Component, IHasVelocity, IPhysicsMember
     // ---- engine state (owned by PhysicsWorld) -------------------------------------------------
 
     internal ABody? _body;
+    // The Aether body of an earlier life, out of the world: a pooled copy spawned again takes it back.
+    internal ABody? _keptBody;
     internal int _id;
     internal bool _registered;
     internal bool _active;
@@ -160,7 +162,9 @@ public sealed class RigidBody : Component, IHasVelocity, IPhysicsMember
 
     internal override void OnReused(Component source)
     {
+        var kept = _keptBody;
         OnCloned(source, null!);
+        _keptBody = kept;
         // The settings live behind properties, out of reach of the reset of public fields: put them back here.
         var src = (RigidBody)source;
         _bodyType = src._bodyType;
@@ -177,7 +181,7 @@ public sealed class RigidBody : Component, IHasVelocity, IPhysicsMember
         // A template keeps a velocity set on it; a copy of a live body starts at rest.
         _pendingVelocity = src._body == null ? src._pendingVelocity : Vector2.Zero;
         _pendingAngularVelocity = src._body == null ? src._pendingAngularVelocity : 0f;
-        _body = null;
+        _body = _keptBody = null;
         _registered = _active = _forceSync = _massDirty = _hasBodyAncestor = false;
         _settingsQueued = _poseQueued = _massQueued = _activityQueued = false;
         _id = _gatherStamp = 0;

@@ -20,7 +20,10 @@ public sealed class DelayedCalls
     }
 
     private static readonly Dictionary<(Type, string), Action<Component>?> s_resolved = new();
-    private readonly PriorityQueue<Entry, (float, long)> _queue = new();
+    // Room made up front: the game schedules a call on every frame or step while a condition holds, and a
+    // queue that doubles in play makes garbage in the middle of a fight.
+    private const int StartCapacity = 1024;
+    private readonly PriorityQueue<Entry, (float, long)> _queue = new(StartCapacity);
     private readonly Runtime _world;
     private long _seq;
 

@@ -19,6 +19,9 @@ internal static class FieldReset
     private static readonly MethodInfo s_resetValue = typeof(FieldReset).GetMethod(nameof(ResetValue), BindingFlags.Static | BindingFlags.NonPublic)!;
     private static readonly MethodInfo s_refillList = typeof(FieldReset).GetMethod(nameof(RefillList), BindingFlags.Static | BindingFlags.NonPublic)!;
 
+    /// <summary>Builds the class's copier now (at content load), so the first reuse in play compiles nothing.</summary>
+    public static void Prepare(Type type) => s_copiers.GetOrAdd(type, s_build);
+
     /// <summary>Copies <paramref name="source"/>'s field values into <paramref name="target"/> (same class).</summary>
     public static void Copy(Component source, Component target, CloneMap map) =>
         s_copiers.GetOrAdd(target.GetType(), s_build)(source, target, map);

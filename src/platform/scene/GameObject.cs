@@ -187,6 +187,12 @@ public sealed class GameObject : EngineObject
     public static GameObject Spawn(GameObject template) =>
         Runtime.Current.Spawn(template, template.transform.localPosition, template.transform.localRotation, null);
 
+    /// <summary>
+    /// Readies that many copies of a pooled template (<see cref="PoolSpawns"/>) while the scene loads, for a
+    /// spawner that will have them in play at once. Nothing for other templates.
+    /// </summary>
+    public static void PrewarmSpawns(GameObject template, int copies) => Runtime.Current.Pool.Prewarm(template, copies);
+
     /// <summary>Removes the object and its subtree at the end of the frame (or after a delay of game time).</summary>
     public static void Remove(GameObject? obj, float delay = 0f)
     {

@@ -19,6 +19,8 @@ internal sealed class TemplatePool
 
     private readonly Runtime _world;
     private readonly Dictionary<GameObject, List<PooledCopy>> _parked = new();
+    // Templates readied for more copies at once than the default keeps (see Prewarm).
+    private readonly Dictionary<GameObject, int> _capacity = new();
     private readonly List<GameObject> _removedCopies = new();
 
     public TemplatePool(Runtime world) => _world = world;
@@ -50,7 +52,7 @@ internal sealed class TemplatePool
             if (frame <= entry.ParkedFrame + 1) break;
             list.RemoveAt(i);
             var root = entry.Map.ObjectPairs[0].Copy;
-            if (!SameTree(template.transform, root.transform)) continue;
+            if (!SameTree(template.transform, root.transform)) { i--; continue; }
             Reset(entry.Map);
             ReuseCount++;
             return root;
@@ -104,12 +106,35 @@ internal sealed class TemplatePool
         var template = entry.Template;
         if (!template.PoolSpawns || root._keepOnSceneSwitch || !SameTree(template.transform, root.transform)) { root._pooled = null; return; }
         if (!_parked.TryGetValue(template, out var list)) _parked[template] = list = new List<PooledCopy>();
-        if (list.Count >= MaxParkedPerTemplate) { root._pooled = null; return; }
+        if (list.Count >= _capacity.GetValueOrDefault(template, MaxParkedPerTemplate)) { root._pooled = null; return; }
         foreach (var (_, copy) in entry.Map.ComponentPairs) _world.Forget(copy);
         _world.DropRemovedTimedRemovals();
         entry.ParkedFrame = _world.Clock.FrameCount;
         list.Add(entry);
     }
+
+    /// <summary>
+    /// Makes copies of a pooled template ahead of need, while a scene loads, so that the first spawns in play
+    /// take them instead of copying the template; the pool then keeps at least that many. The copies are
+    /// plain copies that have not lived yet: nothing runs, nothing enters the world.
+    /// </summary>
+    public void Prewarm(GameObject template, int copies)
+    {
+        if (!template.PoolSpawns || copies <= 0) return;
+        if (copies > _capacity.GetValueOrDefault(template, MaxParkedPerTemplate)) _capacity[template] = copies;
+        if (!_parked.TryGetValue(template, out var list)) _parked[template] = list = new List<PooledCopy>();
+        while (list.Count < copies)
+        {
+            var copy = CloneMap.CloneTree(template, out var map);
+            if (!Resettable(map)) return;
+            var entry = new PooledCopy(template, map) { ParkedFrame = NeverLived };
+            copy._pooled = entry;
+            // Oldest first: these were never in play, so they go before any parked in play.
+            list.Insert(0, entry);
+        }
+    }
+
+    private const long NeverLived = -2;
 
     /// <summary>
     /// True when the copy still has the template's shape: the same children in the same order, each
@@ -156,6 +181,13 @@ internal sealed class TemplatePool
                    || t == typeof(TextMesh) || t == typeof(Animator) || t == typeof(AudioSource);
         }
         return true;
+    }
+
+    /// <summary>Readies the resets of a pooled template's component classes (content load, not play).</summary>
+    public static void Prepare(GameObject template)
+    {
+        foreach (var c in template._components) FieldReset.Prepare(c.GetType());
+        foreach (var child in template.transform._children) Prepare(child.gameObject);
     }
 
     /// <summary>Lets every parked copy go (the templates are about to change).</summary>

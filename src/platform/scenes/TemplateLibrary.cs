@@ -26,6 +26,7 @@ public sealed class TemplateLibrary
             // Registered before its fields are read, so templates may refer to each other (or themselves).
             var template = _loader.BuildTemplateJson(label, json, name, root => _byName[name] = root);
             if (PoolSpawnsOf != null) template.PoolSpawns = PoolSpawnsOf(template);
+            if (template.PoolSpawns) TemplatePool.Prepare(template);
             return template;
         }
         catch

@@ -77,7 +77,7 @@ public class ContentSchemaTests
     }
 
     [Fact]
-    public void The_schema_flag_writes_the_three_schemas_that_the_content_files_name()
+    public void The_schema_flag_writes_the_three_schemas_that_the_content_files_name_as_they_are_kept()
     {
         string dir = Directory.CreateTempSubdirectory("ff-schema-").FullName;
         try
@@ -88,8 +88,13 @@ public class ContentSchemaTests
             {
                 using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(dir, schema)));
                 Assert.Equal("http://json-schema.org/draft-07/schema#", doc.RootElement.GetProperty("$schema").GetString());
-                // The copy kept beside the content is the one the files name.
-                Assert.True(File.Exists(Path.Combine(ContentRoot, "schema", schema)), $"content/schema/{schema} is missing: run the game with --schema src/game/content/schema");
+                // The copy kept beside the content is the one the files name, and it is what the classes
+                // give today: a field added to a component without writing the schemas again shows here.
+                string kept = Path.Combine(ContentRoot, "schema", schema);
+                Assert.True(File.Exists(kept), $"content/schema/{schema} is missing: run the game with --schema src/game/content/schema");
+                // Compared as JSON: the order of a class's fields may move without the schema saying anything new.
+                Assert.True(JsonNode.DeepEquals(JsonNode.Parse(File.ReadAllText(kept)), JsonNode.Parse(File.ReadAllText(Path.Combine(dir, schema)))),
+                    $"content/schema/{schema} is stale: run the game with --schema src/game/content/schema");
             }
         }
         finally { Directory.Delete(dir, recursive: true); }

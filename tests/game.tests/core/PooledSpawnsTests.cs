@@ -1,3 +1,4 @@
+using System.Numerics;
 using FarmhandFury.Platform;
 using Xunit;
 
@@ -5,7 +6,8 @@ namespace FarmhandFury.Game.Tests.Core;
 
 /// <summary>
 /// Which of the game's templates come back from a pool: those that end themselves soon after they are made
-/// and that nothing holds on to, and never what the game keeps references to (enemies, pick-ups, scenery).
+/// and that nothing holds on to (scenery props too), and never what the game keeps references to (enemies,
+/// pick-ups, the encounters).
 /// </summary>
 [Collection("World")]
 public class PooledSpawnsTests
@@ -16,16 +18,41 @@ public class PooledSpawnsTests
         { "EnemyBomb", true }, { "GuidedMissile", true }, { "FireballBurst", true }, { "FireShard", true },
         { "bossRock", true }, { "boss9Puddle", true }, { "HeroineNeedle", true },
         { "HitSpark", true }, { "Burst", true }, { "ShotBlast", true }, { "PowerBurst", true }, { "FloatingDamage", true },
+        { "FarmBush", true }, { "Silo", true }, { "Windmill", true },
         { "PatrolThug", false }, { "FlyBat", false }, { "HealthPack", false }, { "WeaponHoe", false },
-        { "FarmBush", false }, { "BossFight1", false }, { "DebrisCrate", false }, { "Hero", false },
+        { "BossFight1", false }, { "DebrisCrate", false }, { "Hero", false }, { "HudCanvas", false },
     };
 
     [Theory]
     [MemberData(nameof(Templates))]
-    public void Short_lived_spawns_are_pooled_and_what_the_game_holds_on_to_is_not(string name, bool pooled)
+    public void Short_lived_spawns_and_props_are_pooled_and_what_the_game_holds_on_to_is_not(string name, bool pooled)
     {
         var world = GameWorld.Fresh(1);
         var template = world.Scenes.Templates.Get(name) ?? throw new Xunit.Sdk.XunitException($"no template {name}");
         Assert.Equal(pooled, template.PoolSpawns);
+    }
+
+    public static TheoryData<string> Reused => ["Coin", "KickHit", "ThrownHoe", "EnemyBomb", "GuidedMissile", "boss9Puddle", "HitSpark", "FloatingDamage", "Silo"];
+
+    [Theory]
+    [MemberData(nameof(Reused))]
+    public void Once_its_pool_is_warm_a_spawn_and_its_removal_allocate_nothing(string name)
+    {
+        var world = GameWorld.Fresh(1);
+        world.CreateObject("Hero").tag = Tags.Player;
+        var template = world.Scenes.Templates.Get(name)!;
+        void Cycle()
+        {
+            var copy = GameObject.Spawn(template, new Vector3(0f, 5f, 0f), Quaternion.Identity);
+            for (int i = 0; i < 3; i++) world.RunFrame(1f / 60f);
+            GameObject.Remove(copy);
+            for (int i = 0; i < 3; i++) world.RunFrame(1f / 60f);
+        }
+        for (int i = 0; i < 20; i++) Cycle();
+        long reused = world.Pool.ReuseCount;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++) Cycle();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(reused + 20, world.Pool.ReuseCount);
     }
 }

@@ -33,4 +33,30 @@ public class GamepadMenuTests
         f.Run(1);
         Assert.False(PauseMenu.GameIsPaused);
     }
+
+    [Fact]
+    public void Pad_B_closes_the_pause_panel_but_opens_nothing_in_play()
+    {
+        using var f = new ScreensFixture();
+        f.Open("Lavel1");
+        Tap(f, "B");
+        f.Run(1);
+        Assert.False(PauseMenu.GameIsPaused);
+        Assert.Equal(1f, Clock.timeScale);
+
+        Tap(f, "START");
+        f.Run(1);
+        Assert.True(PauseMenu.GameIsPaused);
+        Tap(f, "B");
+        f.Run(1);
+        Assert.False(PauseMenu.GameIsPaused);
+        Assert.Equal(1f, Clock.timeScale);
+
+        // Escape is both pause and back on the keyboard: it still opens the panel.
+        f.World.Input.SetKey("ESCAPE", true);
+        f.Run(1);
+        f.World.Input.SetKey("ESCAPE", false);
+        f.Run(2);
+        Assert.True(PauseMenu.GameIsPaused);
+    }
 }

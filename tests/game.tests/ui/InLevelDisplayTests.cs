@@ -66,21 +66,39 @@ public class InLevelDisplayTests
     }
 
     [Fact]
-    public void The_running_clock_makes_no_garbage_and_reads_as_the_time()
+    public void The_running_clock_and_changing_figures_make_no_garbage_and_read_as_written()
     {
         using var f = new ScreensFixture();
         var hud = f.World.Spawn(f.World.Scenes.Templates.Get("HudCanvas")!, default, System.Numerics.Quaternion.Identity, null);
         showPlayChart.currentTime = f.World.Clock.Time;
         f.Run(30);
+        // The display's first frame clears the quota; a level's encounter sets it after.
+        GameManager.NumberOfEnemiesThatNeed = 12;
+        f.Run(1);
 
+        // Power regains and health drains on every frame; score, coins and kills climb now and then.
         long before = GC.GetAllocatedBytesForCurrentThread();
-        f.Run(120);
+        for (int i = 0; i < 120; i++)
+        {
+            showPlayChart.currentPower = 100f + i;
+            showPlayChart.currentHealth = 300f - i;
+            showPlayChart.currentScore = i * 10;
+            showPlayChart.currentCoin = i / 3;
+            showPlayChart.currentEnemyDie = i / 20;
+            f.Run(1);
+        }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         Assert.True(allocated == 0, $"{allocated} bytes allocated in 120 frames of the display");
+        Assert.Equal(["Health : 181", "Power : 219", "Score : 1190", "X 39", "5/12"], Figures(f));
         Assert.Equal(PlayTimeText.Format(GameManager.timePlaying), f.TextAt($"{Ui}/ImageTime/TextTime"));
         Assert.StartsWith("0:2.", f.TextAt($"{Ui}/ImageTime/TextTime"));
         Assert.True(hud.activeSelf);
+
+        // Reading a figure makes its string once; the display goes on writing characters after it.
+        showPlayChart.currentPower = 5f;
+        f.Run(1);
+        Assert.Equal("Power : 5", Figures(f)[1]);
     }
 
     // Each level's kill counter as its first frames show it, on top of the quota the level before left

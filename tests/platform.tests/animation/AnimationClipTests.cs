@@ -122,4 +122,37 @@ public class AnimationClipTests
         Assert.Equal(["changSkill 2", "setHealth 1.5", "loadScene Lavel2", "answer", "isJump"], first.calls);
         Assert.Single(world.Log.Recent, l => l.Contains("nobodyHasThis"));
     }
+
+    private const string Busy = """
+    {
+      "defaultState": "Run",
+      "states": { "Run": { "clip": { "frames": ["a", "b", "c"], "fps": 12, "loop": true, "length": 0.25,
+        "curves": [ { "property": "position", "keys": [ { "time": 0, "value": [0, 0] }, { "time": 0.25, "value": [1, 0] } ] },
+                    { "property": "alpha", "keys": [ { "time": 0, "value": 1 }, { "time": 0.25, "value": 0.5 } ] } ],
+        "events": [
+          { "time": 0.05, "operation": "isJump" },
+          { "time": 0.1, "operation": "changSkill", "int": 2 },
+          { "time": 0.15, "operation": "setHealth", "float": 1.5 },
+          { "time": 0.2, "operation": "loadScene", "string": "Lavel2" }
+        ] } } }
+    }
+    """;
+
+    [Fact]
+    public void A_looping_clip_with_frames_curves_and_events_animates_without_garbage()
+    {
+        var (world, a) = AnimatorKit.Make(Busy);
+        var counter = a.gameObject.AddComponent<EventCounter>();
+        a.gameObject.AddComponent<SpriteRenderer>();
+        a.gameObject.AddComponent<ColorProbe>();
+        world.Frames(30);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        world.Frames(240);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        // 270 frames of 1/60 s are 18 cycles of 0.25 s; each calls all four events.
+        Assert.Equal((18, 36, 18, 18), (counter.jumps, counter.skills, counter.healths, counter.scenes));
+    }
 }

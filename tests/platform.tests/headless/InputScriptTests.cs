@@ -20,11 +20,12 @@ public class InputScriptTests
             300 click /Canvas/Menu/Level 1 Button
             400-420 pad A
             400-420 padaxis LEFT_X -0.75
+            450 wheel -3
             500 ad reward
             501 ad close
             """);
 
-        Assert.Equal((10, 501), (script.Count, script.LastFrame));
+        Assert.Equal((11, 501), (script.Count, script.LastFrame));
     }
 
     [Theory]
@@ -45,6 +46,7 @@ public class InputScriptTests
     [InlineData("5-6 click /A", "one frame")]
     [InlineData("5 click Canvas/A", "object path")]
     [InlineData("5 ad watch", "reward or close")]
+    [InlineData("5 wheel 40", "-10 to 10 notches")]
     [InlineData("5 Dance", "unknown control \"Dance\"")]
     public void A_malformed_line_is_refused_naming_the_line(string line, string fault)
     {

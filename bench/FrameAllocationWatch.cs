@@ -1,0 +1,52 @@
+using FarmhandFury.Platform;
+
+namespace FarmhandFury.Bench;
+
+/// <summary>
+/// Wraps the autopilot to count the bytes allocated frame by frame, from one input sample to the next, and
+/// apart the bytes of the autopilot's own turn (its decisions, and the physics sync its first query of the
+/// frame starts, which the next physics step would otherwise do). A
+/// frame that spawned or removed objects, or followed one, counts as churn (the share pooling takes away);
+/// the others are steady frames, in which nothing was made or let go. The first second is left out: the
+/// level's first physics step builds every body of the scene.
+/// </summary>
+public sealed class FrameAllocationWatch(IAutoPlayer inner, Runtime world) : IAutoPlayer
+{
+    private const int SkippedFrames = 60;
+
+    private long _mark = -1, _pilotBytes, _turnBytes;
+    private int _objects;
+    private GameObject? _last;
+    private bool _churnBefore;
+
+    public long ChurnBytes { get; private set; }
+    public long SteadyBytes { get; private set; }
+    public long PilotBytes => _pilotBytes;
+    public int ChurnFrames { get; private set; }
+    public int SteadyFrames { get; private set; }
+
+    public (int ExitCode, string Message)? Outcome => inner.Outcome;
+
+    public void BeforeInput(int frame)
+    {
+        long now = GC.GetAllocatedBytesForCurrentThread();
+        var all = world.Objects.All;
+        if (_mark >= 0 && frame > SkippedFrames)
+        {
+            long bytes = now - _mark + _turnBytes;
+            // New objects join the end of the list, so a spawn that replaced a removed object shows as a new last one.
+            bool churn = all.Count != _objects || (all.Count > 0 && !ReferenceEquals(all[^1], _last));
+            if (churn || _churnBefore) { ChurnFrames++; ChurnBytes += bytes; }
+            else { SteadyFrames++; SteadyBytes += bytes; }
+            _churnBefore = churn;
+        }
+        _objects = all.Count;
+        _last = all.Count > 0 ? all[^1] : null;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        inner.BeforeInput(frame);
+        long after = GC.GetAllocatedBytesForCurrentThread();
+        _turnBytes = after - before;
+        if (frame > SkippedFrames) _pilotBytes += _turnBytes;
+        _mark = after;
+    }
+}
