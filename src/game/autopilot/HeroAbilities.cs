@@ -137,6 +137,13 @@ public sealed class HeroAbilities
         return t.Bottom <= y + MeleeRadius && t.Top >= y - MeleeRadius;
     }
 
+    /// <summary>True when the thing reaches into the height band a thrown weapon flies along.</summary>
+    public bool InThrowBand(Vector2 hero, in SeenThing t)
+    {
+        float y = hero.Y + ThrowHeight;
+        return t.Bottom <= y + ThrowHalf && t.Top >= y - ThrowHalf;
+    }
+
     /// <summary>True when a thrown weapon from a hero at <paramref name="hero"/> would meet the thing.</summary>
     public bool InThrowLine(Vector2 hero, bool facingRight, int weapon, in SeenThing t)
     {
@@ -144,7 +151,6 @@ public sealed class HeroAbilities
         float dir = facingRight ? 1f : -1f;
         float ahead = (t.Position.X - hero.X) * dir;
         if (ahead + t.HalfSize.X < _throwNear[weapon] || ahead - t.HalfSize.X > Reach(weapon)) return false;
-        float y = hero.Y + ThrowHeight;
-        return t.Bottom <= y + ThrowHalf && t.Top >= y - ThrowHalf;
+        return InThrowBand(hero, t);
     }
 }

@@ -10,11 +10,15 @@ namespace FarmhandFury.Platform;
 /// stay in the first step, one stay per later step, exit on the first step apart; collision begin and end.
 /// A pair whose collider was removed, hidden or turned off simply vanishes, with no exit or end. Calls go
 /// in pair creation order, side A (the older collider) before side B, and all exits come last.
+/// Aether reports each contact that begins or ends touching; the tracker counts the touching contacts of
+/// each pair from those reports, so a step looks at the pairs, not at every contact Aether holds.
 /// </summary>
 internal sealed class ContactTracker
 {
     private readonly Dictionary<long, ContactPair> _byKey = new();
     private readonly List<ContactPair> _pairs = new();
+    // Pairs that touch but were not seen in the last step: just begun, or solid pairs whose layers ignore each other.
+    private readonly List<ContactPair> _pending = new();
     private readonly Stack<ContactPair> _pool = new();
     private Component[] _receivers = new Component[8];
     // The contact calls each component type overrides. A call reaches only those that listen: a body that
@@ -30,32 +34,79 @@ internal sealed class ContactTracker
 
     public int Count => _pairs.Count;
 
-    /// <summary>Marks every collider pair touching after this step; new pairs are appended.</summary>
-    public void Collect(AWorld world)
+    /// <summary>The pairs seen in the last step, in call order (tests).</summary>
+    public IReadOnlyList<ContactPair> Pairs => _pairs;
+
+    /// <summary>Listens to the world's reports of contacts that begin and end touching.</summary>
+    public void Attach(AWorld world)
+    {
+        world.ContactManager.BeginContact = OnBeginContact;
+        world.ContactManager.EndContact = OnEndContact;
+    }
+
+    private bool OnBeginContact(Contact contact)
+    {
+        if (PairOf(contact, create: true) is not { } pair) return true;
+        pair.Touching++;
+        if (!pair.Listed)
+        {
+            pair.Listed = true;
+            _pending.Add(pair);
+        }
+        return true;
+    }
+
+    private void OnEndContact(Contact contact)
+    {
+        if (PairOf(contact, create: false) is { Touching: > 0 } pair) pair.Touching--;
+    }
+
+    private ContactPair? PairOf(Contact contact, bool create)
+    {
+        if (contact.FixtureA.Tag is not Collider a || contact.FixtureB.Tag is not Collider b || a == b) return null;
+        bool trigger = a._builtTrigger || b._builtTrigger;
+        if (a._id > b._id) (a, b) = (b, a);
+        long key = ((long)a._id << 32) | ((long)b._id << 1) | (trigger ? 1L : 0L);
+        if (_byKey.TryGetValue(key, out var pair) || !create) return pair;
+        pair = _pool.Count > 0 ? _pool.Pop() : new ContactPair();
+        pair.Key = key;
+        pair.A = a;
+        pair.B = b;
+        pair.IsTrigger = trigger;
+        _byKey.Add(key, pair);
+        return pair;
+    }
+
+    /// <summary>
+    /// Marks every collider pair touching after this step: a pair is seen while one of its contacts touches
+    /// and, for two solids, their layers do not ignore each other. Pairs seen for the first time are appended.
+    /// </summary>
+    public void Collect()
     {
         _step++;
-        var head = world.ContactList;
-        for (var c = head.Next; c != null && c != head; c = c.Next)
+        foreach (var p in _pairs)
+            if (Seen(p)) p.LastSeenStep = _step;
+        int kept = 0;
+        for (int i = 0; i < _pending.Count; i++)
         {
-            if (!c.IsTouching) continue;
-            if (c.FixtureA.Tag is not Collider a || c.FixtureB.Tag is not Collider b || a == b) continue;
-            bool trigger = a._builtTrigger || b._builtTrigger;
-            if (!trigger && Physics2D.IsIgnored(a._owner!.layer, b._owner!.layer)) continue;
-            if (a._id > b._id) (a, b) = (b, a);
-            long key = ((long)a._id << 32) | ((long)b._id << 1) | (trigger ? 1L : 0L);
-            if (!_byKey.TryGetValue(key, out var pair))
-            {
-                pair = _pool.Count > 0 ? _pool.Pop() : new ContactPair();
-                pair.Key = key;
-                pair.A = a;
-                pair.B = b;
-                pair.IsTrigger = trigger;
-                pair.IsNew = true;
-                _byKey.Add(key, pair);
-                _pairs.Add(pair);
-            }
-            pair.LastSeenStep = _step;
+            var p = _pending[i];
+            if (p.Touching == 0) { Drop(p); continue; }
+            if (!Seen(p)) { _pending[kept++] = p; continue; }
+            p.IsNew = true;
+            p.LastSeenStep = _step;
+            _pairs.Add(p);
         }
+        _pending.RemoveRange(kept, _pending.Count - kept);
+    }
+
+    private static bool Seen(ContactPair p) =>
+        p.Touching > 0 && (p.IsTrigger || !Physics2D.IsIgnored(p.A._owner!.layer, p.B._owner!.layer));
+
+    private void Drop(ContactPair p)
+    {
+        _byKey.Remove(p.Key);
+        p.Clear();
+        _pool.Push(p);
     }
 
     /// <summary>Delivers this step's calls, then forgets the pairs that came apart.</summary>
@@ -102,9 +153,9 @@ internal sealed class ContactTracker
                 Send(runtime, p.A, p.B, call);
                 Send(runtime, p.B, p.A, call);
             }
-            _byKey.Remove(p.Key);
-            p.Clear();
-            _pool.Push(p);
+            // Still touching, its layers now ignore each other: it waits to be seen again as a new pair.
+            if (p.Touching > 0) _pending.Add(p);
+            else Drop(p);
         }
         _pairs.RemoveRange(kept, n - kept);
     }
@@ -112,23 +163,29 @@ internal sealed class ContactTracker
     /// <summary>Forgets the pairs of a collider without calls (its object is being parked for reuse).</summary>
     public void Forget(Collider c)
     {
+        ForgetIn(_pairs, c);
+        ForgetIn(_pending, c);
+    }
+
+    private void ForgetIn(List<ContactPair> list, Collider c)
+    {
         int kept = 0;
-        for (int i = 0; i < _pairs.Count; i++)
+        for (int i = 0; i < list.Count; i++)
         {
-            var p = _pairs[i];
-            if (!ReferenceEquals(p.A, c) && !ReferenceEquals(p.B, c)) { _pairs[kept++] = p; continue; }
-            _byKey.Remove(p.Key);
-            p.Clear();
-            _pool.Push(p);
+            var p = list[i];
+            if (!ReferenceEquals(p.A, c) && !ReferenceEquals(p.B, c)) { list[kept++] = p; continue; }
+            Drop(p);
         }
-        _pairs.RemoveRange(kept, _pairs.Count - kept);
+        list.RemoveRange(kept, list.Count - kept);
     }
 
     /// <summary>Forgets every pair without calls (the world is being cleared).</summary>
     public void Clear()
     {
         foreach (var p in _pairs) { p.Clear(); _pool.Push(p); }
+        foreach (var p in _pending) { p.Clear(); _pool.Push(p); }
         _pairs.Clear();
+        _pending.Clear();
         _byKey.Clear();
     }
 

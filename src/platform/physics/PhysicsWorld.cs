@@ -66,6 +66,7 @@ public sealed class PhysicsWorld
         nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
         _world = new AWorld(AVec.Zero);
         _world.ContactManager.PreSolve = OnPreSolve;
+        _contacts.Attach(_world);
         _queryCallback = OnQueryFixture;
     }
 
@@ -73,6 +74,7 @@ public sealed class PhysicsWorld
     public int BodyCount => _bodies.Count(static b => b._registered);
     public int ColliderCount => _colliders.Count(static c => c._registered);
     internal int TrackedPairCount => _contacts.Count;
+    internal IReadOnlyList<ContactPair> TrackedPairs => _contacts.Pairs;
     internal AWorld Aether => _world;
 
     // ---- the fixed step ---------------------------------------------------------------------------
@@ -84,7 +86,7 @@ public sealed class PhysicsWorld
         ApplyForces();
         _world.Step(ClockState.FixedStep);
         WriteBack();
-        _contacts.Collect(_world);
+        _contacts.Collect();
         // Objects spawned by this step's physics calls get their first-frame call before any contact call.
         _runtime.RunPendingStarts();
         _contacts.Dispatch(_runtime);

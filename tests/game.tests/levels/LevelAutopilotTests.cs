@@ -16,8 +16,9 @@ public class LevelAutopilotTests
     private static readonly int[] Seeds = [3, 5, 6, 7, 8, 9];
 
     // The misty hollow's spawner opens its waves by its own releases: five, then eight pairs, the
-    // pair after the 19th only after a 10 s pause, and none after the 21st.
-    private const int HollowPause = 19, HollowLast = 21;
+    // pair after the 19th only after a 10 s pause, and none after the 21st. By the win it has opened
+    // waves past the first by its own count; a quick hero may win before the last pairs are out.
+    private const int HollowSecondPair = 7, HollowLast = 21;
 
     [Theory]
     [InlineData(2)]
@@ -50,7 +51,7 @@ public class LevelAutopilotTests
             {
                 var spawner = world.Objects.Find("/EnemySpawner")!.GetComponent<spawnEnemy>()!;
                 Assert.True(spawner.Lavel3);
-                Assert.InRange(spawner.numSpawnLavel3, HollowPause, HollowLast);
+                Assert.InRange(spawner.numSpawnLavel3, HollowSecondPair, HollowLast);
             }
             return;
         }

@@ -110,4 +110,23 @@ public class TrainingGroundTests
             }
         }
     }
+
+    [Theory]
+    [InlineData(15.5f, 12.5f)]
+    [InlineData(41.25f, 38.5f)]
+    public void A_hero_who_falls_into_a_pit_stands_again_on_the_ground_before_it(float pit, float before)
+    {
+        var world = Training();
+        Frames(world, 30);
+        var hero = GameObject.FindWithTag("Player")!;
+        hero.transform.position = new System.Numerics.Vector3(pit, -1.2f, 0f);
+        Frames(world, 150);
+
+        Assert.InRange(hero.transform.position.X, before - 0.1f, before + 0.1f);
+        Assert.InRange(hero.transform.position.Y, -1.6f, -0.8f);
+        // The fall itself costs nothing (the foes near the second pit may have had a blow meanwhile).
+        Assert.True(GameManager.statusHealth > 200f, $"health {GameManager.statusHealth}");
+        Assert.True(GameManager.HeroPlay);
+        Assert.False(GameObject.Find("/CanvasFinish/LoseMenu")?.activeInHierarchy ?? false);
+    }
 }

@@ -177,4 +177,22 @@ public class LevelPagerTests
         Assert.Equal(new Vector2(-600f, 0f), content.transform.GetChild(0).gameObject.GetComponent<UiRect>()!.anchoredPosition);
         Assert.Equal((1, Vector2.Zero), (pager.CurrentPage, container.anchoredPosition));
     }
+
+    [Fact]
+    public void Each_level_card_shows_a_picture_of_its_own_level()
+    {
+        using var f = new ScreensFixture();
+        f.Open("PlayerManager");
+        var faults = new List<string>();
+        for (int level = 1; level <= PrefKeys.LevelCount; level++)
+        {
+            // The level's look is its backdrop set; by day on the boat it is the river's.
+            string scene = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "scenes", $"Lavel{level}.json"));
+            string mood = System.Text.RegularExpressions.Regex.Match(scene, "\"bg/([a-z]+)/sky\"").Groups[1].Value;
+            string expected = "ui/level/" + (mood != "farm" ? mood : scene.Contains("\"template\": \"Boat\"") ? "river" : "day");
+            var picture = f.Child($"{Panel}/LevelButtons/Level{level}", "Picture").GetComponent<Image>()!.sprite;
+            if (picture?.name != expected) faults.Add($"Level{level}: {picture?.name ?? "no picture"}, not {expected}");
+        }
+        Assert.True(faults.Count == 0, string.Join("; ", faults));
+    }
 }

@@ -60,13 +60,14 @@ public class AtlasCacheTests : IDisposable
         }
     }
 
-    public enum Harm { Missing, Empty, NotACache, Stale, Truncated, LastPageDamaged }
+    public enum Harm { Missing, Empty, NotACache, Huge, Stale, Truncated, LastPageDamaged }
 
     /// <summary>A cache that cannot be used is painted over, said in the log, and written anew; never an error.</summary>
     [Theory]
     [InlineData(Harm.Missing, "none yet")]
     [InlineData(Harm.Empty, "not an art cache")]
     [InlineData(Harm.NotACache, "not an art cache")]
+    [InlineData(Harm.Huge, "larger than any art cache")]
     [InlineData(Harm.Stale, "another version")]
     [InlineData(Harm.Truncated, "truncated")]
     [InlineData(Harm.LastPageDamaged, "is damaged")]
@@ -79,6 +80,7 @@ public class AtlasCacheTests : IDisposable
             case Harm.Missing: File.Delete(CachePath); break;
             case Harm.Empty: File.WriteAllBytes(CachePath, []); break;
             case Harm.NotACache: File.WriteAllBytes(CachePath, Enumerable.Range(0, 4096).Select(i => (byte)(i * 7)).ToArray()); break;
+            case Harm.Huge: File.WriteAllBytes(CachePath, [.. bytes, .. new byte[8 << 20]]); break;
             case Harm.Stale: new Art().Build(CachePath, version: "v0"); break;
             case Harm.Truncated: File.WriteAllBytes(CachePath, bytes[..(bytes.Length / 2)]); break;
             case Harm.LastPageDamaged:

@@ -315,4 +315,48 @@ public class ContactTests
 
     /// <summary>A component with no collision calls of its own, sitting before the listeners.</summary>
     private sealed class QuietComponent : Component { }
+
+    [Fact]
+    public void The_pairs_counted_from_begin_and_end_reports_match_a_walk_over_the_touching_contacts()
+    {
+        // A busy pile whose contacts come and go every way they can: bodies hidden and shown, removed and
+        // spawned, mirrored (their fixtures swap), made triggers, and their layer ignoring the floor's.
+        var world = NewWorld();
+        Make(world, "floor", Vector2.Zero, layer: TestLayers.Ground, components: new Component[] { Box(40, 1) });
+        var crates = new List<GameObject>();
+        GameObject Crate(int i) => Make(world, "crate" + i, new Vector2(i % 12 * 1.5f - 9f, 1.5f + i / 12 * 1.2f), layer: TestLayers.Enemy,
+            components: new Component[] { Body(), Box(1, 1, offset: new Vector2(0.2f, 0)), new CircleCollider { radius = 1.2f, isTrigger = true } });
+        for (int i = 0; i < 36; i++) crates.Add(Crate(i));
+
+        for (int step = 0; step < 240; step++)
+        {
+            var c = crates[step * 7 % crates.Count];
+            switch (step % 6)
+            {
+                case 0: c.SetActive(!c.activeSelf); break;
+                case 1: c.transform.localScale = new Vector3(-c.transform.localScale.X, 1, 1); break;
+                case 2: c.GetComponent<BoxCollider>()!.isTrigger ^= true; break;
+                case 3: Physics2D.IgnoreLayerCollision(TestLayers.Enemy, TestLayers.Ground, step % 12 == 3); break;
+                case 4: GameObject.Remove(c); crates[step * 7 % crates.Count] = Crate(100 + step); break;
+                case 5: c.GetComponent<RigidBody>()!.velocity = new Vector2(0, 6); break;
+            }
+            world.Step();
+            Assert.Equal(Walked(world), world.Physics.TrackedPairs.Select(p => (p.A, p.B, p.IsTrigger)).ToHashSet());
+        }
+    }
+
+    /// <summary>The collider pairs Aether holds touching contacts of, less solid pairs whose layers ignore each other.</summary>
+    private static HashSet<(Collider, Collider, bool)> Walked(Runtime world)
+    {
+        var seen = new HashSet<(Collider, Collider, bool)>();
+        var head = world.Physics.Aether.ContactList;
+        for (var c = head.Next; c != null && c != head; c = c.Next)
+        {
+            if (!c.IsTouching || c.FixtureA.Tag is not Collider a || c.FixtureB.Tag is not Collider b || a == b) continue;
+            bool trigger = a._builtTrigger || b._builtTrigger;
+            if (!trigger && Physics2D.IsIgnored(a.gameObject.layer, b.gameObject.layer)) continue;
+            seen.Add(a._id < b._id ? (a, b, trigger) : (b, a, trigger));
+        }
+        return seen;
+    }
 }

@@ -205,7 +205,7 @@ public sealed class AtlasBuilder
     {
         var placed = _placed!;
         var pages = _building;
-        var cached = Cache?.Load(pages, _layout, EarlyWorkers, p =>
+        var cached = Cache?.Load(pages, _layout, _fullSpeed.IsSet ? -1 : EarlyWorkers, p =>
         {
             Interlocked.Add(ref _done, _left[p]);
             PageReady(pages[p]);

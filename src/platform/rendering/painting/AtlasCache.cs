@@ -54,7 +54,11 @@ public sealed class AtlasCache
         byte[] file;
         try
         {
-            if (!File.Exists(Path)) { Log?.Invoke($"Art cache {Path}: none yet; the art is painted and kept there"); return ok; }
+            var info = new FileInfo(Path);
+            if (!info.Exists) { Log?.Invoke($"Art cache {Path}: none yet; the art is painted and kept there"); return ok; }
+            // Compressed pages are never much larger than raw ones: a file far larger is not ours, and not read.
+            long most = HeaderBytes + (long)EntryBytes * pages.Count + pages.Sum(p => (long)p.Rgba.Length) * 11 / 10 + (1 << 20);
+            if (info.Length > most) { Log?.Invoke($"Art cache {Path}: {info.Length} bytes, larger than any art cache; the art is painted again"); return ok; }
             file = File.ReadAllBytes(Path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
