@@ -17,7 +17,7 @@ public static class Gen0Probe
 {
     private const string BudgetVariable = "DOTNET_GCgen0size";
     private const string Budget = "0x600000";
-    private const int Fps = 60;
+    private const int Fps = RandomPlayRun.Fps;
     private const int WarmUpFrames = 60 * Fps;
 
     public static int Run(string scene, int minutes, int seed)
@@ -27,19 +27,11 @@ public static class Gen0Probe
         int frames = minutes * 60 * Fps;
         int gen0AtStart = GC.CollectionCount(0);
         long allocatedAtStart = GC.GetTotalAllocatedBytes(precise: true);
-        var play = new RandomPlay(WarmUpFrames + frames, seed);
         GameRecord.ResetToDefaults();
         var world = new Runtime(seed: seed);
         GameContent.Register(world);
-        world.Scenes.LoadScene(scene);
-        const float dt = 1f / Fps;
-        int heroUntil = -1;
-        for (int f = 0; f < WarmUpFrames; f++)
-        {
-            play.Apply(world, f);
-            world.RunFrame(dt);
-            if (heroUntil < 0 && !GameManager.HeroPlay) heroUntil = f;
-        }
+        var run = new RandomPlayRun(world, scene, WarmUpFrames + frames, seed);
+        run.Warm(WarmUpFrames);
         if (world.Scenes.Failure is { } failure) throw new InvalidOperationException($"{scene}: {failure.Message}");
 
         int gen0Before = GC.CollectionCount(0);
@@ -47,29 +39,7 @@ public static class Gen0Probe
         // The load and the warm-up allocate enough to show the budget at work.
         int warmCollections = gen0Before - gen0AtStart;
         double warmMb = (totalBefore - allocatedAtStart) / 1048576.0;
-        long churnBytes = 0, steadyBytes = 0;
-        int churnFrames = 0, steadyFrames = 0, firstCollectionFrame = -1, heroFrames = 0;
-        bool churnBefore = false;
-        for (int f = WarmUpFrames; f < play.Frames; f++)
-        {
-            play.Apply(world, f);
-            var all = world.Objects.All;
-            int objects = all.Count;
-            var last = objects > 0 ? all[objects - 1] : null;
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            world.RunFrame(dt);
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            // New objects join the end of the list, so a spawn that replaced a removed object (a shot
-            // turning into its burst) shows as a new last object. A spawn made in a frame step finishes in
-            // the next frame (its first physics step and animator update), which counts with it.
-            bool churn = all.Count != objects || (objects > 0 && all.Count > 0 && !ReferenceEquals(all[^1], last));
-            if (churn || churnBefore) { churnFrames++; churnBytes += bytes; }
-            else { steadyFrames++; steadyBytes += bytes; }
-            churnBefore = churn;
-            if (firstCollectionFrame < 0 && GC.CollectionCount(0) != gen0Before) firstCollectionFrame = f - WarmUpFrames;
-            if (GameManager.HeroPlay) heroFrames++;
-            else if (heroUntil < 0) heroUntil = f;
-        }
+        run.Measure(frames);
         int collections = GC.CollectionCount(0) - gen0Before;
         long total = GC.GetTotalAllocatedBytes(precise: true) - totalBefore;
 
@@ -78,13 +48,13 @@ public static class Gen0Probe
                           + $"{BudgetVariable}={Environment.GetEnvironmentVariable(BudgetVariable)}");
         Console.WriteLine($"  load and warm-up: {warmMb:0.0} MB allocated, {warmCollections} gen0 collections"
                           + (warmCollections > 0 ? $" (one per {warmMb / warmCollections:0.0} MB)" : ""));
-        Console.WriteLine($"  gen0 collections: {collections}" + (firstCollectionFrame >= 0 ? $" (the first after {firstCollectionFrame / (double)Fps:0.0} s)" : ""));
-        Console.WriteLine($"  allocated: {total} B in all ({Per(total, frames)} B per frame), the game's thread {churnBytes + steadyBytes} B");
-        Console.WriteLine($"  frames that spawned or removed objects, or followed one: {churnFrames}, {Per(churnBytes, churnFrames)} B per frame, "
-                          + $"{100.0 * churnBytes / Math.Max(1, churnBytes + steadyBytes):0.0} % of the bytes");
-        Console.WriteLine($"  frames with the same objects throughout: {steadyFrames}, {Per(steadyBytes, steadyFrames)} B per frame");
-        Console.WriteLine($"  the hero in play for {heroFrames / (double)Fps:0} of {frames / Fps} s"
-                          + (heroUntil >= 0 ? $" (out of play {heroUntil / (double)Fps:0.0} s after the start)" : "") + $"; objects in the level at the end: {world.Objects.All.Count}");
+        Console.WriteLine($"  gen0 collections: {collections}" + (run.FirstCollectionAfter >= 0 ? $" (the first after {run.FirstCollectionAfter / (double)Fps:0.0} s)" : ""));
+        Console.WriteLine($"  allocated: {total} B in all ({Per(total, frames)} B per frame), the game's thread {run.ChurnBytes + run.SteadyBytes} B");
+        Console.WriteLine($"  frames that spawned or removed objects, or followed one: {run.ChurnFrames}, {Per(run.ChurnBytes, run.ChurnFrames)} B per frame, "
+                          + $"{100.0 * run.ChurnBytes / Math.Max(1, run.ChurnBytes + run.SteadyBytes):0.0} % of the bytes");
+        Console.WriteLine($"  frames with the same objects throughout: {run.SteadyFrames}, {Per(run.SteadyBytes, run.SteadyFrames)} B per frame");
+        Console.WriteLine($"  the hero in play for {run.HeroFrames / (double)Fps:0} of {frames / Fps} s"
+                          + (run.HeroOutAt >= 0 ? $" (out of play {run.HeroOutAt / (double)Fps:0.0} s after the start)" : "") + $"; objects in the level at the end: {world.Objects.All.Count}");
         return collections == 0 ? 0 : 1;
     }
 

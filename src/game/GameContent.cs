@@ -23,7 +23,7 @@ public static class GameContent
         Title = "Farmhand Fury",
         TracedTag = Tags.Player,
         Setup = Setup,
-        PrepareWindow = Art.ArtLoading.Start,
+        PrepareWindow = PrepareWindow,
         Autopilot = Autopilot.Start,
         Tools =
         {
@@ -31,6 +31,14 @@ public static class GameContent
             [Sound.GameSounds.FilesFlag] = static (session, folder) => Sound.GameSounds.WriteFiles(session.World.Audio.Clips, folder),
         },
     };
+
+    // Before the window opens: the sound effects and the art start on worker threads, so a launch that reads
+    // its art from the cache does not wait for the sounds after it.
+    private static void PrepareWindow(string dataFolder)
+    {
+        Sound.GameSounds.StartRendering();
+        Art.ArtLoading.Start(dataFolder);
+    }
 
     private static void Setup(HostSession session)
     {
