@@ -192,20 +192,22 @@ public sealed class Autopilot : IAutoPlayer
         if (_world.Log.EchoToStderr && !ReferenceEquals(intent.Rule, _lastRule))
         {
             _lastRule = intent.Rule;
-            _world.Log.Write($"Autopilot: frame {frame}: {intent.Rule} at x {now.HeroPosition.X:0.0}, health {now.Health:0}, power {now.Power:0}{Nearest(now)}");
+            _world.Log.Write($"Autopilot: frame {frame}: {intent.Rule} at x {now.HeroPosition.X:0.0} y {now.HeroPosition.Y:0.00}{(now.Grounded ? " grounded" : "")}, health {now.Health:0}, power {now.Power:0}, weapon {now.Weapon}{Nearest(now)}");
         }
         _hands.Apply(_world.Input, intent);
         _facing.Pressed(now.Time, _hands.Horizontal);
         if ((_hands.FirePressed || _hands.JumpPressed) && now.Time - _lastCharge > PowerChargeGap) _lastCharge = now.Time;
     }
 
-    /// <summary>For the rule log: where the nearest enemy or boss is.</summary>
+    /// <summary>For the rule log: where the nearest enemy or boss is (and a boss's health).</summary>
     private static string Nearest(WorldView v)
     {
         int best = -1;
         for (int i = 0; i < v.Count; i++)
             if (v[i].Kind is ThingKind.Enemy or ThingKind.Boss && (best < 0 || MathF.Abs(v[i].Position.X - v.HeroPosition.X) < MathF.Abs(v[best].Position.X - v.HeroPosition.X))) best = i;
-        return best < 0 ? "" : $", {v[best].Kind} {v[best].Object.name} at {v[best].Position.X - v.HeroPosition.X:+0.0;-0.0} {v[best].Position.Y - v.HeroPosition.Y:+0.0;-0.0}";
+        if (best < 0) return "";
+        string left = v[best].Object.GetComponent<bossHealth>() is { } boss ? $" ({boss.health:0} left)" : "";
+        return $", {v[best].Kind} {v[best].Object.name} at {v[best].Position.X - v.HeroPosition.X:+0.0;-0.0} {v[best].Position.Y - v.HeroPosition.Y:+0.0;-0.0}{left}";
     }
 
     private string? LoseCause() => GameManager.timeOver ? "stopped at the game-over line with too few kills" : null;

@@ -54,6 +54,7 @@ public sealed class FootPilot
     private const float ArenaEdge = 1.5f;
 
     private readonly HeroAbilities _a;
+    private readonly FlyingBossTactic _flyer;
     // The next blow or jump costs no power.
     private bool _free;
     private readonly List<Collider> _hits = new();
@@ -71,7 +72,11 @@ public sealed class FootPilot
     private float _progressX;
     private float _progressTime;
 
-    public FootPilot(HeroAbilities abilities) => _a = abilities;
+    public FootPilot(HeroAbilities abilities)
+    {
+        _a = abilities;
+        _flyer = new FlyingBossTactic(abilities);
+    }
 
     public void Reset()
     {
@@ -81,6 +86,7 @@ public sealed class FootPilot
         _progressTime = 0f;
         _chaseBest = float.MaxValue;
         _chaseSince = _waitUntil = 0f;
+        _flyer.Reset();
     }
 
     public PilotIntent Decide(WorldView v, float delay, bool jumpHeld, int jumpHeldFrames, bool freeAction)
@@ -96,6 +102,8 @@ public sealed class FootPilot
         bool airborne = !v.Grounded;
         if (jumpHeld && jumpHeldFrames < (int)(_a.JumpHoldTime * 60f) + 2) want.Jump = true;
 
+        // A boss hovering overhead has a tactic of its own, its own dodging and footwork included.
+        if (FightFlyer(v, hero, delay, jumpHeld, jumpHeldFrames, ref want)) return Rested(v, jumpHeld, ref want);
         if (!Dodge(v, hero, delay, ref want))
         {
             bool fighting = Fight(v, hero, delay, ref want);
@@ -108,8 +116,15 @@ public sealed class FootPilot
         StayInArena(v, hero, ref want);
         Terrain(v, hero, airborne, ref want);
         Unstick(v, hero, ref want);
-        // Out of power the hero would tire and stand helpless for seconds: nothing that costs power
-        // below the floor, and no jump over a gap he could not finish.
+        return Rested(v, jumpHeld, ref want);
+    }
+
+    /// <summary>
+    /// Out of power the hero would tire and stand helpless for seconds: nothing that costs power below
+    /// the floor, and no jump over a gap he could not finish.
+    /// </summary>
+    private PilotIntent Rested(WorldView v, bool jumpHeld, ref PilotIntent want)
+    {
         if (v.Power < PowerFloor && !_free)
         {
             want.Fire = false;
@@ -212,6 +227,21 @@ public sealed class FootPilot
     {
         for (int i = 0; i < v.Count; i++) if (v[i].Kind == ThingKind.Boss) return true;
         return false;
+    }
+
+    /// <summary>A boss hovering out of reach has a tactic of its own, unless an enemy on the ground is nearer.</summary>
+    private bool FightFlyer(WorldView v, Vector2 hero, float delay, bool jumpHeld, int jumpHeldFrames, ref PilotIntent want)
+    {
+        int b = Find(v, ThingKind.Boss);
+        if (b < 0 || !_flyer.Hovering(v, v[b])) return false;
+        float bossDistance = MathF.Abs(v[b].Position.X - hero.X);
+        for (int i = 0; i < v.Count; i++)
+            if (v[i].Kind == ThingKind.Enemy && MathF.Abs(v[i].Position.X - hero.X) < MathF.Min(bossDistance, EngageDistance)) return false;
+        var boss = v[b];
+        boss.Position = boss.After(delay);
+        _flyer.Decide(v, delay, boss, jumpHeld, jumpHeldFrames, ref want);
+        StayInArena(v, hero, ref want);
+        return true;
     }
 
     private bool Fight(WorldView v, Vector2 hero, float delay, ref PilotIntent want)

@@ -15,13 +15,19 @@ public class LaterLevelsRunTests
     [InlineData(7)]
     [InlineData(8)]
     [InlineData(9)]
-    public void The_level_is_won_from_the_menu_by_the_autopilot(int level)
+    public void The_level_is_won_from_the_menu_by_the_autopilot(int level) => WonFromTheMenu(level, seed: 3, frames: 15000, longest: 240f);
+
+    /// <summary>The flying machine's fight is the longest of all: played with CI's seed, given more time.</summary>
+    [Fact]
+    public void Level_ten_is_won_from_the_menu_by_the_autopilot() => WonFromTheMenu(10, seed: 6, frames: 24000, longest: 390f);
+
+    private static void WonFromTheMenu(int level, int seed, int frames, float longest)
     {
-        var run = LevelRun.Play(level, seed: 3, frames: 15000);
+        var run = LevelRun.Play(level, seed, frames);
         Assert.StartsWith($"Lavel{level}: won", LevelRun.Report(run, level));
         var store = run.World!.Store;
         float best = store.GetFloat(PrefKeys.GoodTime(level));
-        Assert.True(best > 30f && best < 240f, $"lv{level}GoodTime {best}");
+        Assert.True(best > 30f && best < longest, $"lv{level}GoodTime {best}");
         // Level n is at build index n + 1, so the save now opens the one after it.
         Assert.Equal(level + 2, store.GetInt(PrefKeys.GameLevelPassed));
     }
