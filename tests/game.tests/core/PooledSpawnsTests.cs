@@ -55,4 +55,18 @@ public class PooledSpawnsTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(reused + 20, world.Pool.ReuseCount);
     }
+
+    [Fact]
+    public void Loading_level_one_readies_copies_of_what_its_spawners_hero_and_enemies_will_spawn()
+    {
+        var world = GameWorld.Fresh(1);
+        world.Scenes.LoadScene("Lavel1");
+        world.RunFrame(1f / 60f);
+        int Parked(string name) => world.Pool.ParkedCount(world.Scenes.Templates.Get(name)!);
+        // The coin rows, two rows' worth; the hero's kick, its spark and a thrown tool; the brute's shots; props.
+        Assert.Equal(78, Parked("Coin"));
+        Assert.All(new[] { "KickHit", "HitSpark", "ThrownSickle", "bossRock", "FarmBush" },
+            name => Assert.Equal(TemplatePool.PrewarmedCopies, Parked(name)));
+        Assert.Equal(0, world.Pool.ReuseCount);
+    }
 }
