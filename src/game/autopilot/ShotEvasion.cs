@@ -19,6 +19,8 @@ public sealed class ShotEvasion
     private const float ShotMargin = 0.1f;
     private const float BodyMargin = 0.1f;
     private const int MaxSupports = 9;
+    /// <summary>How far inside the screen's edges the hero keeps while the camera holds the arena.</summary>
+    public const float ScreenEdge = 1.5f;
 
     /// <summary>Shots remembered with where the hero stood when each was first seen.</summary>
     private const int MaxAimed = 24;
@@ -27,7 +29,7 @@ public sealed class ShotEvasion
     // Aimed shots fly to where the hero stood when they were flung and end there: each shot seen is
     // remembered with where it was first seen and where the hero then stood.
     private readonly GameObject?[] _shot = new GameObject?[MaxAimed];
-    private readonly Vector2[] _from = new Vector2[MaxAimed], _aim = new Vector2[MaxAimed];
+    private readonly Vector2[] _from = new Vector2[MaxAimed], _aim = new Vector2[MaxAimed], _heading = new Vector2[MaxAimed];
     private int _nextShot;
     // What the hero can land on: the floor, and the tops of ledges between their ends.
     private readonly float[] _left = new float[MaxSupports], _right = new float[MaxSupports], _top = new float[MaxSupports];
@@ -57,6 +59,8 @@ public sealed class ShotEvasion
     /// </summary>
     public float FirstHit(WorldView v, float delay, Vector2 hero, float rise, bool grounded, float holdLeft, float run, bool jump, in SeenThing boss, bool bodyHurts)
     {
+        // He does not leave the screen's held part (the arena): a step there stops at its edge.
+        float leftmost = v.ViewLeft + WorldObserver.Margin + ScreenEdge, rightmost = v.ViewRight - WorldObserver.Margin - ScreenEdge;
         var half = v.HeroHalfSize;
         float x = hero.X, y = hero.Y, vy = grounded ? 0f : rise;
         bool onGround = grounded;
@@ -66,6 +70,7 @@ public sealed class ShotEvasion
         for (float t = Step; t <= Horizon; t += Step)
         {
             x += run * _a.RunSpeed * Step;
+            if (v.ArenaReached) x = Math.Clamp(x, MathF.Min(leftmost, hero.X), MathF.Max(rightmost, hero.X));
             if (!onGround)
             {
                 float feetBefore = y - half.Y;
@@ -96,12 +101,25 @@ public sealed class ShotEvasion
         for (int i = 0; i < v.Count; i++)
         {
             ref var s = ref v[i];
-            if (s.Kind != ThingKind.Shot || s.Velocity == Vector2.Zero || Known(s.Object) >= 0) continue;
+            if (s.Kind != ThingKind.Shot || s.Velocity == Vector2.Zero) continue;
+            // Shots are used again once spent: one known that now flies another way, or off the line
+            // it was first seen on, is a new shot.
+            int k = Known(s.Object);
+            if (k >= 0 && Vector2.Dot(Vector2.Normalize(s.Velocity), _heading[k]) > 0.995f && OffLine(k, s.Position) < AimSlack) continue;
+            if (k >= 0) _shot[k] = null;
             _shot[_nextShot] = s.Object;
+            _heading[_nextShot] = Vector2.Normalize(s.Velocity);
             _from[_nextShot] = s.Position;
             _aim[_nextShot] = v.HeroPosition;
             _nextShot = (_nextShot + 1) % MaxAimed;
         }
+    }
+
+    /// <summary>How far <paramref name="p"/> lies off the course the remembered shot was first seen on.</summary>
+    private float OffLine(int k, Vector2 p)
+    {
+        var d = p - _from[k];
+        return MathF.Abs(d.X * _heading[k].Y - d.Y * _heading[k].X);
     }
 
     private int Known(GameObject shot)
