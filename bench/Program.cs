@@ -35,6 +35,11 @@ public static class Program
             PoolCycleProbe.Run(template);
             return 0;
         }
+        if (args is ["--draw-pairs", ..])
+        {
+            WindowDrawPairProbe.Run(args.Length > 1 ? int.Parse(args[1]) : 40);
+            return 0;
+        }
         if (args is ["--level1-probe", ..])
         {
             LevelOneAllocationProbe.Run(args is [_, "--probe-scene", var scene] ? scene : "Lavel1");

@@ -16,6 +16,7 @@ namespace FarmhandFury.Bench;
 /// Both run unthrottled in the same window.
 /// Run: xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench -- --filter '*WindowDrawBench*' --inProcess
 /// </summary>
+[MemoryDiagnoser]
 public class WindowDrawBench
 {
     private const int Sprites = 2000;

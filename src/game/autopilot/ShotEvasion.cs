@@ -27,6 +27,8 @@ public sealed class ShotEvasion
     // Aimed shots fly to where the hero stood when they were flung and end there: each shot seen is
     // remembered with where it was first seen and where the hero then stood.
     private readonly GameObject?[] _shot = new GameObject?[MaxAimed];
+    // Which life of the object each is: a shot's object comes back from the pool as a later shot.
+    private readonly long[] _shotLife = new long[MaxAimed];
     private readonly Vector2[] _from = new Vector2[MaxAimed], _aim = new Vector2[MaxAimed];
     private int _nextShot;
     // What the hero can land on: the floor, and the tops of ledges between their ends.
@@ -96,17 +98,19 @@ public sealed class ShotEvasion
         for (int i = 0; i < v.Count; i++)
         {
             ref var s = ref v[i];
-            if (s.Kind != ThingKind.Shot || s.Velocity == Vector2.Zero || Known(s.Object) >= 0) continue;
+            if (s.Kind != ThingKind.Shot || s.Velocity == Vector2.Zero || Known(s) >= 0) continue;
             _shot[_nextShot] = s.Object;
+            _shotLife[_nextShot] = s.Life;
             _from[_nextShot] = s.Position;
             _aim[_nextShot] = v.HeroPosition;
             _nextShot = (_nextShot + 1) % MaxAimed;
         }
     }
 
-    private int Known(GameObject shot)
+    private int Known(in SeenThing shot)
     {
-        for (int k = 0; k < MaxAimed; k++) if (ReferenceEquals(_shot[k], shot)) return k;
+        for (int k = 0; k < MaxAimed; k++)
+            if (ReferenceEquals(_shot[k], shot.Object) && _shotLife[k] == shot.Life) return k;
         return -1;
     }
 
@@ -117,7 +121,7 @@ public sealed class ShotEvasion
     private bool Spent(in SeenThing s, Vector2 p)
     {
         if (s.Fall != 0f) return false;
-        int k = Known(s.Object);
+        int k = Known(s);
         if (k < 0) return false;
         var line = _aim[k] - _from[k];
         float length = line.Length();
