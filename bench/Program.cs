@@ -7,7 +7,7 @@ public static class Program
     public static int Main(string[] args)
     {
         if (args is ["--gen0-probe", ..])
-            return Gen0Probe.Run(args.Length > 1 ? args[1] : "Lavel1", args.Length > 2 ? int.Parse(args[2]) : 10, args.Length > 3 ? int.Parse(args[3]) : 1);
+            return Gen0Probe.Run(args.Length > 1 ? args[1] : "bestiary", args.Length > 2 ? int.Parse(args[2]) : 10, args.Length > 3 ? int.Parse(args[3]) : 1);
         if (args is ["--window-probe", ..])
         {
             WindowAllocationProbe.Run(args.Length > 1 ? args[1] : "bestiary", args.Length > 2 ? int.Parse(args[2]) : 60, args.Length > 3 ? int.Parse(args[3]) : 1);
@@ -33,6 +33,11 @@ public static class Program
         if (args is ["--pool-probe", var template])
         {
             PoolCycleProbe.Run(template);
+            return 0;
+        }
+        if (args is ["--draw-pairs", ..])
+        {
+            WindowDrawPairProbe.Run(args.Length > 1 ? int.Parse(args[1]) : 40);
             return 0;
         }
         if (args is ["--level1-probe", ..])

@@ -12,10 +12,11 @@ namespace FarmhandFury.Bench;
 /// one pixel per texel: our whole window frame (draw list, quad batch, drawn straight into the 1280×720 window)
 /// against a bare Raylib-cs loop that draws the same picture once per sprite with DrawTexturePro straight to
 /// the window. The bare loop does the same work as the game's frame: the same page texture with the game's
-/// bilinear filter and clamped edges, untinted, unrotated, in the premultiplied blend mode the game draws in.
+/// bilinear filter and clamped edges, sampled over the same texels, untinted, unrotated, in the premultiplied blend mode the game draws in.
 /// Both run unthrottled in the same window.
 /// Run: xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench -- --filter '*WindowDrawBench*' --inProcess
 /// </summary>
+[MemoryDiagnoser]
 public class WindowDrawBench
 {
     private const int Sprites = 2000;
@@ -67,7 +68,9 @@ public class WindowDrawBench
         }
         Raylib.SetTextureFilter(_bareTexture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(_bareTexture, TextureWrap.Clamp);
-        _bareSource = new Rectangle(sprite.x, sprite.y, sprite.width, sprite.height);
+        // The game samples each sprite half a texel inside its rectangle, so filtering never reads the
+        // neighbouring picture on the atlas page: the bare loop samples the same texels.
+        _bareSource = new Rectangle(sprite.x + 0.5f, sprite.y + 0.5f, sprite.width - 1f, sprite.height - 1f);
         for (int i = 0; i < 30; i++) { OurFrame(); BareFrame(); }
     }
 

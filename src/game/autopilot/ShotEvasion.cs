@@ -29,7 +29,9 @@ public sealed class ShotEvasion
     // Aimed shots fly to where the hero stood when they were flung and end there: each shot seen is
     // remembered with where it was first seen and where the hero then stood.
     private readonly GameObject?[] _shot = new GameObject?[MaxAimed];
-    private readonly Vector2[] _from = new Vector2[MaxAimed], _aim = new Vector2[MaxAimed], _heading = new Vector2[MaxAimed];
+    // Which life of the object each is: a shot's object comes back from the pool as a later shot.
+    private readonly long[] _shotLife = new long[MaxAimed];
+    private readonly Vector2[] _from = new Vector2[MaxAimed], _aim = new Vector2[MaxAimed];
     private int _nextShot;
     // What the hero can land on: the floor, and the tops of ledges between their ends.
     private readonly float[] _left = new float[MaxSupports], _right = new float[MaxSupports], _top = new float[MaxSupports];
@@ -101,30 +103,19 @@ public sealed class ShotEvasion
         for (int i = 0; i < v.Count; i++)
         {
             ref var s = ref v[i];
-            if (s.Kind != ThingKind.Shot || s.Velocity == Vector2.Zero) continue;
-            // Shots are used again once spent: one known that now flies another way, or off the line
-            // it was first seen on, is a new shot.
-            int k = Known(s.Object);
-            if (k >= 0 && Vector2.Dot(Vector2.Normalize(s.Velocity), _heading[k]) > 0.995f && OffLine(k, s.Position) < AimSlack) continue;
-            if (k >= 0) _shot[k] = null;
+            if (s.Kind != ThingKind.Shot || s.Velocity == Vector2.Zero || Known(s) >= 0) continue;
             _shot[_nextShot] = s.Object;
-            _heading[_nextShot] = Vector2.Normalize(s.Velocity);
+            _shotLife[_nextShot] = s.Life;
             _from[_nextShot] = s.Position;
             _aim[_nextShot] = v.HeroPosition;
             _nextShot = (_nextShot + 1) % MaxAimed;
         }
     }
 
-    /// <summary>How far <paramref name="p"/> lies off the course the remembered shot was first seen on.</summary>
-    private float OffLine(int k, Vector2 p)
+    private int Known(in SeenThing shot)
     {
-        var d = p - _from[k];
-        return MathF.Abs(d.X * _heading[k].Y - d.Y * _heading[k].X);
-    }
-
-    private int Known(GameObject shot)
-    {
-        for (int k = 0; k < MaxAimed; k++) if (ReferenceEquals(_shot[k], shot)) return k;
+        for (int k = 0; k < MaxAimed; k++)
+            if (ReferenceEquals(_shot[k], shot.Object) && _shotLife[k] == shot.Life) return k;
         return -1;
     }
 
@@ -135,7 +126,7 @@ public sealed class ShotEvasion
     private bool Spent(in SeenThing s, Vector2 p)
     {
         if (s.Fall != 0f) return false;
-        int k = Known(s.Object);
+        int k = Known(s);
         if (k < 0) return false;
         var line = _aim[k] - _from[k];
         float length = line.Length();

@@ -5,8 +5,9 @@ namespace FarmhandFury;
 
 /// <summary>
 /// One UI text that shows a figure between fixed words. Screens refresh their texts on every frame;
-/// this rebuilds the string only when the figure (or the text object) changes, so a steady screen
-/// makes no garbage. Text written there by anything else is put right on the next refresh.
+/// this writes the text only when the figure (or the text object) changes, and whole numbers and the
+/// running clock go in as characters from a buffer it keeps, so even a figure that changes on every
+/// frame makes no garbage. Text written there by anything else is put right on the next refresh.
 /// </summary>
 public sealed class FigureText
 {

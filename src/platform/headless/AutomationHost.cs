@@ -53,6 +53,8 @@ public static class AutomationHost
         }
 
         startup.Mark("flags");
+        // SQLite's library loads on a worker meanwhile the window opens and the world is made: the store then opens sooner.
+        Task.Run(StoreDatabase.WarmUp);
         // What the game can do before its window is there runs meanwhile the window opens.
         if (!headless) game.PrepareWindow?.Invoke(data);
         IBackend device;

@@ -95,8 +95,8 @@ public sealed class CloneMap
         }
     }
 
-    /// <summary>Instance fields declared below <see cref="Component"/>, cached per type.</summary>
-    private static FieldInfo[] FieldsOf(Type type)
+    /// <summary>Reference-typed instance fields declared below <see cref="Component"/>, cached per type.</summary>
+    internal static FieldInfo[] FieldsOf(Type type)
     {
         lock (s_fields)
         {

@@ -136,6 +136,57 @@ internal sealed class TemplatePool
 
     private const long NeverLived = -2;
 
+    /// <summary>Copies readied per pooled template a scene can spawn: what a level has of one kind in play at once.</summary>
+    public const int PrewarmedCopies = 3;
+
+    /// <summary>
+    /// Readies copies of every pooled template the scene's objects can spawn: those their components and
+    /// their animators' state behaviours name, and those the named templates name in turn (an enemy's shot,
+    /// the shot's burst), so the first of each in play is not copied in the middle of a fight. Runs while
+    /// the scene loads.
+    /// </summary>
+    public void PrewarmReachable(IReadOnlyList<GameObject> roots, int copies = PrewarmedCopies)
+    {
+        var seen = new HashSet<GameObject>();
+        var pending = new Stack<GameObject>(roots);
+        while (pending.Count > 0)
+        {
+            var go = pending.Pop();
+            if (!seen.Add(go)) continue;
+            if (go.PoolSpawns) Prewarm(go, copies);
+            foreach (var c in go._components)
+            {
+                if (c is Animator animator) PushBehaviourTemplates(animator, pending);
+                foreach (var f in CloneMap.FieldsOf(c.GetType()))
+                    switch (f.GetValue(c))
+                    {
+                        case GameObject named: pending.Push(named); break;
+                        case Component named when named._owner != null: pending.Push(named._owner); break;
+                        case System.Collections.IList list when f.FieldType != typeof(List<nkast.Aether.Physics2D.Dynamics.Fixture>):
+                            foreach (var item in list) if (item is GameObject g) pending.Push(g);
+                            break;
+                    }
+            }
+            foreach (var child in go.transform._children) pending.Push(child.gameObject);
+        }
+    }
+
+    /// <summary>The templates the animator's state behaviours name (a boss's shots), as far as they can be read.</summary>
+    private void PushBehaviourTemplates(Animator animator, Stack<GameObject> pending)
+    {
+        try
+        {
+            var controller = _world.Animation.Controllers.Get(animator.controller);
+            if (controller == null) return;
+            foreach (var state in controller._states)
+                foreach (var config in state._behaviours)
+                    foreach (var value in config._values)
+                        if (value.TemplateName != null && _world.Scenes.Templates.Get(value.TemplateName) is { } t) pending.Push(t);
+        }
+        // A broken controller or template is reported where it is used; readying copies is only a saving.
+        catch (ContentError) { }
+    }
+
     /// <summary>
     /// True when the copy still has the template's shape: the same children in the same order, each
     /// with the same component classes, and nothing joined or left on its own.

@@ -169,6 +169,7 @@ public sealed class SceneManager
         _world.UnloadScene();
         ActiveSceneName = name;
         ActiveBuildIndex = index;
+        _world.Pool.PrewarmReachable(roots);
         _world.BeginBuild();
         try { foreach (var root in roots) _world.Add(root); }
         finally { _world.EndBuild(); }

@@ -154,6 +154,22 @@ internal static class StoreDatabase
     private const int SQLITE_CORRUPT = 11;
     private const int SQLITE_NOTADB = 26;
 
+    /// <summary>
+    /// Loads the SQLite library and readies its code with a database in memory, touching no file, so the store's
+    /// opening at start-up does not pay for it (the host calls this on a worker while the window opens).
+    /// </summary>
+    public static void WarmUp()
+    {
+        try
+        {
+            using var connection = new SqliteConnection("Data Source=:memory:");
+            connection.Open();
+            Execute(connection, CreateTable);
+            Scalar(connection, "PRAGMA quick_check");
+        }
+        catch (SqliteException) { }
+    }
+
     private static SqliteConnection Connect(string path, SqliteOpenMode mode, int timeoutSeconds)
     {
         var builder = new SqliteConnectionStringBuilder

@@ -6,8 +6,8 @@ namespace FarmhandFury.Game.Tests.Core;
 
 /// <summary>
 /// Which of the game's templates come back from a pool: those that end themselves soon after they are made
-/// and that nothing holds on to (scenery props too), and never what the game keeps references to (enemies,
-/// pick-ups, the encounters).
+/// and that nothing holds on to (pick-ups, bystanders and scenery props too), and never what the game keeps
+/// references to (enemies, the encounters).
 /// </summary>
 [Collection("World")]
 public class PooledSpawnsTests
@@ -19,7 +19,8 @@ public class PooledSpawnsTests
         { "bossRock", true }, { "boss9Puddle", true }, { "HeroineNeedle", true },
         { "HitSpark", true }, { "Burst", true }, { "ShotBlast", true }, { "PowerBurst", true }, { "FloatingDamage", true },
         { "FarmBush", true }, { "Silo", true }, { "Windmill", true },
-        { "PatrolThug", false }, { "FlyBat", false }, { "HealthPack", false }, { "WeaponHoe", false },
+        { "HealthPack", true }, { "WeaponHoe", true }, { "PowerOrb", true }, { "Villager", true }, { "Hen", true },
+        { "PatrolThug", false }, { "FlyBat", false }, { "Crocodile", false }, { "Goat", false },
         { "BossFight1", false }, { "DebrisCrate", false }, { "Hero", false }, { "HudCanvas", false },
     };
 
@@ -32,7 +33,7 @@ public class PooledSpawnsTests
         Assert.Equal(pooled, template.PoolSpawns);
     }
 
-    public static TheoryData<string> Reused => ["Coin", "KickHit", "ThrownHoe", "EnemyBomb", "GuidedMissile", "boss9Puddle", "HitSpark", "FloatingDamage", "Silo"];
+    public static TheoryData<string> Reused => ["Coin", "KickHit", "ThrownHoe", "EnemyBomb", "GuidedMissile", "boss9Puddle", "HitSpark", "FloatingDamage", "Silo", "HealthPack"];
 
     [Theory]
     [MemberData(nameof(Reused))]
@@ -54,5 +55,19 @@ public class PooledSpawnsTests
         for (int i = 0; i < 20; i++) Cycle();
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(reused + 20, world.Pool.ReuseCount);
+    }
+
+    [Fact]
+    public void Loading_level_one_readies_copies_of_what_its_spawners_hero_and_enemies_will_spawn()
+    {
+        var world = GameWorld.Fresh(1);
+        world.Scenes.LoadScene("Lavel1");
+        world.RunFrame(1f / 60f);
+        int Parked(string name) => world.Pool.ParkedCount(world.Scenes.Templates.Get(name)!);
+        // The coin rows, two rows' worth; the hero's kick, its spark and a thrown tool; the brute's shots; props.
+        Assert.Equal(78, Parked("Coin"));
+        Assert.All(new[] { "KickHit", "HitSpark", "ThrownSickle", "bossRock", "FarmBush" },
+            name => Assert.Equal(TemplatePool.PrewarmedCopies, Parked(name)));
+        Assert.Equal(0, world.Pool.ReuseCount);
     }
 }

@@ -60,7 +60,7 @@ public class AtlasCacheTests : IDisposable
         }
     }
 
-    public enum Harm { Missing, Empty, NotACache, Huge, Stale, Truncated, LastPageDamaged }
+    public enum Harm { Missing, Empty, NotACache, Huge, Stale, Truncated, LengthOverflows, LastPageDamaged }
 
     /// <summary>A cache that cannot be used is painted over, said in the log, and written anew; never an error.</summary>
     [Theory]
@@ -70,6 +70,7 @@ public class AtlasCacheTests : IDisposable
     [InlineData(Harm.Huge, "larger than any art cache")]
     [InlineData(Harm.Stale, "another version")]
     [InlineData(Harm.Truncated, "truncated")]
+    [InlineData(Harm.LengthOverflows, "truncated")]
     [InlineData(Harm.LastPageDamaged, "is damaged")]
     public void AnUnusableCacheIsRepaintedWithALogLineAndWrittenAnew(Harm harm, string said)
     {
@@ -83,6 +84,11 @@ public class AtlasCacheTests : IDisposable
             case Harm.Huge: File.WriteAllBytes(CachePath, [.. bytes, .. new byte[8 << 20]]); break;
             case Harm.Stale: new Art().Build(CachePath, version: "v0"); break;
             case Harm.Truncated: File.WriteAllBytes(CachePath, bytes[..(bytes.Length / 2)]); break;
+            case Harm.LengthOverflows:
+                // The first page's length in the table (after the 8-byte mark, the 32-byte key and three counts).
+                System.Buffers.Binary.BinaryPrimitives.WriteInt64LittleEndian(bytes.AsSpan(8 + 32 + 12), long.MaxValue);
+                File.WriteAllBytes(CachePath, bytes);
+                break;
             case Harm.LastPageDamaged:
                 // The pages' streams come last, in order: a byte near the end belongs to the last page.
                 bytes[^10] ^= 0x5A;

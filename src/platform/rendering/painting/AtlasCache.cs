@@ -77,7 +77,7 @@ public sealed class AtlasCache
         for (int p = 0; p < pages.Count; p++)
         {
             long length = BinaryPrimitives.ReadInt64LittleEndian(file.AsSpan(HeaderBytes + EntryBytes * p));
-            if (length <= 0 || at + length > file.Length)
+            if (length <= 0 || length > file.Length - at)
             {
                 Log?.Invoke($"Art cache {Path}: truncated at page {p}; the art is painted again");
                 return ok;
