@@ -9,6 +9,8 @@ public struct SeenThing
     public ThingKind Kind;
     /// <summary>The object seen, kept to match it across frames and to name it in the report.</summary>
     public GameObject Object;
+    /// <summary>Which life of the object it was (<see cref="GameObject.CreationOrder"/>): pooled shots come back as new ones.</summary>
+    public long Life;
     /// <summary>Centre of its shape in world units.</summary>
     public Vector2 Position;
     /// <summary>Half its width and height.</summary>

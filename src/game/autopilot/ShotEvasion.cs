@@ -19,6 +19,8 @@ public sealed class ShotEvasion
     private const float ShotMargin = 0.1f;
     private const float BodyMargin = 0.1f;
     private const int MaxSupports = 9;
+    /// <summary>How far inside the screen's edges the hero keeps while the camera holds the arena.</summary>
+    public const float ScreenEdge = 1.5f;
 
     /// <summary>Shots remembered with where the hero stood when each was first seen.</summary>
     private const int MaxAimed = 24;
@@ -27,6 +29,8 @@ public sealed class ShotEvasion
     // Aimed shots fly to where the hero stood when they were flung and end there: each shot seen is
     // remembered with where it was first seen and where the hero then stood.
     private readonly GameObject?[] _shot = new GameObject?[MaxAimed];
+    // Which life of the object each is: a shot's object comes back from the pool as a later shot.
+    private readonly long[] _shotLife = new long[MaxAimed];
     private readonly Vector2[] _from = new Vector2[MaxAimed], _aim = new Vector2[MaxAimed];
     private int _nextShot;
     // What the hero can land on: the floor, and the tops of ledges between their ends.
@@ -57,6 +61,8 @@ public sealed class ShotEvasion
     /// </summary>
     public float FirstHit(WorldView v, float delay, Vector2 hero, float rise, bool grounded, float holdLeft, float run, bool jump, in SeenThing boss, bool bodyHurts)
     {
+        // He does not leave the screen's held part (the arena): a step there stops at its edge.
+        float leftmost = v.ViewLeft + WorldObserver.Margin + ScreenEdge, rightmost = v.ViewRight - WorldObserver.Margin - ScreenEdge;
         var half = v.HeroHalfSize;
         float x = hero.X, y = hero.Y, vy = grounded ? 0f : rise;
         bool onGround = grounded;
@@ -66,6 +72,7 @@ public sealed class ShotEvasion
         for (float t = Step; t <= Horizon; t += Step)
         {
             x += run * _a.RunSpeed * Step;
+            if (v.ArenaReached) x = Math.Clamp(x, MathF.Min(leftmost, hero.X), MathF.Max(rightmost, hero.X));
             if (!onGround)
             {
                 float feetBefore = y - half.Y;
@@ -96,17 +103,19 @@ public sealed class ShotEvasion
         for (int i = 0; i < v.Count; i++)
         {
             ref var s = ref v[i];
-            if (s.Kind != ThingKind.Shot || s.Velocity == Vector2.Zero || Known(s.Object) >= 0) continue;
+            if (s.Kind != ThingKind.Shot || s.Velocity == Vector2.Zero || Known(s) >= 0) continue;
             _shot[_nextShot] = s.Object;
+            _shotLife[_nextShot] = s.Life;
             _from[_nextShot] = s.Position;
             _aim[_nextShot] = v.HeroPosition;
             _nextShot = (_nextShot + 1) % MaxAimed;
         }
     }
 
-    private int Known(GameObject shot)
+    private int Known(in SeenThing shot)
     {
-        for (int k = 0; k < MaxAimed; k++) if (ReferenceEquals(_shot[k], shot)) return k;
+        for (int k = 0; k < MaxAimed; k++)
+            if (ReferenceEquals(_shot[k], shot.Object) && _shotLife[k] == shot.Life) return k;
         return -1;
     }
 
@@ -117,7 +126,7 @@ public sealed class ShotEvasion
     private bool Spent(in SeenThing s, Vector2 p)
     {
         if (s.Fall != 0f) return false;
-        int k = Known(s.Object);
+        int k = Known(s);
         if (k < 0) return false;
         var line = _aim[k] - _from[k];
         float length = line.Length();

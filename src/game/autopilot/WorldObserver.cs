@@ -70,6 +70,7 @@ public sealed class WorldObserver
             ref var t = ref view[view.Count++];
             t.Kind = kind;
             t.Object = o;
+            t.Life = o.CreationOrder;
             (t.Position, t.HalfSize) = Shape(o, shape);
             t.Velocity = Speed(o, t.Position, before, view.Time);
             t.Fall = o.GetComponent<RigidBody>() is { bodyType: BodyKind.Dynamic } body ? body.gravityScale * MathF.Abs(world.Physics.gravity.Y) : 0f;
@@ -176,7 +177,7 @@ public sealed class WorldObserver
         for (int i = 0; i < before.Count; i++)
         {
             ref var b = ref before[i];
-            if (ReferenceEquals(b.Object, o)) return (position - b.Position) / (now - before.Time);
+            if (ReferenceEquals(b.Object, o) && b.Life == o.CreationOrder) return (position - b.Position) / (now - before.Time);
         }
         return Vector2.Zero;
     }

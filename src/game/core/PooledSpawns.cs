@@ -5,10 +5,10 @@ namespace FarmhandFury;
 /// <summary>
 /// Which templates keep their removed copies for reuse: the short-lived spawns that end themselves (shots
 /// of every kind, the hero's hit volumes and thrown tools, hit sparks and bursts, damage numbers), coins,
-/// which a level lays by the hundred, and the scenery props the background spawners drop ahead of the
-/// hero and the clean-up zone takes behind him (sprites and shapes with no behaviour of their own).
-/// Nothing in the game keeps a reference to one of these after its removal, which reuse needs; enemies,
-/// pick-ups and everything placed by a scene are copied new.
+/// which a level lays by the hundred, the pick-ups and bystanders the spawners drop ahead of the hero, and
+/// the scenery props (sprites and shapes with no behaviour of their own) the clean-up zone takes behind him.
+/// Nothing in the game keeps a reference to one of these after its removal, which reuse needs; enemies
+/// (a barrier guard, a swarm, the bosses keep theirs) and everything a scene places are copied new.
 /// </summary>
 public static class PooledSpawns
 {
@@ -17,6 +17,10 @@ public static class PooledSpawns
         || template.GetComponent<effectAnim>() != null
         || template.GetComponent<FloatingText>() != null
         || template.GetComponent<CoinItem>() != null
+        || template.GetComponent<healthPickUp>() != null
+        || template.GetComponent<skillsItem>() != null
+        || template.GetComponent<addPowerPlayer>() != null
+        || template.GetComponent<extrasMove>() != null
         || IsProp(template);
 
     /// <summary>Sprites, bodies and colliders only, on the object and everything below it.</summary>

@@ -12,6 +12,9 @@ namespace FarmhandFury.Platform;
 /// in pair creation order, side A (the older collider) before side B, and all exits come last.
 /// Aether reports each contact that begins or ends touching; the tracker counts the touching contacts of
 /// each pair from those reports, so a step looks at the pairs, not at every contact Aether holds.
+/// Aether decides touching at the poses the step starts from, and a box or polygon reaches 0.01 past its
+/// outline (its skin): a fast tool spawned within 0.01 of someone is met in its first step, though the
+/// calls come after the step has carried it clear. The overlap queries test the bare outlines.
 /// </summary>
 internal sealed class ContactTracker
 {

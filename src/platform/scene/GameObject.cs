@@ -43,6 +43,12 @@ public sealed class GameObject : EngineObject
 
     public bool activeSelf => _activeSelf;
 
+    /// <summary>
+    /// Order of entry into the world, new at every entry: a pooled copy spawned again (<see cref="PoolSpawns"/>)
+    /// is the same object with a new value, so whoever remembers objects across frames can tell its lives apart.
+    /// </summary>
+    public long CreationOrder => _seq;
+
     public bool activeInHierarchy
     {
         get

@@ -6,8 +6,8 @@ namespace FarmhandFury.Game.Tests.Core;
 
 /// <summary>
 /// Which of the game's templates come back from a pool: those that end themselves soon after they are made
-/// and that nothing holds on to (scenery props too), and never what the game keeps references to (enemies,
-/// pick-ups, the encounters).
+/// and that nothing holds on to (pick-ups, bystanders and scenery props too), and never what the game keeps
+/// references to (enemies, the encounters).
 /// </summary>
 [Collection("World")]
 public class PooledSpawnsTests
@@ -19,7 +19,8 @@ public class PooledSpawnsTests
         { "bossRock", true }, { "boss9Puddle", true }, { "HeroineNeedle", true },
         { "HitSpark", true }, { "Burst", true }, { "ShotBlast", true }, { "PowerBurst", true }, { "FloatingDamage", true },
         { "FarmBush", true }, { "Silo", true }, { "Windmill", true },
-        { "PatrolThug", false }, { "FlyBat", false }, { "HealthPack", false }, { "WeaponHoe", false },
+        { "HealthPack", true }, { "WeaponHoe", true }, { "PowerOrb", true }, { "Villager", true }, { "Hen", true },
+        { "PatrolThug", false }, { "FlyBat", false }, { "Crocodile", false }, { "Goat", false },
         { "BossFight1", false }, { "DebrisCrate", false }, { "Hero", false }, { "HudCanvas", false },
     };
 
@@ -32,7 +33,7 @@ public class PooledSpawnsTests
         Assert.Equal(pooled, template.PoolSpawns);
     }
 
-    public static TheoryData<string> Reused => ["Coin", "KickHit", "ThrownHoe", "EnemyBomb", "GuidedMissile", "boss9Puddle", "HitSpark", "FloatingDamage", "Silo"];
+    public static TheoryData<string> Reused => ["Coin", "KickHit", "ThrownHoe", "EnemyBomb", "GuidedMissile", "boss9Puddle", "HitSpark", "FloatingDamage", "Silo", "HealthPack"];
 
     [Theory]
     [MemberData(nameof(Reused))]

@@ -113,6 +113,7 @@ public class TemplatePoolTests
         var at = new Vector3(2, 1, 0);
 
         var first = GameObject.Spawn(template, at, Quaternion.Identity);
+        long firstLife = first.CreationOrder;
         string fresh = Looks(first);
         world.Step();
         string freshAfterStep = Looks(first);
@@ -131,6 +132,8 @@ public class TemplatePoolTests
         var again = GameObject.Spawn(template, at, Quaternion.Identity);
         Assert.Same(first, again);
         Assert.True(again != null);
+        // Whoever remembers objects across frames tells the two lives apart by their creation order.
+        Assert.True(again.CreationOrder > firstLife);
         Assert.Equal(fresh, Looks(again));
         Assert.Equal(["shot:create", "tip:create"], Probe.Journal);
         world.Step();
