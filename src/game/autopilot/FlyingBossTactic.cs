@@ -16,6 +16,9 @@ public sealed class FlyingBossTactic
 {
     /// <summary>A hover this far above the hero's feet is out of reach of his blows from where he stands.</summary>
     private const float HoverClearance = 1.6f;
+    /// <summary>A flyer keeps its height when it climbs or sinks slower than this for this long.</summary>
+    private const float SteadyRise = 0.3f;
+    private const float SteadyTime = 1f;
     /// <summary>Room kept between the hero's box and the flyer's body before he jumps beside it.</summary>
     private const float BodyClearance = 0.35f;
     /// <summary>A jump is begun only this soon after the flyer is seen to rest after a volley.</summary>
@@ -33,6 +36,8 @@ public sealed class FlyingBossTactic
     /// <summary>How near the stand the hero counts as on it, and how near a pack he would take it.</summary>
     private const float StandSlack = 0.25f;
     private const float PackReach = 0.9f;
+    /// <summary>How close the hero walks up to a weapon lying on the floor that he does not want.</summary>
+    private const float PickupBeside = 0.3f;
     /// <summary>Room on the floor kept either side of the hero for stepping out of shots.</summary>
     private const float FloorRoom = 2.5f;
     /// <summary>Room kept between the hero's box and a ledge overhead, for a jump.</summary>
@@ -65,6 +70,8 @@ public sealed class FlyingBossTactic
     private float _floorLeft = float.NaN, _floorRight = float.NaN;
     // The height of the hero's feet when he last stood, to judge the hover by while he jumps.
     private float _standFeet = float.NaN;
+    // Since when the boss has kept its height.
+    private float _steadySince;
     // Whether the flyer was last seen resting, and since when; the boss whose drawn frame shows its pose.
     private bool _calm;
     private float _calmSince;
@@ -91,7 +98,7 @@ public sealed class FlyingBossTactic
         _ledges = 0;
         _floorLeft = _floorRight = _standFeet = float.NaN;
         _calm = false;
-        _calmSince = _turnAgain = _turnUntil = _dodgeUntil = 0f;
+        _calmSince = _turnAgain = _turnUntil = _dodgeUntil = _steadySince = 0f;
         _poseOf = null;
         _pose = null;
         Array.Fill(_runAt, float.MinValue);
@@ -102,7 +109,10 @@ public sealed class FlyingBossTactic
     {
         float feet = v.HeroPosition.Y - v.HeroHalfSize.Y;
         if (v.Grounded || float.IsNaN(_standFeet)) _standFeet = feet;
-        if (!v.FightOn || boss.Kind != ThingKind.Boss || boss.Bottom - _standFeet <= HoverClearance) return false;
+        // A flyer that dips and swoops comes down into reach by itself; this tactic is for one that
+        // keeps its height.
+        if (MathF.Abs(boss.Velocity.Y) > SteadyRise) _steadySince = v.Time;
+        if (!v.FightOn || boss.Kind != ThingKind.Boss || boss.Bottom - _standFeet <= HoverClearance || v.Time - _steadySince < SteadyTime) return false;
         // Only a flyer that a jump from the floor reaches: one hovering higher is left to the blows
         // that meet it when it comes down.
         var standing = new Vector2(v.HeroPosition.X, _standFeet + v.HeroHalfSize.Y);
@@ -134,7 +144,8 @@ public sealed class FlyingBossTactic
         if (calm && !_calm) _calmSince = v.Time;
         _calm = calm;
 
-        if (!FetchHealth(v, hero, ref want)) Plan(v, hero, feet, boss, jumpHeld, ref want);
+        if (!FetchHealth(v, hero, ref want) && !FetchThrower(v, hero, ref want)) Plan(v, hero, feet, boss, jumpHeld, ref want);
+        KeepThrower(v, hero, ref want);
         Evade(v, delay, hero, boss, jumpHeld, jumpHeldFrames, ref want);
 
         _runAt[_runNext] = v.Time + delay;
@@ -186,7 +197,10 @@ public sealed class FlyingBossTactic
         // It rests for a second at least after a volley: a jump begun at once comes down before the
         // next, while one begun later may meet its shots at the top, too near to step out of. Nor
         // does he walk off then: a step while it rests sends it after him, flinging as it arrives.
-        if (_calm && v.Time - _calmSince < CalmJumpWindow)
+        // With only a swing, the flyer that keeps its distance is met where it rests: any moment of
+        // rest will do once he is under it.
+        bool swingOnly = !Thrower(v.Weapon);
+        if (_calm && (v.Time - _calmSince < CalmJumpWindow || swingOnly && InJumpReach(v, hero, boss)))
         {
             want.Horizontal = 0f;
             if (UnderLedge(hero.X, v.HeroHalfSize.X + LedgeMargin, feet))
@@ -213,7 +227,14 @@ public sealed class FlyingBossTactic
         }
 
         // Between times: to the stand (walking under the flyer is safe, its body is above his head;
-        // only a jump there is not), room from its body, facing it.
+        // only a jump there is not), room from its body, facing it. Not while its shots are in the
+        // air: the way back to the stand may be their way down.
+        if (swingOnly && !InJumpReach(v, hero, boss) && !ShotsInAir(v))
+        {
+            want.Horizontal = toBoss;
+            want.Rule = "close in under the flyer";
+            return;
+        }
         if (MathF.Abs(hero.X - standX) > StandSlack + 0.3f)
         {
             want.Horizontal = Steer(hero.X, standX, StandSlack);
@@ -234,6 +255,12 @@ public sealed class FlyingBossTactic
         }
         want.Horizontal = 0f;
         want.Rule = "wait for the volley";
+    }
+
+    private static bool ShotsInAir(WorldView v)
+    {
+        for (int i = 0; i < v.Count; i++) if (v[i].Kind == ThingKind.Shot) return true;
+        return false;
     }
 
     /// <summary>The flyer hovers still in its flying pose: it rests between volleys.</summary>
@@ -303,8 +330,6 @@ public sealed class FlyingBossTactic
         float toBoss = boss.Position.X >= hero.X ? 1f : -1f;
 
         _evade.Remember(v);
-        float best = _evade.FirstHit(v, delay, hero, rise, grounded, holdLeft, want.Horizontal, want.Jump, boss, bodyHurts: true);
-        if (best == float.MaxValue) return;
         // A dodge begun is kept on for a moment: changing his mind every frame on what he saw a moment
         // ago, the hero would stand still between two ways out.
         if (v.Time < _dodgeUntil)
@@ -312,6 +337,8 @@ public sealed class FlyingBossTactic
             Dodge(_dodgeRun, _dodgeJump && want.Jump, toBoss, ref want);
             return;
         }
+        float best = _evade.FirstHit(v, delay, hero, rise, grounded, holdLeft, want.Horizontal, want.Jump, boss, bodyHurts: true);
+        if (best == float.MaxValue) return;
         float bestRun = want.Horizontal;
         bool bestJump = want.Jump;
         for (int i = 0; i < s_runs.Length * 2; i++)
@@ -354,8 +381,16 @@ public sealed class FlyingBossTactic
     private float Stand(WorldView v, float x)
     {
         if (float.IsNaN(_floorLeft)) return x;
-        float room = MathF.Min(FloorRoom, (_floorRight - _floorLeft) / 2f);
-        float stand = x > _floorLeft + room && x < _floorRight - room ? x : (_floorLeft + _floorRight) / 2f;
+        // The open floor, kept to the held screen: the hero does not leave it.
+        float left = _floorLeft, right = _floorRight;
+        if (v.ArenaReached)
+        {
+            left = MathF.Max(left, v.ViewLeft + WorldObserver.Margin + ShotEvasion.ScreenEdge);
+            right = MathF.Min(right, v.ViewRight - WorldObserver.Margin - ShotEvasion.ScreenEdge);
+            if (right < left) (left, right) = (_floorLeft, _floorRight);
+        }
+        float room = MathF.Min(FloorRoom, (right - left) / 2f);
+        float stand = x > left + room && x < right - room ? x : (left + right) / 2f;
         for (int i = 0; i < v.Count; i++)
         {
             ref var t = ref v[i];
@@ -457,21 +492,64 @@ public sealed class FlyingBossTactic
     private bool FetchHealth(WorldView v, Vector2 hero, ref PilotIntent want)
     {
         if (v.FullHealth <= 0f || v.Health >= v.FullHealth * HealShare) return false;
+        int best = NearestOnFloor(v, hero, ThingKind.Health, thrower: false);
+        if (best < 0) return false;
+        want.Horizontal = Steer(hero.X, v[best].Position.X, 0.2f);
+        want.Rule = "fetch health";
+        return true;
+    }
+
+    /// <summary>
+    /// The nearest thing of the kind lying on the floor of the screen with no wall between; weapons
+    /// only those that throw (or only those that do not) as asked. −1 when there is none.
+    /// </summary>
+    private int NearestOnFloor(WorldView v, Vector2 hero, ThingKind kind, bool thrower)
+    {
         int best = -1;
         float bestDistance = float.MaxValue;
         float left = v.ViewLeft + WorldObserver.Margin, right = v.ViewRight - WorldObserver.Margin;
         for (int i = 0; i < v.Count; i++)
         {
             ref var t = ref v[i];
-            if (t.Kind != ThingKind.Health || t.Position.X < left || t.Position.X > right || t.Bottom > _floor + 1f) continue;
+            if (t.Kind != kind || t.Position.X < left || t.Position.X > right || t.Bottom > _floor + 1f) continue;
+            if (kind == ThingKind.Weapon && (t.Object.GetComponent<skillsItem>() is not { } item || Thrower(item.skillType) != thrower)) continue;
             if (WallBetween(hero, t.Position.X)) continue;
             float d = MathF.Abs(t.Position.X - hero.X);
             if (d < bestDistance) { bestDistance = d; best = i; }
         }
+        return best;
+    }
+
+    // ---- weapons -------------------------------------------------------------------------------
+
+    /// <summary>A weapon that throws along a line further than a swing reaches: the one for a flyer.</summary>
+    private bool Thrower(int weapon) => HeroAbilities.Throws(weapon) && _a.Reach(weapon) > _a.MeleeFront + 1f;
+
+    /// <summary>
+    /// Holding only a swing (it reaches a flyer that keeps its distance seldom), with a throwing tool
+    /// lying on the floor of the screen: go and take it while no volley is in the air.
+    /// </summary>
+    private bool FetchThrower(WorldView v, Vector2 hero, ref PilotIntent want)
+    {
+        if (Thrower(v.Weapon) || ShotsInAir(v)) return false;
+        int best = NearestOnFloor(v, hero, ThingKind.Weapon, thrower: true);
         if (best < 0) return false;
         want.Horizontal = Steer(hero.X, v[best].Position.X, 0.2f);
-        want.Rule = "fetch health";
+        want.Rule = "fetch the sickle";
         return true;
+    }
+
+    /// <summary>Holding a throwing tool, the hero does not walk onto another weapon (it would replace it).</summary>
+    private void KeepThrower(WorldView v, Vector2 hero, ref PilotIntent want)
+    {
+        if (!Thrower(v.Weapon) || want.Horizontal == 0f) return;
+        for (int i = 0; i < v.Count; i++)
+        {
+            ref var t = ref v[i];
+            if (t.Kind != ThingKind.Weapon) continue;
+            float ahead = (t.Position.X - hero.X) * want.Horizontal;
+            if (ahead > 0f && ahead - t.HalfSize.X - v.HeroHalfSize.X < PickupBeside && t.Bottom < _floor + 1f) { want.Horizontal = 0f; return; }
+        }
     }
 
     private bool WallBetween(Vector2 hero, float x)

@@ -19,6 +19,8 @@ public sealed class ShotEvasion
     private const float ShotMargin = 0.1f;
     private const float BodyMargin = 0.1f;
     private const int MaxSupports = 9;
+    /// <summary>How far inside the screen's edges the hero keeps while the camera holds the arena.</summary>
+    public const float ScreenEdge = 1.5f;
 
     /// <summary>Shots remembered with where the hero stood when each was first seen.</summary>
     private const int MaxAimed = 24;
@@ -59,6 +61,8 @@ public sealed class ShotEvasion
     /// </summary>
     public float FirstHit(WorldView v, float delay, Vector2 hero, float rise, bool grounded, float holdLeft, float run, bool jump, in SeenThing boss, bool bodyHurts)
     {
+        // He does not leave the screen's held part (the arena): a step there stops at its edge.
+        float leftmost = v.ViewLeft + WorldObserver.Margin + ScreenEdge, rightmost = v.ViewRight - WorldObserver.Margin - ScreenEdge;
         var half = v.HeroHalfSize;
         float x = hero.X, y = hero.Y, vy = grounded ? 0f : rise;
         bool onGround = grounded;
@@ -68,6 +72,7 @@ public sealed class ShotEvasion
         for (float t = Step; t <= Horizon; t += Step)
         {
             x += run * _a.RunSpeed * Step;
+            if (v.ArenaReached) x = Math.Clamp(x, MathF.Min(leftmost, hero.X), MathF.Max(rightmost, hero.X));
             if (!onGround)
             {
                 float feetBefore = y - half.Y;

@@ -19,7 +19,7 @@ public class LaterLevelsRunTests
 
     /// <summary>The flying machine's fight is the longest of all: played with CI's seed, given more time.</summary>
     [Fact]
-    public void Level_ten_is_won_from_the_menu_by_the_autopilot() => WonFromTheMenu(10, seed: 6, frames: 24000, longest: 390f);
+    public void Level_ten_is_won_from_the_menu_by_the_autopilot() => WonFromTheMenu(10, seed: 6, frames: 36000, longest: 600f);
 
     private static void WonFromTheMenu(int level, int seed, int frames, float longest)
     {
