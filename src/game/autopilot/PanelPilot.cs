@@ -93,9 +93,20 @@ public sealed class PanelPilot
         var to = Centre(target);
         var from = Centre(focused);
         float dx = to.X - from.X, dy = to.Y - from.Y;
-        Tap(MathF.Abs(dx) > MathF.Abs(dy) ? (dx > 0 ? "DPAD_RIGHT" : "DPAD_LEFT") : (dy > 0 ? "DPAD_DOWN" : "DPAD_UP"));
+        // Back on a button already passed on the way: the longer axis leads round in a loop, so the
+        // other one is tried from here.
+        if (!ReferenceEquals(_padTarget, target)) { _padTarget = target; _padPathCount = 0; }
+        bool looped = Array.IndexOf(_padPath, focused, 0, _padPathCount) >= 0;
+        if (!looped && _padPathCount < _padPath.Length) _padPath[_padPathCount++] = focused;
+        bool across = MathF.Abs(dx) > MathF.Abs(dy) != looped;
+        Tap(across ? (dx > 0 ? "DPAD_RIGHT" : "DPAD_LEFT") : (dy > 0 ? "DPAD_DOWN" : "DPAD_UP"));
         return false;
     }
+
+    // The buttons the focus has passed on its way to the current pad target.
+    private Button? _padTarget;
+    private readonly Button?[] _padPath = new Button?[16];
+    private int _padPathCount;
 
     private static System.Numerics.Vector2 Centre(Button b)
     {

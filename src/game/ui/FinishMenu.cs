@@ -22,11 +22,22 @@ public class FinishMenu : Component
     /// <summary>The panel itself.</summary>
     public GameObject? finishMenuUI;
 
+    /// <summary>The line under the panel's title; with no life left it says where lives come from instead.</summary>
+    public Text? subtitle;
+
+    private const string OutOfLivesLine = "Out of lives! Hearts grow back in the menu.";
+    private string? _subtitleWithLives;
+
     private const string CanvasName = "CanvasFinish";
     private const string ResultsPath = "/CanvasFinish/FinishMenu/finishBG/";
 
     private int Adsran;
     private int SceneToload;
+
+    // The buttons of the replay button's row as laid out, and whether the row now shows the replay button.
+    private UiRect[]? _row;
+    private float[]? _rowX;
+    private bool _rowShowsReplay = true;
 
     /// <summary>
     /// Shows the level's win panel (<paramref name="won"/>) or lose panel, found under the finish
@@ -89,7 +100,51 @@ public class FinishMenu : Component
     protected override void OnFrame()
     {
         GameManager.numLife = Prefs.GetInt(PrefKeys.numLife);
-        if (PlayAgain != null) PlayAgain.SetActive(GameManager.numLife != 0);
+        if (PlayAgain == null) return;
+        bool replay = GameManager.numLife != 0;
+        PlayAgain.SetActive(replay);
+        if (replay != _rowShowsReplay) CloseUpRow(replay);
+    }
+
+    /// <summary>
+    /// Without the replay button the other buttons of its row close up, centred where the whole row
+    /// was, so the panel shows no gap, and the subtitle stops asking for another try; with it back
+    /// they return to their places.
+    /// </summary>
+    private void CloseUpRow(bool replay)
+    {
+        _rowShowsReplay = replay;
+        if (subtitle != null)
+        {
+            _subtitleWithLives ??= subtitle.text;
+            subtitle.text = replay ? _subtitleWithLives : OutOfLivesLine;
+        }
+        var own = PlayAgain!.GetComponent<UiRect>();
+        var parent = PlayAgain.transform.parent;
+        if (own == null || parent == null) return;
+        if (_row == null)
+        {
+            var row = new List<UiRect>();
+            for (int i = 0; i < parent.childCount; i++)
+            {
+                var go = parent.GetChild(i).gameObject;
+                if (go.GetComponent<Button>() != null && go.GetComponent<UiRect>() is { } r && r.anchoredPosition.Y == own.anchoredPosition.Y)
+                    row.Add(r);
+            }
+            row.Sort((a, b) => a.anchoredPosition.X.CompareTo(b.anchoredPosition.X));
+            _row = row.ToArray();
+            _rowX = Array.ConvertAll(_row, r => r.anchoredPosition.X);
+        }
+        int n = _row.Length;
+        if (n < 2) return;
+        float step = (_rowX![n - 1] - _rowX[0]) / (n - 1), middle = (_rowX[0] + _rowX[n - 1]) / 2f;
+        int at = 0;
+        for (int i = 0; i < n; i++)
+        {
+            var r = _row[i];
+            if (replay) r.anchoredPosition.X = _rowX[i];
+            else if (r != own) r.anchoredPosition.X = middle + (at++ - (n - 2) / 2f) * step;
+        }
     }
 
     public void LoadMenu()

@@ -67,7 +67,23 @@ public class FinishMenuTests
         f.Open("Lavel1");
         var panel = ShowPanel(f, "LoseMenu");
         Assert.Equal(replayShown, panel.transform.Find("finishBG/ButtonReplay")!.gameObject.activeSelf);
+
+        // The row shows no gap: without the replay button the other two sit centred on the panel.
+        float Centre(string name) => Rect(panel, name).X + Rect(panel, name).Width / 2f;
+        float middle = Rect(panel, "finishBG").X + Rect(panel, "finishBG").Width / 2f;
+        if (replayShown)
+            Assert.Equal(middle, Centre("finishBG/ButtonMenu"), 0.5f);
+        else
+            Assert.Equal(middle, (Centre("finishBG/ButtonMenu") + Centre("finishBG/ButtonQuit")) / 2f, 0.5f);
+        Assert.True(Centre("finishBG/ButtonQuit") - Centre("finishBG/ButtonMenu") >= Rect(panel, "finishBG/ButtonMenu").Width,
+            "the menu and quit buttons overlap");
+        // Nor does it ask for another try that cannot be had.
+        var subtitle = panel.transform.Find("finishBG/Subtitle")!.gameObject.GetComponent<Text>()!.text;
+        Assert.Equal(replayShown, subtitle.Contains("try again", StringComparison.OrdinalIgnoreCase));
     }
+
+    private static ScreenRect Rect(GameObject panel, string path) =>
+        panel.transform.Find(path)!.gameObject.GetComponent<UiRect>()!.WorldRect;
 
     [Fact]
     public void Next_goes_to_the_following_level_when_it_is_in_the_game_and_else_back_to_the_menu()
