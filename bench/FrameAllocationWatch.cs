@@ -10,7 +10,7 @@ namespace FarmhandFury.Bench;
 /// the others are steady frames, in which nothing was made or let go. The first second is left out: the
 /// level's first physics step builds every body of the scene.
 /// </summary>
-public sealed class FrameAllocationWatch(IAutoPlayer inner, Runtime world) : IAutoPlayer
+public sealed class FrameAllocationWatch(IAutoPlayer inner, Runtime world, bool syncApart = false) : IAutoPlayer
 {
     private const int SkippedFrames = 60;
 
@@ -22,6 +22,8 @@ public sealed class FrameAllocationWatch(IAutoPlayer inner, Runtime world) : IAu
     public long ChurnBytes { get; private set; }
     public long SteadyBytes { get; private set; }
     public long PilotBytes => _pilotBytes;
+    /// <summary>With syncApart: the physics sync run just before the autopilot's turn, so the turn counts only its own work.</summary>
+    public long SyncBytes { get; private set; }
     public int ChurnFrames { get; private set; }
     public int SteadyFrames { get; private set; }
 
@@ -42,7 +44,11 @@ public sealed class FrameAllocationWatch(IAutoPlayer inner, Runtime world) : IAu
         }
         _objects = all.Count;
         _last = all.Count > 0 ? all[^1] : null;
+        long syncStart = GC.GetAllocatedBytesForCurrentThread();
+        // A query far from everything brings physics up to date, as the autopilot's first query would.
+        if (syncApart) world.Physics.OverlapCircleFirst(new System.Numerics.Vector2(-1e6f, -1e6f), 0.01f, -1);
         long before = GC.GetAllocatedBytesForCurrentThread();
+        if (frame > SkippedFrames) SyncBytes += before - syncStart;
         inner.BeforeInput(frame);
         long after = GC.GetAllocatedBytesForCurrentThread();
         _turnBytes = after - before;

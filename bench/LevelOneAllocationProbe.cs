@@ -8,16 +8,16 @@ namespace FarmhandFury.Bench;
 /// another), headless: the whole run (load and win) less a run of the same start that ends after its
 /// first frame, divided by the frames between; then the same frames split into those that spawned or
 /// removed objects and the steady rest, with the share of the autopilot's own turn.
-/// Run: dotnet run -c Release --project bench -- --level1-probe [--probe-scene LavelN]
+/// Run: dotnet run -c Release --project bench -- --level1-probe [--probe-scene LavelN] [--sync-apart]
 /// </summary>
 public static class LevelOneAllocationProbe
 {
-    public static void Run(string scene = "Lavel1")
+    public static void Run(string scene = "Lavel1", bool syncApart = false)
     {
         // A first run warms the JIT and the shared content, so neither measured run pays for it.
-        Measure(scene, 1);
-        var (startBytes, _, _) = Measure(scene, 1);
-        var (runBytes, frames, watch) = Measure(scene, null);
+        Measure(scene, 1, syncApart);
+        var (startBytes, _, _) = Measure(scene, 1, syncApart);
+        var (runBytes, frames, watch) = Measure(scene, null, syncApart);
         double perFrame = (runBytes - startBytes) / (double)Math.Max(1, frames - 1);
         string Per(long b, int n) => (b / (double)Math.Max(1, n)).ToString("0.0", CultureInfo.InvariantCulture);
         Console.WriteLine($"{scene} autopilot run: {frames} frames, {perFrame.ToString("0.0", CultureInfo.InvariantCulture)} B per frame after the first");
@@ -26,10 +26,13 @@ public static class LevelOneAllocationProbe
                           + $"{Per(watch.PilotBytes, measured)} of them in the autopilot's turn (mostly the physics sync its first query starts)");
         Console.WriteLine($"  frames that spawned or removed objects, or followed one: {watch.ChurnFrames}, {Per(watch.ChurnBytes, watch.ChurnFrames)} B per frame, "
                           + $"{(100.0 * watch.ChurnBytes / Math.Max(1, watch.ChurnBytes + watch.SteadyBytes)).ToString("0.0", CultureInfo.InvariantCulture)} % of the bytes");
+        if (syncApart)
+            Console.WriteLine($"  (sync apart: the physics sync paid before the autopilot's turn, {Per(watch.SyncBytes, measured)} B per frame, leaves the turn its own work; "
+                              + "the sync runs every frame then, so the totals are not those of a plain run)");
         Console.WriteLine($"  steady frames: {watch.SteadyFrames}, {Per(watch.SteadyBytes, watch.SteadyFrames)} B per frame");
     }
 
-    private static (long bytes, long frames, FrameAllocationWatch watch) Measure(string scene, int? frames)
+    private static (long bytes, long frames, FrameAllocationWatch watch) Measure(string scene, int? frames, bool syncApart)
     {
         string[] args = frames is { } n
             ? ["--scene", scene, "--autopilot", "--seed", "1", "--frames", n.ToString(CultureInfo.InvariantCulture)]
@@ -37,7 +40,7 @@ public static class LevelOneAllocationProbe
         var game = GameContent.Host();
         var pilot = game.Autopilot!;
         FrameAllocationWatch? watch = null;
-        game.Autopilot = session => watch = new FrameAllocationWatch(pilot(session), session.World);
+        game.Autopilot = session => watch = new FrameAllocationWatch(pilot(session), session.World, syncApart);
         long before = GC.GetAllocatedBytesForCurrentThread();
         var run = AutomationHost.RunInProcess(args, game);
         long after = GC.GetAllocatedBytesForCurrentThread();

@@ -42,7 +42,8 @@ public static class Program
         }
         if (args is ["--level1-probe", ..])
         {
-            LevelOneAllocationProbe.Run(args is [_, "--probe-scene", var scene] ? scene : "Lavel1");
+            int at = Array.IndexOf(args, "--probe-scene");
+            LevelOneAllocationProbe.Run(at > 0 && at + 1 < args.Length ? args[at + 1] : "Lavel1", args.Contains("--sync-apart"));
             return 0;
         }
         if (args is ["--mixed-probe", ..])

@@ -226,6 +226,24 @@ public sealed class Animator : Component, IHasStateName
         }
     }
 
+    /// <summary>
+    /// A pooled copy readied at load resolves its default state now (the sprite renderer, curves and event
+    /// calls it drives), so its first entry in play makes nothing. States with behaviours wait for their entry.
+    /// </summary>
+    internal void ReadyDefaultState()
+    {
+        if (_controller == null || _controller.Name != controller)
+        {
+            // Bound quietly: a missing controller is reported when the copy is in play.
+            var found = Runtime.HasCurrent ? Runtime.Current.Animation.Controllers.Get(controller) : null;
+            if (found == null) return;
+            Bind(found);
+        }
+        _boundName = controller;
+        var state = _controller!.DefaultState;
+        if (state != null && state._behaviours.Length == 0) RuntimeOf(state);
+    }
+
     // ---- the update ----------------------------------------------------------------------------
 
     /// <summary>One update with this frame's time (scaled or unscaled, chosen by the system).</summary>

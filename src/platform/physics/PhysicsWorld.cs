@@ -36,6 +36,7 @@ public sealed class PhysicsWorld
     private readonly List<Collider> _colliders = new();
     private readonly List<Collider> _resolveQueue = new();
     private readonly FixtureBuilder _fixtures = new();
+    private readonly FirstLifeBuilder _firstLives = new();
     private readonly List<Collider> _queryScratch = new();
     private readonly QueryReportFixtureDelegate _queryCallback;
     private bool _writeOrderDirty, _listsDirty;
@@ -531,6 +532,9 @@ public sealed class PhysicsWorld
         c._hostBody = null;
         _listsDirty = true;
     }
+
+    /// <summary>A pooled copy readied at load: its bodies and fixtures are made now, off the world, for its first spawn.</summary>
+    internal void PrepareFirstLife(GameObject copy) => _firstLives.Prepare(copy);
 
     /// <summary>A pooled copy is parked: its removed body and collider leave the lists and their contact pairs now.</summary>
     internal void Forget(RigidBody rb)

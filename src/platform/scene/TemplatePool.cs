@@ -129,6 +129,9 @@ internal sealed class TemplatePool
             if (!Resettable(map)) return;
             var entry = new PooledCopy(template, map) { ParkedFrame = NeverLived };
             copy._pooled = entry;
+            _world.Physics.PrepareFirstLife(copy);
+            foreach (var (_, c) in map.ComponentPairs)
+                if (c is Animator animator) animator.ReadyDefaultState();
             // Oldest first: these were never in play, so they go before any parked in play.
             list.Insert(0, entry);
         }

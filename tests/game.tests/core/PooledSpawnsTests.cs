@@ -33,28 +33,49 @@ public class PooledSpawnsTests
         Assert.Equal(pooled, template.PoolSpawns);
     }
 
-    public static TheoryData<string> Reused => ["Coin", "KickHit", "ThrownHoe", "EnemyBomb", "GuidedMissile", "boss9Puddle", "HitSpark", "FloatingDamage", "Silo", "HealthPack"];
+    public static TheoryData<string, bool> Reused
+    {
+        get
+        {
+            var cases = new TheoryData<string, bool>();
+            foreach (var name in new[] { "Coin", "KickHit", "ThrownHoe", "EnemyBomb", "GuidedMissile", "boss9Puddle", "HitSpark", "FloatingDamage", "Silo", "HealthPack" })
+                cases.Add(name, false);
+            foreach (var name in new[] { "Coin", "KickHit", "ThrownHoe", "EnemyBomb", "FarmBush" }) cases.Add(name, true);
+            return cases;
+        }
+    }
 
+    /// <summary>
+    /// Once warm, a spawn and its removal allocate nothing; nor does the first life of a copy readied at load
+    /// (its body, fixtures and first animation state are made then). The readied copies are handed out
+    /// first, one after the other, so with <paramref name="firstLives"/> every cycle is a first life.
+    /// </summary>
     [Theory]
     [MemberData(nameof(Reused))]
-    public void Once_its_pool_is_warm_a_spawn_and_its_removal_allocate_nothing(string name)
+    public void Once_its_pool_is_warm_or_readied_a_spawn_and_its_removal_allocate_nothing(string name, bool firstLives)
     {
         var world = GameWorld.Fresh(1);
         world.CreateObject("Hero").tag = Tags.Player;
         var template = world.Scenes.Templates.Get(name)!;
-        void Cycle()
-        {
-            var copy = GameObject.Spawn(template, new Vector3(0f, 5f, 0f), Quaternion.Identity);
-            for (int i = 0; i < 3; i++) world.RunFrame(1f / 60f);
-            GameObject.Remove(copy);
-            for (int i = 0; i < 3; i++) world.RunFrame(1f / 60f);
-        }
-        for (int i = 0; i < 20; i++) Cycle();
+        const int warmUp = 5, measured = 20;
+        if (firstLives) GameObject.PrewarmSpawns(template, warmUp + measured);
+        world.RunFrame(1f / 60f);
+        for (int i = 0; i < warmUp; i++) SpawnAndRemove(world, template);
         long reused = world.Pool.ReuseCount;
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 20; i++) Cycle();
+        for (int i = 0; i < measured; i++) SpawnAndRemove(world, template);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(reused + 20, world.Pool.ReuseCount);
+        Assert.Equal(reused + measured, world.Pool.ReuseCount);
+        if (firstLives) Assert.Equal(warmUp + measured, world.Pool.ReuseCount);
+    }
+
+    /// <summary>A short life: spawned, three frames in play, removed, three frames for the removal and the parking.</summary>
+    private static void SpawnAndRemove(Runtime world, GameObject template)
+    {
+        var copy = GameObject.Spawn(template, new Vector3(0f, 5f, 0f), Quaternion.Identity);
+        for (int i = 0; i < 3; i++) world.RunFrame(1f / 60f);
+        GameObject.Remove(copy);
+        for (int i = 0; i < 3; i++) world.RunFrame(1f / 60f);
     }
 
     [Fact]

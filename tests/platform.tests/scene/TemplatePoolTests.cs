@@ -186,6 +186,44 @@ public class TemplatePoolTests
         Assert.Equal(1, world.Physics.BodyCount);
     }
 
+    public static TheoryData<bool> Mirrored => [false, true];
+
+    /// <summary>
+    /// A copy readied at load has its body and fixtures made then, off the world: its first spawn lands,
+    /// falls and meets a zone exactly as a new copy does (mirrored at the spawn too, where its fixtures are
+    /// built new for the other facing). That the first spawn then allocates none is shown on the game's
+    /// templates.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Mirrored))]
+    public void A_copy_readied_at_load_lives_its_first_life_like_a_new_one(bool mirrored)
+    {
+        string Run(bool readied)
+        {
+            var world = World();
+            PhysicsKit.Make(world, "ground", new Vector2(0, -2), components: new Component[] { PhysicsKit.Box(8, 1) });
+            PhysicsKit.Make(world, "zone", new Vector2(0.5f, 0), components: new Component[] { PhysicsKit.Box(1, 1, trigger: true) });
+            var template = Template(pooled: readied);
+            template.GetComponent<RigidBody>()!.gravityScale = 1f;
+            template.GetComponent<BoxCollider>()!.isTrigger = false;
+            template.transform.GetChild(0).gameObject.AddComponent(new CircleCollider { radius = 0.1f });
+            GameObject.PrewarmSpawns(template, 2);
+            Assert.Equal(readied ? 2 : 0, world.Pool.ParkedCount(template));
+            world.Step(2);
+            var copy = GameObject.Spawn(template, new Vector3(0.3f, 1, 0), Quaternion.Identity);
+            if (mirrored) copy.transform.localScale = new Vector3(-1, 1, 1);
+            string spawned = Looks(copy);
+            world.Step(40);
+            if (readied) Assert.Equal(1, world.Pool.ReuseCount);
+            return spawned + " || " + Looks(copy) + " || " + string.Join(",", copy.GetComponent<CallRecorder>()!.Calls.Distinct());
+        }
+
+        string fresh = Run(readied: false);
+        Assert.Equal(fresh, Run(readied: true));
+        Assert.Contains("begin ground", fresh);
+        Assert.Contains("enter zone", fresh);
+    }
+
     public static TheoryData<string> Changes => ["component added", "child removed", "child moved out", "kept on scene switch"];
 
     [Theory]
