@@ -145,7 +145,7 @@ public sealed class FlyingBossTactic
         _calm = calm;
 
         if (!FetchHealth(v, hero, ref want) && !FetchThrower(v, hero, ref want)) Plan(v, hero, feet, boss, jumpHeld, ref want);
-        KeepThrower(v, hero, ref want);
+        KeepOffPickups(v, hero, ref want);
         Evade(v, delay, hero, boss, jumpHeld, jumpHeldFrames, ref want);
 
         _runAt[_runNext] = v.Time + delay;
@@ -539,14 +539,18 @@ public sealed class FlyingBossTactic
         return true;
     }
 
-    /// <summary>Holding a throwing tool, the hero does not walk onto another weapon (it would replace it).</summary>
-    private void KeepThrower(WorldView v, Vector2 hero, ref PilotIntent want)
+    /// <summary>
+    /// The hero does not walk onto what he would waste: another weapon while he holds a throwing tool
+    /// (it would replace it), a health pack while he is well (it is kept for later in the fight).
+    /// </summary>
+    private void KeepOffPickups(WorldView v, Vector2 hero, ref PilotIntent want)
     {
-        if (!Thrower(v.Weapon) || want.Horizontal == 0f) return;
+        if (want.Horizontal == 0f) return;
+        bool keepWeapon = Thrower(v.Weapon), keepPacks = v.Health >= v.FullHealth * HealShare;
         for (int i = 0; i < v.Count; i++)
         {
             ref var t = ref v[i];
-            if (t.Kind != ThingKind.Weapon) continue;
+            if (!(t.Kind == ThingKind.Weapon && keepWeapon || t.Kind == ThingKind.Health && keepPacks)) continue;
             float ahead = (t.Position.X - hero.X) * want.Horizontal;
             if (ahead > 0f && ahead - t.HalfSize.X - v.HeroHalfSize.X < PickupBeside && t.Bottom < _floor + 1f) { want.Horizontal = 0f; return; }
         }

@@ -22,6 +22,12 @@ public class FinishMenu : Component
     /// <summary>The panel itself.</summary>
     public GameObject? finishMenuUI;
 
+    /// <summary>The line under the panel's title; with no life left it says where lives come from instead.</summary>
+    public Text? subtitle;
+
+    private const string OutOfLivesLine = "Out of lives! Hearts grow back in the menu.";
+    private string? _subtitleWithLives;
+
     private const string CanvasName = "CanvasFinish";
     private const string ResultsPath = "/CanvasFinish/FinishMenu/finishBG/";
 
@@ -102,11 +108,17 @@ public class FinishMenu : Component
 
     /// <summary>
     /// Without the replay button the other buttons of its row close up, centred where the whole row
-    /// was, so the panel shows no gap; with it back they return to their places.
+    /// was, so the panel shows no gap, and the subtitle stops asking for another try; with it back
+    /// they return to their places.
     /// </summary>
     private void CloseUpRow(bool replay)
     {
         _rowShowsReplay = replay;
+        if (subtitle != null)
+        {
+            _subtitleWithLives ??= subtitle.text;
+            subtitle.text = replay ? _subtitleWithLives : OutOfLivesLine;
+        }
         var own = PlayAgain!.GetComponent<UiRect>();
         var parent = PlayAgain.transform.parent;
         if (own == null || parent == null) return;

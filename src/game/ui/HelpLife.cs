@@ -72,7 +72,23 @@ public class HelpLife : Component
         var ads = Admanager.instance;
         if (ads != null) ads.RequestBanner();
         Clock.screenNeverSleeps = true;
+        LoadRecord();
 
+        _levelTexts =
+        [
+            txtLv1TimeGood, txtLv2TimeGood, txtLv3TimeGood, txtLv4TimeGood, txtLv5TimeGood, txtLv6TimeGood,
+            txtLv7TimeGood, txtLv8TimeGood, txtLv9TimeGood, txtLv10TimeGood, txtLv11TimeGood,
+        ];
+        for (int i = 0; i < _levelTimes.Length; i++) _levelTimes[i] = new FigureText();
+    }
+
+    /// <summary>
+    /// Reads the stored progress into the game record, as the menu shows it. Done when the menu opens,
+    /// and again after its reset has erased the store, so the panel shows the erased progress at once
+    /// (lives stay as the reset left them: the store holds no mark of a first launch then).
+    /// </summary>
+    public void LoadRecord()
+    {
         firstTime = Prefs.GetInt(PrefKeys.firstTime);
         if (firstTime == FirstTimeMark) GameManager.numLife = Prefs.GetInt(PrefKeys.numLife);
         GameManager.totalCoinPlayer = Prefs.GetInt(PrefKeys.totalCoinPlayer);
@@ -85,13 +101,6 @@ public class HelpLife : Component
         GameManager.totalPlayerKillEnemy = Prefs.GetInt(PrefKeys.totalPlayerKillEnemy);
         // Leaving a level with no life left stores -1.
         if (GameManager.numLife < 0) GameManager.numLife = 0;
-
-        _levelTexts =
-        [
-            txtLv1TimeGood, txtLv2TimeGood, txtLv3TimeGood, txtLv4TimeGood, txtLv5TimeGood, txtLv6TimeGood,
-            txtLv7TimeGood, txtLv8TimeGood, txtLv9TimeGood, txtLv10TimeGood, txtLv11TimeGood,
-        ];
-        for (int i = 0; i < _levelTimes.Length; i++) _levelTimes[i] = new FigureText();
     }
 
     protected override void OnFrame()

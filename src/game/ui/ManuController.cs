@@ -92,6 +92,8 @@ public class ManuController : Component
         SetInteractable(level03Button, false);
         GameManager.numLife = 0;
         Prefs.DeleteAll();
+        // The records panel shows the record, not the store: read the erased store back into it.
+        GetComponent<HelpLife>()?.LoadRecord();
     }
 
     /// <summary>True when level n's scene is in the game's content.</summary>

@@ -77,6 +77,9 @@ public class FinishMenuTests
             Assert.Equal(middle, (Centre("finishBG/ButtonMenu") + Centre("finishBG/ButtonQuit")) / 2f, 0.5f);
         Assert.True(Centre("finishBG/ButtonQuit") - Centre("finishBG/ButtonMenu") >= Rect(panel, "finishBG/ButtonMenu").Width,
             "the menu and quit buttons overlap");
+        // Nor does it ask for another try that cannot be had.
+        var subtitle = panel.transform.Find("finishBG/Subtitle")!.gameObject.GetComponent<Text>()!.text;
+        Assert.Equal(replayShown, subtitle.Contains("try again", StringComparison.OrdinalIgnoreCase));
     }
 
     private static ScreenRect Rect(GameObject panel, string path) =>

@@ -72,6 +72,7 @@ public class MainMenuTests
         f.Store.SetInt(PrefKeys.numLife, 7);
         f.Store.SetInt(PrefKeys.GameLevelPassed, 6);
         f.Store.SetInt(PrefKeys.totalCoinPlayer, 900);
+        f.Store.SetFloat(PrefKeys.GoodTime(1), 79.5f);
         f.Open("PlayerManager");
 
         f.Click("/Canvas2/ButtonReset");
@@ -85,6 +86,10 @@ public class MainMenuTests
         Assert.False(f.Store.HasKey(PrefKeys.totalCoinPlayer));
         Assert.Equal((2, 0), (f.Store.GetInt(PrefKeys.firstTime), f.Store.GetInt(PrefKeys.numLife)));
         Assert.False(f.Child("/Canvas2/PanelLevels", "LevelButtons").activeSelf);
+        // What the menu shows is erased at once too, not only what is stored.
+        f.Run(1);
+        Assert.Equal(("X 0", "MONEY 0$", "LV1 : 0:0.00"),
+            (f.TextAt("/Canvas2/PanelOptions/CoinAll1/TextCoin"), f.TextAt("/Canvas2/PanelStats/txtMoney"), f.TextAt("/Canvas2/PanelStats/txtLv1TimeGood")));
 
         f.RunSeconds(30.1f);
         Assert.Equal(1, f.Store.GetInt(PrefKeys.numLife));
