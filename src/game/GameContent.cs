@@ -68,6 +68,7 @@ public static class GameContent
         var content = scenes.Content;
         content.RegisterAssembly(typeof(GameContent).Assembly);
         content.Templates.PoolSpawnsOf = PooledSpawns.Of;
+        content.Templates.ReadySpawnsOf = PooledSpawns.ReadyAtLoad;
         ControllerLibrary.RegisterBehaviourTypes(typeof(GameContent).Assembly);
         content.LayerByName = Layers.NameToLayer;
         content.LayerName = layer => Layers.LayerToName(layer) is { Length: > 0 } n ? n : layer.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -23,6 +23,12 @@ public static class PooledSpawns
         || template.GetComponent<extrasMove>() != null
         || IsProp(template);
 
+    /// <summary>
+    /// Enemies are not pooled, but their first copies are made while the level loads (with their bodies and
+    /// fixtures): a spawner's drop then costs nothing in play, and a removed enemy is let go as before.
+    /// </summary>
+    public static bool ReadyAtLoad(GameObject template) => template.GetComponentInChildren<enemyHealth>(includeInactive: true) != null;
+
     /// <summary>Sprites, bodies and colliders only, on the object and everything below it.</summary>
     private static bool IsProp(GameObject go)
     {

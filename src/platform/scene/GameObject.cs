@@ -29,6 +29,13 @@ public sealed class GameObject : EngineObject
     /// </summary>
     public bool PoolSpawns { get; set; }
 
+    /// <summary>
+    /// On a template not pooled: copies of it are made while a scene loads and handed out by its first
+    /// spawns, so they are not copied in the middle of play; removed, a copy is let go as any other. For
+    /// what the game keeps references to past their removal (enemies), which reuse would bring back alive.
+    /// </summary>
+    public bool ReadySpawns { get; set; }
+
     public string name;
     public string tag = Untagged;
     public int layer;

@@ -34,7 +34,7 @@ internal sealed class TemplatePool
     /// <summary>A copy of the template made fresh or taken from the parked ones, reset, not yet in the world.</summary>
     public GameObject Copy(GameObject template)
     {
-        if (!template.PoolSpawns) return CloneMap.CloneTree(template);
+        if (!template.PoolSpawns) return (template.ReadySpawns ? TryTake(template) : null) ?? CloneMap.CloneTree(template);
         if (TryTake(template) is { } reused) return reused;
         var copy = CloneMap.CloneTree(template, out var map);
         if (Resettable(map)) copy._pooled = new PooledCopy(template, map);
@@ -120,7 +120,7 @@ internal sealed class TemplatePool
     /// </summary>
     public void Prewarm(GameObject template, int copies)
     {
-        if (!template.PoolSpawns || copies <= 0) return;
+        if (!(template.PoolSpawns || template.ReadySpawns) || copies <= 0) return;
         if (copies > _capacity.GetValueOrDefault(template, MaxParkedPerTemplate)) _capacity[template] = copies;
         if (!_parked.TryGetValue(template, out var list)) _parked[template] = list = new List<PooledCopy>();
         while (list.Count < copies)
@@ -142,6 +142,9 @@ internal sealed class TemplatePool
     /// <summary>Copies readied per pooled template a scene can spawn: what a level has of one kind in play at once.</summary>
     public const int PrewarmedCopies = 3;
 
+    /// <summary>Copies readied per template made at load but not pooled (<see cref="GameObject.ReadySpawns"/>): the enemies of one kind a level's spawners drop.</summary>
+    public const int ReadiedCopies = 8;
+
     /// <summary>
     /// Readies copies of every pooled template the scene's objects can spawn: those their components and
     /// their animators' state behaviours name, and those the named templates name in turn (an enemy's shot,
@@ -157,6 +160,7 @@ internal sealed class TemplatePool
             var go = pending.Pop();
             if (!seen.Add(go)) continue;
             if (go.PoolSpawns) Prewarm(go, copies);
+            else if (go.ReadySpawns) Prewarm(go, ReadiedCopies);
             foreach (var c in go._components)
             {
                 if (c is Animator animator) PushBehaviourTemplates(animator, pending);

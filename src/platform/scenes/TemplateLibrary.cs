@@ -14,6 +14,9 @@ public sealed class TemplateLibrary
     /// <summary>Decides, once a template is read, whether its removed copies are kept for reuse (<see cref="GameObject.PoolSpawns"/>).</summary>
     public Func<GameObject, bool>? PoolSpawnsOf { get; set; }
 
+    /// <summary>Decides, once a template is read, whether copies of it not pooled are made at load (<see cref="GameObject.ReadySpawns"/>).</summary>
+    public Func<GameObject, bool>? ReadySpawnsOf { get; set; }
+
     /// <summary>The template, or null when there is no such file. A broken file throws <see cref="ContentError"/>.</summary>
     public GameObject? Get(string name)
     {
@@ -26,7 +29,8 @@ public sealed class TemplateLibrary
             // Registered before its fields are read, so templates may refer to each other (or themselves).
             var template = _loader.BuildTemplateJson(label, json, name, root => _byName[name] = root);
             if (PoolSpawnsOf != null) template.PoolSpawns = PoolSpawnsOf(template);
-            if (template.PoolSpawns) TemplatePool.Prepare(template);
+            if (!template.PoolSpawns && ReadySpawnsOf != null) template.ReadySpawns = ReadySpawnsOf(template);
+            if (template.PoolSpawns || template.ReadySpawns) TemplatePool.Prepare(template);
             return template;
         }
         catch

@@ -78,6 +78,32 @@ public class PooledSpawnsTests
         for (int i = 0; i < 3; i++) world.RunFrame(1f / 60f);
     }
 
+    /// <summary>
+    /// An enemy readied at load is handed out by the first spawn, but once removed it is let go, never
+    /// handed out again: a barrier guard or a swarm that still holds it must keep reading it as gone.
+    /// </summary>
+    [Fact]
+    public void A_readied_enemy_is_handed_out_once_and_a_removed_one_stays_gone()
+    {
+        var world = GameWorld.Fresh(1);
+        world.CreateObject("Hero").tag = Tags.Player;
+        var template = world.Scenes.Templates.Get("PatrolThug")!;
+        Assert.False(template.PoolSpawns);
+        GameObject.PrewarmSpawns(template, 1);
+        world.RunFrame(1f / 60f);
+        var first = GameObject.Spawn(template, new Vector3(0f, 5f, 0f), Quaternion.Identity);
+        Assert.Equal(1, world.Pool.ReuseCount);
+        Assert.Equal(0, world.Pool.ParkedCount(template));
+        for (int i = 0; i < 3; i++) world.RunFrame(1f / 60f);
+        GameObject.Remove(first);
+        for (int i = 0; i < 5; i++) world.RunFrame(1f / 60f);
+        Assert.Equal(0, world.Pool.ParkedCount(template));
+        var next = GameObject.Spawn(template, new Vector3(0f, 5f, 0f), Quaternion.Identity);
+        Assert.NotSame(first, next);
+        Assert.True(first == null);
+        Assert.Equal(1, world.Pool.ReuseCount);
+    }
+
     [Fact]
     public void Loading_level_one_readies_copies_of_what_its_spawners_hero_and_enemies_will_spawn()
     {
@@ -89,6 +115,8 @@ public class PooledSpawnsTests
         Assert.Equal(78, Parked("Coin"));
         Assert.All(new[] { "KickHit", "HitSpark", "ThrownSickle", "bossRock", "FarmBush" },
             name => Assert.Equal(TemplatePool.PrewarmedCopies, Parked(name)));
+        // The enemies its spawners drop are readied too, though not pooled.
+        Assert.All(new[] { "PatrolThug", "PatrolBoar" }, name => Assert.Equal(TemplatePool.ReadiedCopies, Parked(name)));
         Assert.Equal(0, world.Pool.ReuseCount);
     }
 }
