@@ -33,6 +33,7 @@ public class SettingsScreen : Component
     private Image? _musicBar, _effectsBar, _speedBar;
     private readonly Dictionary<string, Text> _keyTexts = new(), _padTexts = new();
     private Button? _openedFrom;
+    private (int W, int H) _shownSize;
 
     // A rebinding in progress: the action, keyboard or pad, and the frame it began (its own press is not the answer).
     private string? _listenAction;
@@ -151,6 +152,8 @@ public class SettingsScreen : Component
     protected override void OnFrame()
     {
         if (IsOpen) ShowPrompt();
+        // The window itself may change its size (dragged, or fitted to a smaller monitor): show the size it has.
+        if (IsOpen && (Settings.windowWidth, Settings.windowHeight) != _shownSize) Refresh();
         if (_listenAction == null) return;
         var input = Runtime.Current.Input;
         if (Runtime.Current.Clock.FrameCount <= _listenFrom) return;
@@ -215,6 +218,7 @@ public class SettingsScreen : Component
         _speedBar!.fillAmount = (s.gameSpeed - PlayerSettings.MinSpeed) / (float)(PlayerSettings.MaxSpeed - PlayerSettings.MinSpeed);
         _window!.text = s.windowMode switch { "fullscreen" => "Fullscreen", "borderless" => "Borderless", _ => "Windowed" };
         _size!.text = $"{s.windowWidth} x {s.windowHeight}";
+        _shownSize = (s.windowWidth, s.windowHeight);
         _vsync!.text = s.vsync ? "On" : "Off";
         _touch!.text = s.touchControls switch { "on" => "Always", "off" => "Never", _ => "On touch" };
         foreach (var action in InputBindings.Actions)

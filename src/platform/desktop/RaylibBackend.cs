@@ -122,6 +122,7 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
         if (!Raylib.IsWindowReady())
             throw new InvalidOperationException("The game window could not be opened (no OpenGL driver?). Run with --headless for automation.");
         Raylib.SetWindowMinSize(PlayerSettings.MinWindowWidth, PlayerSettings.MinWindowHeight);
+        SetWindowSizeOnMonitor(_appliedWidth, _appliedHeight);
         WindowIcon.Apply();
         // Esc belongs to the game (the pause button), never to the library.
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -309,7 +310,7 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
         if ((s.windowWidth, s.windowHeight) != (_appliedWidth, _appliedHeight))
         {
             (_appliedWidth, _appliedHeight) = (s.windowWidth, s.windowHeight);
-            if (_appliedMode == PlayerSettings.WindowModes.Windowed) Raylib.SetWindowSize(_appliedWidth, _appliedHeight);
+            if (_appliedMode == PlayerSettings.WindowModes.Windowed) SetWindowSizeOnMonitor(_appliedWidth, _appliedHeight);
             _resizedFrames = 0;
             return;
         }
@@ -342,8 +343,28 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
             Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
             Raylib.ToggleFullscreen();
         }
-        else if (_appliedMode != PlayerSettings.WindowModes.Windowed) Raylib.SetWindowSize(_appliedWidth, _appliedHeight);
+        else if (_appliedMode != PlayerSettings.WindowModes.Windowed) SetWindowSizeOnMonitor(_appliedWidth, _appliedHeight);
         _appliedMode = mode;
+    }
+
+    /// <summary>
+    /// Sizes the window, made smaller (same shape) when it would not fit on its monitor: a size chosen
+    /// for a larger screen must not leave the window's edges and title bar out of reach. The size the
+    /// window gets is then kept in the settings, as a dragged one is.
+    /// </summary>
+    private static void SetWindowSizeOnMonitor(int width, int height)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        var (w, h) = FitWithin(width, height, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+        if ((w, h) != (Raylib.GetScreenWidth(), Raylib.GetScreenHeight())) Raylib.SetWindowSize(w, h);
+    }
+
+    /// <summary>The size shrunk, keeping its shape, to fit a monitor of the given size (unknown, 0: unchanged).</summary>
+    internal static (int Width, int Height) FitWithin(int width, int height, int monitorWidth, int monitorHeight)
+    {
+        if (monitorWidth <= 0 || monitorHeight <= 0 || (width <= monitorWidth && height <= monitorHeight)) return (width, height);
+        float f = MathF.Min(monitorWidth / (float)width, monitorHeight / (float)height);
+        return (Math.Max(1, (int)(width * f)), Math.Max(1, (int)(height * f)));
     }
 
     private static Letterbox CurrentLetterbox() =>
