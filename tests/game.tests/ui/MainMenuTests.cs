@@ -128,6 +128,8 @@ public class MainMenuTests
         Assert.Equal(4, f.Store.GetInt(PrefKeys.GameLevelPassed));
         // The focus stays on the question's own answers while it is up.
         if (question.activeSelf) Assert.True(f.World.Ui.Focused!.transform.IsChildOf(question.transform));
+        // Answered, it hands the focus back to the reset button, where the player was.
+        else Assert.Equal(f.Component<Button>("/Canvas2/ButtonReset"), f.World.Ui.Focused);
     }
 
     [Fact]
