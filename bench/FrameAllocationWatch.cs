@@ -22,6 +22,12 @@ public sealed class FrameAllocationWatch(IAutoPlayer inner, Runtime world, bool 
     public long ChurnBytes { get; private set; }
     public long SteadyBytes { get; private set; }
     public long PilotBytes => _pilotBytes;
+
+    /// <summary>Bytes from the first input sample to the end of the last autopilot turn, all in this run, and the frames between.</summary>
+    public long InRunBytes => _mark - _firstSample;
+    public int InRunFrames => _lastFrame - _firstFrame;
+    private long _firstSample = -1;
+    private int _firstFrame, _lastFrame;
     /// <summary>With syncApart: the physics sync run just before the autopilot's turn, so the turn counts only its own work.</summary>
     public long SyncBytes { get; private set; }
     public int ChurnFrames { get; private set; }
@@ -32,6 +38,8 @@ public sealed class FrameAllocationWatch(IAutoPlayer inner, Runtime world, bool 
     public void BeforeInput(int frame)
     {
         long now = GC.GetAllocatedBytesForCurrentThread();
+        if (_firstSample < 0) { _firstSample = now; _firstFrame = frame; }
+        _lastFrame = frame;
         var all = world.Objects.All;
         if (_mark >= 0 && frame > SkippedFrames)
         {

@@ -22,6 +22,9 @@ public static class LevelOneAllocationProbe
         string Per(long b, int n) => (b / (double)Math.Max(1, n)).ToString("0.0", CultureInfo.InvariantCulture);
         Console.WriteLine($"{scene} autopilot run: {frames} frames, {perFrame.ToString("0.0", CultureInfo.InvariantCulture)} B per frame after the first");
         int measured = watch.ChurnFrames + watch.SteadyFrames;
+        // The line above subtracts two runs, whose loads differ by up to ~0.2 MB (the figure moves by tens of B
+        // per frame between runs of the same code); this one stays within the measured run.
+        Console.WriteLine($"  within the run, from its first frame to its last: {Per(watch.InRunBytes, watch.InRunFrames)} B per frame over {watch.InRunFrames} frames");
         Console.WriteLine($"  after the first second: {Per(watch.ChurnBytes + watch.SteadyBytes, measured)} B per frame over {measured} frames, "
                           + $"{Per(watch.PilotBytes, measured)} of them in the autopilot's turn (mostly the physics sync its first query starts)");
         Console.WriteLine($"  frames that spawned or removed objects, or followed one: {watch.ChurnFrames}, {Per(watch.ChurnBytes, watch.ChurnFrames)} B per frame, "

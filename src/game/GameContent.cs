@@ -65,6 +65,8 @@ public static class GameContent
         SceneLoadFailure.Install(world);
         // The player's game speed slows play, never the menus, the shop or the credits.
         scenes.SceneStarted += name => world.Clock.playSpeedApplies = IsPlay(name);
+        // A level's win writes the highscore table: its first write is readied while the level loads.
+        scenes.SceneStarted += name => { if (IsPlay(name)) HighscoreTable.PrepareRecords(); };
         var content = scenes.Content;
         content.RegisterAssembly(typeof(GameContent).Assembly);
         content.Templates.PoolSpawnsOf = PooledSpawns.Of;

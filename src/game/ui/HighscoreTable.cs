@@ -117,6 +117,16 @@ public class HighscoreTable : Component
         Prefs.Flush();
     }
 
+    /// <summary>Readies the record's reading and writing while a level loads, for the win at its end.</summary>
+    public static void PrepareRecords()
+    {
+        if (s_recordsPrepared) return;
+        s_recordsPrepared = true;
+        JsonRecords.Prepare<Highscores>();
+    }
+
+    private static bool s_recordsPrepared;
+
     // An absent, empty or damaged text gives an empty list; an entry that is not an object is dropped.
     private static Highscores Read(string json)
     {

@@ -143,7 +143,7 @@ internal sealed class TemplatePool
     public const int PrewarmedCopies = 3;
 
     /// <summary>Copies readied per template made at load but not pooled (<see cref="GameObject.ReadySpawns"/>): the enemies of one kind a level's spawners drop.</summary>
-    public const int ReadiedCopies = 8;
+    public const int ReadiedCopies = 12;
 
     /// <summary>
     /// Readies copies of every pooled template the scene's objects can spawn: those their components and

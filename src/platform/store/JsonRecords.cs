@@ -38,6 +38,12 @@ public static class JsonRecords
         }
     }
 
+    /// <summary>
+    /// Writes and reads back an empty record of the type, so the first real write (a win's highscore) does
+    /// not build the serialiser's description of the type in the middle of play.
+    /// </summary>
+    public static void Prepare<T>() where T : new() => FromJson<T>(ToJson(new T()));
+
     private static void FieldsOnly(JsonTypeInfo info)
     {
         if (info.Kind != JsonTypeInfoKind.Object) return;
