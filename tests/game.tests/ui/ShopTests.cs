@@ -115,7 +115,9 @@ public class ShopTests
         f.Store.SetString(PrefKeys.highscoreTable, "{\"highscoreEntryList\":[{\"score\":300,\"name\":\"FIELD 1\"}]}");
         f.Open(scene);
         if (open.Length > 0) f.Click(open);
-        f.Run(30);
+        // The ad network answers the rewarded video's load about 80 frames in, and the reward buttons'
+        // status text changes then, once: steady frames come after it.
+        f.Run(150);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         f.Run(120);
