@@ -211,6 +211,7 @@ public sealed class Runtime
     internal void RegisterComponent(Component c)
     {
         c._seq = _nextSeq++;
+        ContactTracker.LearnCalls(c);
         if (c._owner!.activeInHierarchy) _components.QueueCreate(c);
     }
 

@@ -131,7 +131,10 @@ internal sealed class TemplatePool
             copy._pooled = entry;
             _world.Physics.PrepareFirstLife(copy);
             foreach (var (_, c) in map.ComponentPairs)
+            {
                 if (c is Animator animator) animator.ReadyDefaultState();
+                ContactTracker.LearnCalls(c);
+            }
             // Oldest first: these were never in play, so they go before any parked in play.
             list.Insert(0, entry);
         }
