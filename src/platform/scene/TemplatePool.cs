@@ -139,6 +139,13 @@ internal sealed class TemplatePool
 
     private const long NeverLived = -2;
 
+    /// <summary>Every parked copy, as the clone map of its tree (sizing the world's lists for them).</summary>
+    public IEnumerable<CloneMap> ParkedCopies()
+    {
+        foreach (var list in _parked.Values)
+            foreach (var entry in list) yield return entry.Map;
+    }
+
     /// <summary>Copies readied per pooled template a scene can spawn: what a level has of one kind in play at once.</summary>
     public const int PrewarmedCopies = 3;
 
