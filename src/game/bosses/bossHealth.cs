@@ -73,6 +73,8 @@ public class bossHealth : Component, IBossTarget
         poYdef = transform.position.Y;
         poYFly = poYdef + FlyHeight;
         _anim = GetComponent<Animator>() ?? GetComponentInChildren<Animator>();
+        // The boss waits through most of the level: its states are bound at the start, not in the fight.
+        _anim?.ReadyStates();
         if (BossName != BossCompanion) SetBar();
         _startScale = transform.localScale;
         if (GameManager.HeroPlay) target = GameObject.FindWithTag("Player");

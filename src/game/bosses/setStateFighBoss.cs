@@ -28,6 +28,7 @@ public class setStateFighBoss : Component
 
     protected override void OnFirstFrame()
     {
+        PrepareScheduled(nameof(delaymeetBoss), nameof(delaymeetHero), nameof(delayshowFigh), nameof(delayDie));
         GameManager.showHealthBarBoss = false;
         GameManager.stopCameraMeetBoss = false;
         GameManager.meetBoss = false;

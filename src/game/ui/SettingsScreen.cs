@@ -230,7 +230,17 @@ public class SettingsScreen : Component
             _hint.text = _listenAction != null ? "Another device's press cancels." : "Choose a key to change it.";
     }
 
-    private static string Names(List<string> names) => names.Count == 0 ? "-" : string.Join(", ", names.Take(2).Select(Pretty));
+    // What fits a binding's button ("ESCAPE, BACKSPACE"): longer lists show two names and count the rest,
+    // so a player still knows a third key works.
+    private const int NamesFit = 17;
+
+    private static string Names(List<string> names)
+    {
+        if (names.Count == 0) return "-";
+        string all = string.Join(", ", names.Select(Pretty));
+        if (names.Count <= 2 || all.Length <= NamesFit) return all;
+        return string.Join(", ", names.Take(2).Select(Pretty)) + $" +{names.Count - 2}";
+    }
 
     private static string Pretty(string name) => name.Replace("LEFT_CONTROL", "L-CTRL").Replace("DPAD_", "D-PAD ").Replace('_', ' ');
 

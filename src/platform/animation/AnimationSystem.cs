@@ -22,6 +22,9 @@ public sealed class AnimationSystem
 
     internal void Register(Animator animator) => _animators.Add(animator);
 
+    /// <summary>Room for this many more animators than are listed now.</summary>
+    internal void Reserve(int more) => _animators.EnsureCapacity(_animators.Count + more);
+
     internal void MarkRemoved() => _anyRemoved = true;
 
     /// <summary>A pooled copy's animator leaves the list at once (it is listed again at its next creation call).</summary>

@@ -244,6 +244,18 @@ public sealed class Animator : Component, IHasStateName
         if (state != null && state._behaviours.Length == 0) RuntimeOf(state);
     }
 
+    /// <summary>
+    /// Resolves, now, every state without behaviours (its renderer, curves and event calls), so a long-lived
+    /// animator entering them for the first time in the middle of a fight makes nothing. States with
+    /// behaviours still get their instances on entry.
+    /// </summary>
+    public void ReadyStates()
+    {
+        if (!EnsureBound()) return;
+        foreach (var state in _controller!._states)
+            if (state._behaviours.Length == 0) RuntimeOf(state);
+    }
+
     // ---- the update ----------------------------------------------------------------------------
 
     /// <summary>One update with this frame's time (scaled or unscaled, chosen by the system).</summary>

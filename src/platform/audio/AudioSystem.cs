@@ -66,7 +66,7 @@ public sealed class AudioSystem
     }
 
     internal AudioVoice StartVoice(AudioSource source, AudioClip clip, bool loop, float volumeScale, bool oneShot) =>
-        StartVoice(source, clip, loop, volumeScale, oneShot, source.gameObject.Path, source.mute);
+        StartVoice(source, clip, loop, volumeScale, oneShot, source.gameObject.CachedPath, source.mute);
 
     private AudioVoice StartVoice(AudioSource? source, AudioClip clip, bool loop, float volumeScale, bool oneShot, string label, bool muted)
     {

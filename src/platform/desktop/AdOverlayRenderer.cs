@@ -22,15 +22,23 @@ internal static unsafe class AdOverlayRenderer
     private static readonly Color White = new(255, 255, 255, 255);
     private static readonly Color Shade = new(0, 0, 0, 90);
 
+    // The built-in glyphs are 10 pixels high and drawn point-sampled, which keeps them crisp at one
+    // screen pixel per glyph pixel and above. Below that, sampling skips whole rows and columns of
+    // them (thin strokes vanish), so smaller text goes through the game's smoothed, mipmapped face.
+    private const float PixelFaceHeight = 10f;
+
     private static float s_scale = 1f;
+    private static float s_pixelScale = 1f;
     private static Vector2 s_origin;
     private static IScreenPainter? s_painter;
     private static SpriteLibrary? s_sprites;
 
     /// <summary>Draws the overlay; the game's pictures (its scenery and banner emblem) go through the screen painter.</summary>
-    public static void Draw(AdNetwork ads, float virtualWidth, float virtualHeight, IScreenPainter painter, SpriteLibrary sprites)
+    /// <param name="pixelScale">Target pixels per virtual unit this frame.</param>
+    public static void Draw(AdNetwork ads, float virtualWidth, float virtualHeight, float pixelScale, IScreenPainter painter, SpriteLibrary sprites)
     {
         s_painter = painter;
+        s_pixelScale = pixelScale;
         s_sprites = sprites;
         s_scale = MathF.Min(virtualWidth / AdLayout.ScreenWidth, virtualHeight / AdLayout.ScreenHeight);
         s_origin = new Vector2((virtualWidth - AdLayout.ScreenWidth * s_scale) / 2f, (virtualHeight - AdLayout.ScreenHeight * s_scale) / 2f);
@@ -170,12 +178,24 @@ internal static unsafe class AdOverlayRenderer
 
     private static void Text(string text, float x, float y, float size, Color color)
     {
+        if (NeedsSmoothFace(size))
+        {
+            DrawSmooth(text, P(new Vector2(x, y)), size, color);
+            return;
+        }
         fixed (byte* p = Utf8(text))
             Raylib.DrawTextEx(Raylib.GetFontDefault(), (sbyte*)p, P(new Vector2(x, y)), S(size), S(size / 10f), color);
     }
 
     private static void CenteredText(string text, float cx, float y, float size, Color color, bool shadow)
     {
+        if (NeedsSmoothFace(size))
+        {
+            var top = new Vector2(X(cx) - s_painter!.MeasureText(text, S(size)).X / 2f, Y(y));
+            if (shadow) DrawSmooth(text, top + new Vector2(S(4f), S(5f)), size, new Color(0, 0, 0, 110));
+            DrawSmooth(text, top, size, color);
+            return;
+        }
         fixed (byte* p = Utf8(text))
         {
             var font = Raylib.GetFontDefault();
@@ -184,6 +204,19 @@ internal static unsafe class AdOverlayRenderer
             if (shadow) Raylib.DrawTextEx(font, (sbyte*)p, at + new Vector2(S(4f), S(5f)), S(size), S(size / 10f), new Color(0, 0, 0, 110));
             Raylib.DrawTextEx(font, (sbyte*)p, at, S(size), S(size / 10f), color);
         }
+    }
+
+    /// <summary>Whether text of that size (UI units) would show under one screen pixel per glyph pixel.</summary>
+    private static bool NeedsSmoothFace(float size) => S(size) * s_pixelScale < PixelFaceHeight;
+
+    /// <summary>One line in the game's face, its top-left at <paramref name="at"/> (virtual units).</summary>
+    private static void DrawSmooth(string text, Vector2 at, float size, Color color)
+    {
+        // The face is premultiplied white, like the game's pictures.
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        s_painter!.DrawText(text, new RectangleF(at.X, at.Y, 0f, 0f), S(size),
+            new Vector4(color.R, color.G, color.B, color.A) / 255f, TextAnchor.UpperLeft, Vector4.Zero);
+        Raylib.EndBlendMode();
     }
 
     /// <summary>The largest size up to <paramref name="size"/> at which the text fits the width (UI units).</summary>

@@ -13,9 +13,9 @@ namespace FarmhandFury.Platform.Desktop;
 internal sealed class BitmapFont : IDisposable
 {
     // Atlas pixels per pixel of the built-in glyphs, and the margin that leaves room for the outline.
-    private const int Upscale = 6;
-    private const int Margin = Upscale + 2;
-    private const int AtlasWidth = 1024;
+    internal const int Upscale = 6;
+    internal const int Margin = Upscale + 2;
+    internal const int AtlasWidth = 1024;
     // Empty space between cells, so the smaller mipmap levels never blend in a neighbouring glyph.
     private const int Gutter = 16;
     // Edges: the blended coverage of the enlarged glyph is turned into alpha between these levels.
@@ -147,7 +147,7 @@ internal sealed class BitmapFont : IDisposable
     /// <summary>Enlarges a glyph bitmap into the atlas with blended, smoothed edges.</summary>
     /// <param name="border">How many pixels the bitmap extends past the glyph on each side.</param>
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
-    private static void Paint(byte[] rgba, float[] bits, int w, int h, int border, int cellX, int cellY)
+    internal static void Paint(byte[] rgba, float[] bits, int w, int h, int border, int cellX, int cellY)
     {
         int cellW = w * Upscale + 2 * Margin, cellH = h * Upscale + 2 * Margin;
         int bw = w + 2 * border, bh = h + 2 * border;
@@ -183,7 +183,7 @@ internal sealed class BitmapFont : IDisposable
     }
 
     /// <summary>The atlas followed by each smaller level down to one pixel, each pixel the average of four.</summary>
-    private static (byte[] levels, int count) WithMipmaps(byte[] top, int width, int height)
+    internal static (byte[] levels, int count) WithMipmaps(byte[] top, int width, int height)
     {
         int count = 1, bytes = top.Length;
         for (int w = width, h = height; w > 1 || h > 1; count++)

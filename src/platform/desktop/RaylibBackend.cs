@@ -406,7 +406,7 @@ public sealed class RaylibBackend : IBackend, IScreenCapture
             // The ad overlays draw with the library's own calls, in its usual blend mode, mixed with
             // the game's pictures at every step: those go into the library's batch too.
             _quads.Immediate = true;
-            AdOverlayRenderer.Draw(world.Ads, VirtualWidth, VirtualHeight, _uiPainter, rendering.Sprites);
+            AdOverlayRenderer.Draw(world.Ads, VirtualWidth, VirtualHeight, _uiPainter.PixelScale, _uiPainter, rendering.Sprites);
         }
         finally
         {

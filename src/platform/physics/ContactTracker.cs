@@ -244,6 +244,12 @@ internal sealed class ContactTracker
         return (Listens)go._contactCalls;
     }
 
+    /// <summary>
+    /// Works out which contact calls the component's class takes (once per class, by reflection) when the
+    /// component enters the world or is readied, so its first contact in play does not.
+    /// </summary>
+    internal static void LearnCalls(Component c) => ListensOf(c);
+
     private static Listens ListensOf(Component c)
     {
         if (c._contactCalls == 0) c._contactCalls = (byte)s_listens.GetOrAdd(c.GetType(), TypeListens);

@@ -509,6 +509,14 @@ public sealed class PhysicsWorld
         _writeOrderDirty = true;
     }
 
+    /// <summary>Room for this many more bodies and colliders than are listed now.</summary>
+    internal void Reserve(int bodies, int colliders)
+    {
+        _bodies.EnsureCapacity(_bodies.Count + bodies);
+        _writeOrder.EnsureCapacity(_writeOrder.Count + bodies);
+        _colliders.EnsureCapacity(_colliders.Count + colliders);
+    }
+
     internal void Register(Collider c)
     {
         if (c._registered) return;

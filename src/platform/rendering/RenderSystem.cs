@@ -65,6 +65,9 @@ public sealed class RenderSystem
     /// <summary>Renderers still held (live ones and those removed since the last clean-up).</summary>
     internal int RendererCount => _renderers.Count;
 
+    /// <summary>Room for this many more renderers than are listed now.</summary>
+    internal void Reserve(int more) => _renderers.EnsureCapacity(_renderers.Count + more);
+
     internal void Register(Renderer r)
     {
         if (r._registered) return;

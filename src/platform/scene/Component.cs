@@ -104,6 +104,15 @@ public abstract class Component : EngineObject
     /// <summary>Runs the parameterless operation of that exact name once, after that many seconds of game time.</summary>
     public void Schedule(string operation, float seconds) => Runtime.Current.Delayed.Schedule(this, operation, seconds);
 
+    /// <summary>
+    /// Binds operations this component will schedule later, now (while the level loads) rather than at their
+    /// first schedule in play. A name with no such operation is reported when it is scheduled.
+    /// </summary>
+    protected void PrepareScheduled(params string[] operations)
+    {
+        foreach (var operation in operations) DelayedCalls.Resolve(GetType(), operation);
+    }
+
     /// <summary>Starts a stepwise routine: the first segment runs now, each yield resumes next frame.</summary>
     public void StartRoutine(IEnumerator routine) => Runtime.Current.Routines.Start(this, routine);
 

@@ -126,6 +126,14 @@ internal sealed class ComponentList
             if (child.gameObject.activeSelf) CreateSubtree(child.gameObject);
     }
 
+    /// <summary>Room for this many more components in each step list than it holds now.</summary>
+    public void Reserve(int physics, int frame, int late)
+    {
+        _physicsList.EnsureCapacity(_physicsList.Count + physics);
+        _frameList.EnsureCapacity(_frameList.Count + frame);
+        _lateList.EnsureCapacity(_lateList.Count + late);
+    }
+
     private void AddToStepLists(Component c)
     {
         var info = TypeInfoCache.Get(c.GetType());

@@ -180,6 +180,35 @@ public sealed class GameObject : EngineObject
         }
     }
 
+    private string? _pathCache;
+
+    /// <summary>
+    /// <see cref="Path"/>, kept from the last call while every name on the way up still matches it, so a
+    /// sound played again and again by the same object does not build its label each time.
+    /// </summary>
+    internal string CachedPath
+    {
+        get
+        {
+            if (_pathCache == null || !PathStillIs(_pathCache)) _pathCache = Path;
+            return _pathCache;
+        }
+    }
+
+    /// <summary>Whether the path from the root to this object is exactly that text, read without building it.</summary>
+    private bool PathStillIs(string path)
+    {
+        int end = path.Length;
+        for (var t = transform; t != null; t = t.parent)
+        {
+            string n = t.gameObject.name ?? "";
+            int start = end - n.Length;
+            if (start < 1 || path[start - 1] != '/' || string.CompareOrdinal(path, start, n, 0, n.Length) != 0) return false;
+            end = start - 1;
+        }
+        return end == 0;
+    }
+
     internal void OnParentChanged() => _world?.OnHierarchyChanged(this);
 
     // ---- world-wide look-ups and structural operations (the running world) ---------------------

@@ -15,6 +15,9 @@ public sealed class ObjectRegistry
 
     internal void MarkRemoved() => _dirty = true;
 
+    /// <summary>Room for this many more objects than the world has now, so spawns up to it never grow the list.</summary>
+    internal void Reserve(int more) => _objects.EnsureCapacity(_objects.Count + more);
+
     internal void Compact()
     {
         if (!_dirty) return;

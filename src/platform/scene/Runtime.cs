@@ -211,6 +211,7 @@ public sealed class Runtime
     internal void RegisterComponent(Component c)
     {
         c._seq = _nextSeq++;
+        ContactTracker.LearnCalls(c);
         if (c._owner!.activeInHierarchy) _components.QueueCreate(c);
     }
 
@@ -347,6 +348,9 @@ public sealed class Runtime
     }
 
     /// <summary>A pooled copy is parked: the systems that list its components drop them now, not at their next clean-up.</summary>
+    /// <summary>Room in the step lists for this many more components of each kind.</summary>
+    internal void ReserveSteps(int physics, int frame, int late) => _components.Reserve(physics, frame, late);
+
     internal void Forget(Component c)
     {
         switch (c)

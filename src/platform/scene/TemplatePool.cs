@@ -131,13 +131,23 @@ internal sealed class TemplatePool
             copy._pooled = entry;
             _world.Physics.PrepareFirstLife(copy);
             foreach (var (_, c) in map.ComponentPairs)
+            {
                 if (c is Animator animator) animator.ReadyDefaultState();
+                ContactTracker.LearnCalls(c);
+            }
             // Oldest first: these were never in play, so they go before any parked in play.
             list.Insert(0, entry);
         }
     }
 
     private const long NeverLived = -2;
+
+    /// <summary>Every parked copy, as the clone map of its tree (sizing the world's lists for them).</summary>
+    public IEnumerable<CloneMap> ParkedCopies()
+    {
+        foreach (var list in _parked.Values)
+            foreach (var entry in list) yield return entry.Map;
+    }
 
     /// <summary>Copies readied per pooled template a scene can spawn: what a level has of one kind in play at once.</summary>
     public const int PrewarmedCopies = 3;

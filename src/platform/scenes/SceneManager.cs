@@ -174,6 +174,7 @@ public sealed class SceneManager
         try { foreach (var root in roots) _world.Add(root); }
         finally { _world.EndBuild(); }
         _world.RunSceneStart();
+        PoolRoom.Reserve(_world);
         SceneStarted?.Invoke(name);
         return true;
     }

@@ -35,4 +35,24 @@ public class LevelOneBossTests
         Assert.Equal(3, world.Store.GetInt("GameLevelPassed"));
         Assert.False(GameManager.HeroPlay);
     }
+
+    /// <summary>
+    /// The brute waits through the whole level: its plain states (the meeting first) are bound when the level
+    /// starts, so entering one for the first time in the fight makes nothing.
+    /// </summary>
+    [Fact]
+    public void The_brutes_first_entry_of_the_meeting_makes_nothing_in_the_fight()
+    {
+        var world = GameWorld.Fresh(3);
+        world.Scenes.LoadScene("Lavel1");
+        for (int i = 0; i < 3; i++) world.RunFrame(1f / 60f);
+        var anim = GameObject.Find("/BossFight1/Boss")!.GetComponent<Animator>()!;
+        Assert.Equal("Wait", anim.CurrentStateName);
+        anim.SetTrigger("meetHero");
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        anim.Tick(1f / 60f);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal("Meet", anim.CurrentStateName);
+        Assert.Equal(0, bytes);
+    }
 }

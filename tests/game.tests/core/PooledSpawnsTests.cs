@@ -119,4 +119,29 @@ public class PooledSpawnsTests
         Assert.All(new[] { "PatrolThug", "PatrolBoar" }, name => Assert.Equal(TemplatePool.ReadiedCopies, Parked(name)));
         Assert.Equal(0, world.Pool.ReuseCount);
     }
+
+    /// <summary>
+    /// The world's lists are sized at load for the copies parked then: laying every coin still readied in one
+    /// frame, past the size the lists had after load, grows none of them. The frame's queues are warmed by a
+    /// burst as large before the level loads (in play the first row does that).
+    /// </summary>
+    [Fact]
+    public void A_burst_of_readied_copies_after_load_grows_no_list_of_the_world()
+    {
+        var world = GameWorld.Fresh(1);
+        var coin = world.Scenes.Templates.Get("Coin")!;
+        void Burst(int n) { for (int i = 0; i < n; i++) GameObject.Spawn(coin, new Vector3(40f + i, 3f, 0f), Quaternion.Identity); }
+        Burst(78);
+        world.RunFrame(1f / 60f);
+        world.Scenes.LoadScene("Lavel1");
+        // The switch comes at the end of the first frame; the level's first-frame calls (and first row) in the next.
+        for (int i = 0; i < 2; i++) world.RunFrame(1f / 60f);
+        int readied = world.Pool.ParkedCount(coin);
+        Assert.InRange(readied, 30, 78);
+        long reused = world.Pool.ReuseCount;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Burst(readied);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(reused + readied, world.Pool.ReuseCount);
+    }
 }

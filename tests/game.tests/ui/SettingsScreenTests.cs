@@ -35,6 +35,9 @@ public class SettingsScreenTests
         Assert.Equal(0.8f, f.World.Audio.EffectsVolume, 3);
 
         f.Click($"{Screen}/Main/ButtonControls");
+        // Every key of a binding is listed where the names fit its button, else two and a count.
+        Assert.Equal("SPACE, UP, W", f.TextAt($"{Screen}/Controls/Rows/Row2/Key/Text"));
+        Assert.Equal("X, J, L-CTRL", f.TextAt($"{Screen}/Controls/Rows/Row3/Key/Text"));
         f.Click($"{Screen}/Controls/Rows/Row2/Key");   // Jump
         Assert.Equal("Press a key...", f.TextAt($"{Screen}/Controls/Rows/Row2/Key/Text"));
         Tap(f, "X");                                   // Attack has it: a question, no change yet

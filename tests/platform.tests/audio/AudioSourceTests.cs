@@ -81,6 +81,31 @@ public class AudioSourceTests
         Assert.Equal(new long[] { 0, 1, 1, 1 }, w.Audio.PlayLog.Select(p => p.Frame));
     }
 
+    /// <summary>The log names the source's object by its path at each play, after renames and moves too.</summary>
+    [Fact]
+    public void Each_play_is_logged_with_the_path_its_object_has_then()
+    {
+        var (w, src) = World("Kick");
+        var beep = Clip();
+        var hero = w.CreateObject("Hero");
+        var hand = w.CreateObject("Hand");
+        void Play() => src.PlayOneShot(beep);
+        Play();
+        src.transform.SetParent(hero.transform, keepWorldPose: false);
+        Play();
+        hero.name = "Heroine";
+        Play();
+        src.gameObject.name = "Kic";
+        Play();
+        src.transform.SetParent(hand.transform, keepWorldPose: false);
+        hand.transform.SetParent(hero.transform, keepWorldPose: false);
+        Play();
+        src.transform.SetParent(null, keepWorldPose: false);
+        Play();
+        Assert.Equal(new[] { "/Kick", "/Hero/Kick", "/Heroine/Kick", "/Heroine/Kic", "/Heroine/Hand/Kic", "/Kic" },
+            w.Audio.PlayLog.Select(p => p.Source));
+    }
+
     [Fact]
     public void The_log_keeps_the_last_200_plays_and_marks_muted_ones()
     {

@@ -359,4 +359,47 @@ public class ContactTests
         }
         return seen;
     }
+
+    private sealed class WarmUpCounter : Component
+    {
+        public int Enters;
+        protected internal override void OnTriggerEnter(Collider other) => Enters++;
+    }
+
+    private sealed class GateCounter : Component
+    {
+        public int Enters;
+        protected internal override void OnTriggerEnter(Collider other) => Enters++;
+    }
+
+    /// <summary>
+    /// Which contact calls a class takes is worked out when its component enters the world, so the first
+    /// contact of a class in play (the gate's) makes nothing once contacts as such are warm.
+    /// </summary>
+    [Fact]
+    public void The_first_contact_of_a_class_in_play_makes_nothing()
+    {
+        var world = NewWorld();
+        var warm = new WarmUpCounter();
+        Make(world, "warm-up gate", new Vector2(0f, 10f), components: new Component[] { Box(0.5f, 4f, trigger: true), warm });
+        var warmRunner = Body(gravityScale: 0f);
+        Make(world, "warm-up runner", new Vector2(-0.6f, 10f), components: new Component[] { warmRunner, Box(0.5f, 0.5f, trigger: true) });
+        warmRunner.velocity = new Vector2(10f, 0f);
+        var gate = new GateCounter();
+        Make(world, "gate", new Vector2(0f, -10f), components: new Component[] { Box(0.5f, 4f, trigger: true), gate });
+        var rb = Body(gravityScale: 0f);
+        Make(world, "runner", new Vector2(-3f, -10f), components: new Component[] { rb, Box(0.5f, 0.5f, trigger: true) });
+        world.Step(30);
+        Assert.Equal(1, warm.Enters);
+        warmRunner.velocity = Vector2.Zero;
+
+        rb.velocity = new Vector2(10f, 0f);
+        world.Step(10);
+        Assert.Equal(0, gate.Enters);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        world.Step(4);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(1, gate.Enters);
+        Assert.Equal(0, bytes);
+    }
 }
