@@ -235,13 +235,16 @@ public sealed class FlyingBossTactic
             want.Rule = "close in under the flyer";
             return;
         }
-        if (MathF.Abs(hero.X - standX) > StandSlack + 0.3f)
+        // When the flyer hangs between him and the stand, room from its body comes first: walking
+        // back under it and being pushed off again, a frame each, he would never get the room to jump.
+        bool crowded = clearance < BodyClearance;
+        if (MathF.Abs(hero.X - standX) > StandSlack + 0.3f && !(crowded && MathF.Sign(standX - hero.X) == toBoss))
         {
             want.Horizontal = Steer(hero.X, standX, StandSlack);
             want.Rule = "take the stand";
             return;
         }
-        if (clearance < BodyClearance)
+        if (crowded)
         {
             want.Horizontal = -toBoss;
             want.Rule = "keep off the flyer";
