@@ -21,6 +21,8 @@ public sealed class FlyingBossTactic
     private const float SteadyTime = 1f;
     /// <summary>Room kept between the hero's box and the flyer's body before he jumps beside it.</summary>
     private const float BodyClearance = 0.35f;
+    /// <summary>How much more than that room he makes once the flyer crowds him.</summary>
+    private const float KeepOffSpare = 0.4f;
     /// <summary>A jump is begun only this soon after the flyer is seen to rest after a volley.</summary>
     private const float CalmJumpWindow = 0.3f;
     /// <summary>A held jump tops out this share of the height its speeds promise (its hold ends a frame early).</summary>
@@ -68,6 +70,7 @@ public sealed class FlyingBossTactic
     private bool _scanned;
     private float _scannedLeft, _scannedRight, _floor;
     private float _floorLeft = float.NaN, _floorRight = float.NaN;
+    private bool _keepingOff;
     // The height of the hero's feet when he last stood, to judge the hover by while he jumps.
     private float _standFeet = float.NaN;
     // Since when the boss has kept its height.
@@ -237,7 +240,9 @@ public sealed class FlyingBossTactic
         }
         // When the flyer hangs between him and the stand, room from its body comes first: walking
         // back under it and being pushed off again, a frame each, he would never get the room to jump.
-        bool crowded = clearance < BodyClearance;
+        // Once pushed off, he keeps going until there is room to spare: the flyer drifts after him.
+        bool crowded = clearance < BodyClearance || _keepingOff && clearance < BodyClearance + KeepOffSpare;
+        _keepingOff = crowded;
         if (MathF.Abs(hero.X - standX) > StandSlack + 0.3f && !(crowded && MathF.Sign(standX - hero.X) == toBoss))
         {
             want.Horizontal = Steer(hero.X, standX, StandSlack);
