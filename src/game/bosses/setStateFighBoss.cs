@@ -28,7 +28,6 @@ public class setStateFighBoss : Component
 
     protected override void OnFirstFrame()
     {
-        PrepareScheduled(nameof(delaymeetBoss), nameof(delaymeetHero), nameof(delayshowFigh), nameof(delayDie));
         GameManager.showHealthBarBoss = false;
         GameManager.stopCameraMeetBoss = false;
         GameManager.meetBoss = false;
@@ -63,14 +62,17 @@ public class setStateFighBoss : Component
         }
     }
 
+    [DelayedOperation]
     private void delaymeetBoss() => GameManager.meetHero = true;
 
+    [DelayedOperation]
     private void delaymeetHero()
     {
         if (startFightScreen != null) startFightScreen.gameObject.SetActive(true);
         showFigh = true;
     }
 
+    [DelayedOperation]
     private void delayshowFigh()
     {
         if (startFightScreen != null) startFightScreen.gameObject.SetActive(false);
@@ -80,6 +82,7 @@ public class setStateFighBoss : Component
     }
 
     /// <summary>The finish: records the won run and shows the win menu, then ends the fight.</summary>
+    [DelayedOperation]
     private void delayDie()
     {
         if (!LevelFinish.Record(menuYouWin)) return;

@@ -62,6 +62,7 @@ public class spawnBoss : Component
         Schedule(nameof(delayTime), WavePause);
     }
 
+    [DelayedOperation]
     private void delayTime()
     {
         countSpawn = 0;

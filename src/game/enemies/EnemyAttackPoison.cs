@@ -154,12 +154,14 @@ public class EnemyAttackPoison : ChasingEnemy
         Schedule(nameof(delayTime), runDelay);
     }
 
+    [DelayedOperation]
     private void delayTime()
     {
         Halt(RB);
         Stopjump = true;
     }
 
+    [DelayedOperation]
     private void jumpDelayTime() => isAttack = false;
 
     /// <summary>Sets <see cref="Follow"/> (available to animation events).</summary>

@@ -178,6 +178,7 @@ public class EnemyFollowAttack : ChasingEnemy, IEnemyAttackFlag
         }
     }
 
+    [DelayedOperation]
     private void delayTime() => isAttack = false;
 
     protected override void OnLateFrame()

@@ -56,6 +56,7 @@ public abstract class HoppingEnemy : ChasingEnemy
     }
 
     // The rest ends in a dead stop, wherever the hop has got to.
+    [DelayedOperation]
     private void delayTime()
     {
         Halt(RB);

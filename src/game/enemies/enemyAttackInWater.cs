@@ -219,6 +219,7 @@ public class enemyAttackInWater : EnemyController, IEnemyAttackFlag
         if (rb != null) rb.velocity = new Vector2(dirX * moveSpeed, rb.velocity.Y);
     }
 
+    [DelayedOperation]
     private void delayTime() => isAttack = false;
 
     protected override void OnTriggerStay(Collider other)

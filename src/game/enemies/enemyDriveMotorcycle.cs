@@ -140,18 +140,21 @@ public class enemyDriveMotorcycle : EnemyController
         transform.position = pos;
     }
 
+    [DelayedOperation]
     private void delayTimeMove()
     {
         moveSpeed = moveDef;
         isAttack = true;
     }
 
+    [DelayedOperation]
     private void delayMoveClose()
     {
         moveSpeed = moveDef;
         isAttack = false;
     }
 
+    [DelayedOperation]
     private void delayTimeAttack()
     {
         stopShoot = false;

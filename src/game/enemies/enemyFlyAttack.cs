@@ -199,12 +199,14 @@ public class enemyFlyAttack : EnemyController, IEnemyAttackFlag
         Schedule(nameof(delayTime), Rand.Int(HoverMinSeconds, HoverMaxSeconds));
     }
 
+    [DelayedOperation]
     private void delayTime()
     {
         stopE = false;
         isAttack = true;
     }
 
+    [DelayedOperation]
     private void delayMove() => stopE = false;
 
     /// <summary>Sets <see cref="Follow"/> (available to animation events).</summary>

@@ -122,6 +122,7 @@ public class enemyHealth : Component
         if (drops && theDrop != null) Spawn(theDrop, transform.position, transform.rotation);
     }
 
+    [DelayedOperation]
     private void delayTime() => ShowInjury(false);
 
     protected override void OnTriggerEnter(Collider other)

@@ -156,6 +156,7 @@ public class enemyJumpOverObstacle : ChasingEnemy, IEnemyAttackFlag
         if (typeWeapon != 5) Halt(rb);
     }
 
+    [DelayedOperation]
     private void delayTime() => isAttack = false;
 
     private bool ShotDue => Clock.time > nextShoot;

@@ -114,6 +114,7 @@ public class enemyMovementController : EnemyController, IEnemyAttackFlag
         }
     }
 
+    [DelayedOperation]
     private void delayTime()
     {
         attackRight = false;

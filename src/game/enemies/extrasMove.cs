@@ -115,6 +115,7 @@ public class extrasMove : Component, IBystander
         transform.position = pos;
     }
 
+    [DelayedOperation]
     private void delayTime() => stopmove = false;
 
     protected override void OnFrame()

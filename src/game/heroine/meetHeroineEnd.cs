@@ -88,12 +88,16 @@ public class meetHeroineEnd : Component
         }
     }
 
+    [DelayedOperation]
     private void delaymeetHeroine() => HeroTalk = true;
 
+    [DelayedOperation]
     private void delayHeroTalk() => HeroineTalk = true;
 
+    [DelayedOperation]
     private void delayHeroineTalk() => PanalEnd = true;
 
+    [DelayedOperation]
     private void delayPanalEnd()
     {
         GameManager.meetHeroine = false;

@@ -293,6 +293,7 @@ public class playerController : Component
         }
     }
 
+    [DelayedOperation]
     private void delayTime() => tired = false;
 
     // ---- attacks ----------------------------------------------------------------------------

@@ -128,8 +128,10 @@ public class playerHealth : Component
         Schedule(nameof(delayTimeChangSkill), WeaponChangeDelay);
     }
 
+    [DelayedOperation]
     private void delayTimeChangSkill() => GameManager.statusSkill = skillChang;
 
+    [DelayedOperation]
     private void delayTime2()
     {
         if (FloatingTextPrefab != null && GameManager.statusHealth > 0) ShowFloatingText(resultDamgePoison);

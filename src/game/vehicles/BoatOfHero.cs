@@ -247,7 +247,9 @@ public class BoatOfHero : Component
         Schedule(nameof(delayTimeInjury), InjurySeconds);
     }
 
+    [DelayedOperation]
     private void delayTime() => tired = false;
 
+    [DelayedOperation]
     private void delayTimeInjury() => Injury = false;
 }

@@ -101,6 +101,7 @@ public class spawnEnemy : HeroLeadSpawner
     private GameObject? Slot(int slot) => slot switch { 1 => prefab1, 2 => prefab2, 3 => prefab3, _ => prefab4 };
 
     /// <summary>Reopens spawning after a threshold's pause; the new wave allows <see cref="wantSpawn"/> spawns.</summary>
+    [DelayedOperation]
     private void delayTime()
     {
         runSpawn = true;

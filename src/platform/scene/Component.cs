@@ -101,17 +101,11 @@ public abstract class Component : EngineObject
     public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => gameObject.GetComponentInChildren<T>(includeInactive);
     public List<T> GetComponentsInChildren<T>(bool includeInactive = true) where T : class => gameObject.GetComponentsInChildren<T>(includeInactive);
 
-    /// <summary>Runs the parameterless operation of that exact name once, after that many seconds of game time.</summary>
-    public void Schedule(string operation, float seconds) => Runtime.Current.Delayed.Schedule(this, operation, seconds);
-
     /// <summary>
-    /// Binds operations this component will schedule later, now (while the level loads) rather than at their
-    /// first schedule in play. A name with no such operation is reported when it is scheduled.
+    /// Runs the parameterless operation of that exact name once, after that many seconds of game time. Mark the
+    /// operation <see cref="DelayedOperationAttribute"/> so it is bound before play.
     /// </summary>
-    protected void PrepareScheduled(params string[] operations)
-    {
-        foreach (var operation in operations) DelayedCalls.Resolve(GetType(), operation);
-    }
+    public void Schedule(string operation, float seconds) => Runtime.Current.Delayed.Schedule(this, operation, seconds);
 
     /// <summary>Starts a stepwise routine: the first segment runs now, each yield resumes next frame.</summary>
     public void StartRoutine(IEnumerator routine) => Runtime.Current.Routines.Start(this, routine);

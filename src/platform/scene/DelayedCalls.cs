@@ -20,6 +20,7 @@ public sealed class DelayedCalls
     }
 
     private static readonly Dictionary<(Type, string), Action<Component>?> s_resolved = new();
+    private static readonly HashSet<Type> s_learnt = new();
     // Room made up front: the game schedules a call on every frame or step while a condition holds, and a
     // queue that doubles in play makes garbage in the middle of a fight.
     private const int StartCapacity = 1024;
@@ -65,6 +66,22 @@ public sealed class DelayedCalls
         while (_queue.TryDequeue(out var e, out var key))
             if (!e.Target._removed && e.Target._owner is { _removed: false } && e.Target._life == e.Life) keep.Add((e, key));
         foreach (var (e, key) in keep) _queue.Enqueue(e, key);
+    }
+
+    /// <summary>
+    /// Binds the operations the component's class marks with <see cref="DelayedOperationAttribute"/> (once per
+    /// class), when the component enters the world or is readied.
+    /// </summary>
+    internal static void LearnOperations(Component c)
+    {
+        var type = c.GetType();
+        lock (s_resolved)
+        {
+            if (!s_learnt.Add(type)) return;
+        }
+        for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
+            foreach (var m in t.GetMethods(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                if (m.IsDefined(typeof(DelayedOperationAttribute), inherit: false)) Resolve(type, m.Name);
     }
 
     /// <summary>Binds "operation" on the type once; null when there is no such parameterless method.</summary>

@@ -212,6 +212,7 @@ public sealed class Runtime
     {
         c._seq = _nextSeq++;
         ContactTracker.LearnCalls(c);
+        DelayedCalls.LearnOperations(c);
         if (c._owner!.activeInHierarchy) _components.QueueCreate(c);
     }
 

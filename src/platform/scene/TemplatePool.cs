@@ -134,6 +134,7 @@ internal sealed class TemplatePool
             {
                 if (c is Animator animator) animator.ReadyDefaultState();
                 ContactTracker.LearnCalls(c);
+                DelayedCalls.LearnOperations(c);
             }
             // Oldest first: these were never in play, so they go before any parked in play.
             list.Insert(0, entry);

@@ -187,6 +187,48 @@ public class LifecycleTests
         Assert.Equal(3, Probe.Journal.Count(s => s.Contains('@')));
     }
 
+    // Each class is bound nowhere else in the process, so what its first schedule costs is its own.
+    private sealed class Napper : Component
+    {
+        public int Woken;
+        public const string Wake = nameof(wake);
+        [DelayedOperation] private void wake() => Woken++;
+    }
+
+    private sealed class ReadiedNapper : Component
+    {
+        [DelayedOperation] private void wake() { }
+    }
+
+    /// <summary>
+    /// A marked operation is bound when its class first enters the world, or when a copy of it is readied for
+    /// later spawns, so the first schedule in play makes no garbage and still runs the operation.
+    /// </summary>
+    [Fact]
+    public void A_marked_operation_is_bound_before_its_first_schedule()
+    {
+        var w = new Runtime();
+        var napper = new Napper();
+        w.CreateObject("A").AddComponent(napper);
+        var probe = w.Add(Detached("B", "b")).GetComponent<Probe>()!;
+        w.Frames(1);
+        // The queue's first uses (its first comparisons make the comparers) are not the binding.
+        probe.Schedule("ping", 1f);
+        probe.Schedule("ping", 0.5f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        napper.Schedule(Napper.Wake, 0.1f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        w.Frames(10);
+        Assert.Equal(1, napper.Woken);
+
+        var template = new GameObject("Later") { PoolSpawns = true };
+        template.AddComponent(new ReadiedNapper());
+        GameObject.PrewarmSpawns(template, 1);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.NotNull(DelayedCalls.Resolve(typeof(ReadiedNapper), Napper.Wake));
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Fact]
     public void A_routine_runs_its_first_segment_at_once_and_stops_when_its_object_is_deactivated()
     {
