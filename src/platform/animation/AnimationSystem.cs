@@ -27,6 +27,16 @@ public sealed class AnimationSystem
 
     internal void MarkRemoved() => _anyRemoved = true;
 
+    /// <summary>
+    /// Once a scene has started: every animator in it resolves its states and makes their behaviours, so a
+    /// state's first entry in play (the boss's stages, the hero's falls) makes nothing.
+    /// </summary>
+    internal void ReadyStates()
+    {
+        foreach (var a in _animators)
+            if (!a._removed) a.ReadyStates();
+    }
+
     /// <summary>A pooled copy's animator leaves the list at once (it is listed again at its next creation call).</summary>
     internal void Forget(Animator animator) => _animators.Remove(animator);
 

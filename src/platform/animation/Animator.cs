@@ -60,7 +60,7 @@ public sealed class Animator : Component, IHasStateName
     /// <summary>State time over the clip's length: 1 after one play of the clip.</summary>
     public float NormalizedTime => _current == null ? 0f : _stateTime / _current.Length;
 
-    /// <summary>This animator's instance of a behaviour class on a state, once the state has been entered.</summary>
+    /// <summary>This animator's instance of a behaviour class on a state, once the state has been readied or entered.</summary>
     public T? GetBehaviour<T>(string stateName) where T : StateBehaviour
     {
         var state = EnsureBound() ? _controller!.GetState(stateName) : null;
@@ -227,10 +227,11 @@ public sealed class Animator : Component, IHasStateName
     }
 
     /// <summary>
-    /// A pooled copy readied at load resolves its default state now (the sprite renderer, curves and event
-    /// calls it drives), so its first entry in play makes nothing. States with behaviours wait for their entry.
+    /// A pooled copy readied at load resolves its states now (the sprite renderer, curves and event calls each
+    /// drives), so its first entry of each in play makes nothing. States with behaviours wait for their entry:
+    /// every life of a pooled copy gets new instances.
     /// </summary>
-    internal void ReadyDefaultState()
+    internal void ReadyForFirstLife()
     {
         if (_controller == null || _controller.Name != controller)
         {
@@ -240,20 +241,19 @@ public sealed class Animator : Component, IHasStateName
             Bind(found);
         }
         _boundName = controller;
-        var state = _controller!.DefaultState;
-        if (state != null && state._behaviours.Length == 0) RuntimeOf(state);
+        foreach (var state in _controller!._states)
+            if (state._behaviours.Length == 0) RuntimeOf(state);
     }
 
     /// <summary>
-    /// Resolves, now, every state without behaviours (its renderer, curves and event calls), so a long-lived
-    /// animator entering them for the first time in the middle of a fight makes nothing. States with
-    /// behaviours still get their instances on entry.
+    /// Resolves, now, every state (its renderer, curves and event calls) and makes its behaviour instances, so
+    /// a long-lived animator entering a state for the first time in the middle of a fight makes nothing. The
+    /// world does it for every animator of a scene once the scene has started.
     /// </summary>
     public void ReadyStates()
     {
         if (!EnsureBound()) return;
-        foreach (var state in _controller!._states)
-            if (state._behaviours.Length == 0) RuntimeOf(state);
+        foreach (var state in _controller!._states) RuntimeOf(state);
     }
 
     // ---- the update ----------------------------------------------------------------------------

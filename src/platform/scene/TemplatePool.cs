@@ -132,7 +132,7 @@ internal sealed class TemplatePool
             _world.Physics.PrepareFirstLife(copy);
             foreach (var (_, c) in map.ComponentPairs)
             {
-                if (c is Animator animator) animator.ReadyDefaultState();
+                if (c is Animator animator) animator.ReadyForFirstLife();
                 ContactTracker.LearnCalls(c);
                 DelayedCalls.LearnOperations(c);
             }

@@ -174,6 +174,7 @@ public sealed class SceneManager
         try { foreach (var root in roots) _world.Add(root); }
         finally { _world.EndBuild(); }
         _world.RunSceneStart();
+        _world.Animation.ReadyStates();
         PoolRoom.Reserve(_world);
         _world.Physics.ReadyForPlay();
         SceneStarted?.Invoke(name);

@@ -36,23 +36,36 @@ public class LevelOneBossTests
         Assert.False(GameManager.HeroPlay);
     }
 
+    public static TheoryData<string, string, string> FirstEntries => new()
+    {
+        { "/BossFight1/Boss", "meetHero", "Meet" },
+        { "/BossFight1/Boss", "startFighting", "Intro" },
+        { "/Hero/Body", "isInjury", "Hurt" },
+        // Not a path: the first spawn of a copy of the template readied at load.
+        { "PatrolThug", "isAttack", "Attack" },
+    };
+
     /// <summary>
-    /// The brute waits through the whole level: its plain states (the meeting first) are bound when the level
-    /// starts, so entering one for the first time in the fight makes nothing.
+    /// The brute waits through the whole level and the hero is first hurt well into it: every state of the
+    /// level's animators is bound, and its behaviours (the brute's stages) made, when the level starts, so a
+    /// first entry in the middle of play makes nothing. So is every plain state of an enemy readied at load.
     /// </summary>
-    [Fact]
-    public void The_brutes_first_entry_of_the_meeting_makes_nothing_in_the_fight()
+    [Theory]
+    [MemberData(nameof(FirstEntries))]
+    public void A_first_entry_of_a_state_in_play_makes_nothing(string path, string trigger, string state)
     {
         var world = GameWorld.Fresh(3);
         world.Scenes.LoadScene("Lavel1");
         for (int i = 0; i < 3; i++) world.RunFrame(1f / 60f);
-        var anim = GameObject.Find("/BossFight1/Boss")!.GetComponent<Animator>()!;
-        Assert.Equal("Wait", anim.CurrentStateName);
-        anim.SetTrigger("meetHero");
+        var owner = path.StartsWith('/') ? GameObject.Find(path)!
+            : GameObject.Spawn(world.Scenes.Templates.Get(path)!, new Vector3(20f, 0f, 0f), Quaternion.Identity);
+        if (!path.StartsWith('/')) world.RunFrame(1f / 60f);
+        var anim = owner.GetComponentInChildren<Animator>()!;
+        anim.SetTrigger(trigger);
         long before = GC.GetAllocatedBytesForCurrentThread();
         anim.Tick(1f / 60f);
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal("Meet", anim.CurrentStateName);
+        Assert.Equal(state, anim.CurrentStateName);
         Assert.Equal(0, bytes);
     }
 }
