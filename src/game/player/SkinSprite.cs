@@ -21,13 +21,34 @@ public class SkinSprite : Component
     private SpriteRenderer? _posed;
     private Sprite? _lastPose;
     private readonly Dictionary<Sprite, Sprite?> _bySkin = new();
+    private bool _posesMatched;
 
     protected override void OnFirstFrame()
     {
         _own = GetComponent<SpriteRenderer>();
         _posed = transform.parent?.gameObject.GetComponent<SpriteRenderer>();
+        // The skins of tools not yet picked up start hidden, so their first frame comes in play: the first skin
+        // of the posed sprite to start (at load) matches the poses of all of them.
+        if (!_posesMatched && transform.parent != null)
+            foreach (var skinOfPose in transform.parent.gameObject.GetComponentsInChildren<SkinSprite>(includeInactive: true))
+                skinOfPose.MatchEveryPose();
         Follow();
     }
+
+    // Every pose of the bare-handed skin is matched with its painted one before play, so a pose shown for the
+    // first time (a first jump, a first throw) looks up a ready entry instead of building a sprite name.
+    private void MatchEveryPose()
+    {
+        if (_posesMatched) return;
+        _posesMatched = true;
+        if (!followPose) return;
+        var sprites = Runtime.Current.Rendering.Sprites;
+        foreach (var pose in sprites.All)
+            if (pose.name.Contains(PosedSkin, StringComparison.Ordinal)) _bySkin.TryAdd(pose, Painted(pose, sprites));
+    }
+
+    private Sprite Painted(Sprite pose, SpriteLibrary sprites) =>
+        sprites.Get(pose.name.Replace(PosedSkin, "/" + skin + "/", StringComparison.Ordinal)) ?? pose;
 
     // After the animators, so the skin shows this frame's pose.
     protected override void OnLateFrame() => Follow();
@@ -45,8 +66,7 @@ public class SkinSprite : Component
         _lastPose = pose;
         if (!_bySkin.TryGetValue(pose, out var painted))
         {
-            string name = pose.name.Replace(PosedSkin, "/" + skin + "/", StringComparison.Ordinal);
-            painted = Runtime.Current.Rendering.Sprites.Get(name) ?? pose;
+            painted = Painted(pose, Runtime.Current.Rendering.Sprites);
             _bySkin[pose] = painted;
         }
         _own.sprite = painted;

@@ -61,4 +61,29 @@ public class HeroAnimationTests
             Assert.Equal("Idle", anim.CurrentStateName);
         }
     }
+
+    /// <summary>
+    /// A tool's skin starts hidden and first shows when the tool is picked up, in play: its poses were matched
+    /// with the painted ones when level 1 loaded, so a pose it follows for the first time makes nothing.
+    /// </summary>
+    [Fact]
+    public void A_tool_skin_picked_up_in_play_follows_a_new_pose_without_garbage()
+    {
+        var world = GameWorld.Fresh(1);
+        world.Scenes.LoadScene("Lavel1");
+        for (int i = 0; i < 3; i++) world.RunFrame(1f / 60f);
+        var body = GameObject.Find("/Hero/Body")!;
+        var sickle = body.transform.Find("Sickle")!.gameObject;
+        Assert.False(sickle.activeSelf);
+        sickle.SetActive(true);
+        world.RunFrame(1f / 60f);
+
+        body.GetComponent<SpriteRenderer>()!.sprite = world.Rendering.Sprites.Get("hero/kick/death/2");
+        Component skin = sickle.GetComponent<SkinSprite>()!;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        skin.OnLateFrame();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal("hero/sickle/death/2", sickle.GetComponent<SpriteRenderer>()!.sprite!.name);
+        Assert.Equal(0, bytes);
+    }
 }
