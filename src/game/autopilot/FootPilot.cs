@@ -68,6 +68,14 @@ public sealed class FootPilot
     private float _chaseBest = float.MaxValue, _chaseSince, _waitUntil;
     private const float ChaseSeconds = 4f;
     private const float WaitSeconds = 2.5f;
+    // Drawing an enemy out from behind a bystander: since when, and no more until when after a vain try.
+    private float _drawSince = -1f, _drawAgain;
+    private const float DrawSeconds = 1.5f;
+    /// <summary>An enemy this near (between the edges of the two) is on the hero, biting or striking.</summary>
+    private const float CloseQuarters = 1f;
+    /// <summary>How much further than that the hero goes on backing off once he has begun.</summary>
+    private const float DrawRoom = 2f;
+    private const float DrawRest = 3f;
     // Progress: where the hero was, and when he last moved, to get unstuck.
     private float _progressX;
     private float _progressTime;
@@ -86,6 +94,8 @@ public sealed class FootPilot
         _progressTime = 0f;
         _chaseBest = float.MaxValue;
         _chaseSince = _waitUntil = 0f;
+        _drawSince = -1f;
+        _drawAgain = 0f;
         _flyer.Reset();
     }
 
@@ -304,6 +314,19 @@ public sealed class FootPilot
         }
 
         float distance = MathF.Abs(gx) - target.HalfSize.X;
+        // A bystander between the hero and an enemy at close quarters catches every thrown tool, and
+        // with nothing to swing the hero cannot touch it: he backs off, and the enemy, following him,
+        // comes out from behind the bystander into his throw.
+        // Once begun, he keeps backing off until it is out (it may stand a moment before it follows).
+        float drawFrom = _drawSince >= 0f ? CloseQuarters + DrawRoom : CloseQuarters;
+        if (target.Kind == ThingKind.Enemy && !HeroAbilities.Swings(v.Weapon) && distance < drawFrom
+            && Shielded(v, hero, target.Position.X, v.FacingRight, v.Weapon) && Drawing(v.Time))
+        {
+            want.Horizontal = -dir;
+            want.Rule = "draw it from the bystander";
+            return true;
+        }
+        _drawSince = -1f;
         bool above = target.Bottom > hero.Y + v.HeroHalfSize.Y;
         // A flyer overhead: jump and strike in the air.
         if (above && MathF.Abs(gx) < 1.6f && target.Bottom < hero.Y + _a.JumpHeight + 0.6f && !lowPower)
@@ -369,6 +392,17 @@ public sealed class FootPilot
         _chaseSince = now + WaitSeconds;
         _chaseBest = float.MaxValue;
         return true;
+    }
+
+    /// <summary>True while drawing an enemy out is still worth it: one that does not follow is left to the other rules for a while.</summary>
+    private bool Drawing(float now)
+    {
+        if (now < _drawAgain) return false;
+        if (_drawSince < 0f) _drawSince = now;
+        if (now - _drawSince <= DrawSeconds) return true;
+        _drawSince = -1f;
+        _drawAgain = now + DrawRest;
+        return false;
     }
 
     private static int Find(WorldView v, ThingKind kind)
