@@ -509,12 +509,13 @@ public sealed class PhysicsWorld
         _writeOrderDirty = true;
     }
 
-    /// <summary>Room for this many more bodies and colliders than are listed now.</summary>
+    /// <summary>Room for this many more bodies and colliders than are listed now, and for their proxies in the tree.</summary>
     internal void Reserve(int bodies, int colliders)
     {
         _bodies.EnsureCapacity(_bodies.Count + bodies);
         _writeOrder.EnsureCapacity(_writeOrder.Count + bodies);
         _colliders.EnsureCapacity(_colliders.Count + colliders);
+        ProxyTreeRoom.Reserve(_world.ContactManager.BroadPhase, colliders);
     }
 
     internal void Register(Collider c)
