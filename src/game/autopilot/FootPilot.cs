@@ -75,6 +75,8 @@ public sealed class FootPilot
     private const float CloseQuarters = 1f;
     /// <summary>How much further than that the hero goes on backing off once he has begun.</summary>
     private const float DrawRoom = 2f;
+    /// <summary>An enemy slower than this (units a second) has stopped.</summary>
+    private const float StoppedSpeed = 0.5f;
     private const float DrawRest = 3f;
     // Progress: where the hero was, and when he last moved, to get unstuck.
     private float _progressX;
@@ -314,12 +316,14 @@ public sealed class FootPilot
         }
 
         float distance = MathF.Abs(gx) - target.HalfSize.X;
-        // A bystander between the hero and an enemy at close quarters catches every thrown tool, and
-        // with nothing to swing the hero cannot touch it: he backs off, and the enemy, following him,
-        // comes out from behind the bystander into his throw.
+        // A bystander between the hero and an enemy at close quarters may take every thrown tool (one
+        // met on the same step as the enemy can), and with nothing to swing the hero cannot touch the
+        // enemy: he backs off, and it follows him out from behind the bystander into his throw. Only
+        // for one that has stopped on him (biting, striking): one still coming may step out by itself.
         // Once begun, he keeps backing off until it is out (it may stand a moment before it follows).
         float drawFrom = _drawSince >= 0f ? CloseQuarters + DrawRoom : CloseQuarters;
         if (target.Kind == ThingKind.Enemy && !HeroAbilities.Swings(v.Weapon) && distance < drawFrom
+            && (_drawSince >= 0f || MathF.Abs(target.Velocity.X) < StoppedSpeed)
             && Shielded(v, hero, target.Position.X, v.FacingRight, v.Weapon) && Drawing(v.Time))
         {
             want.Horizontal = -dir;
