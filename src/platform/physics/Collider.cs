@@ -46,11 +46,12 @@ public abstract class Collider : Component, IPhysicsMember
     internal ABody? _hostBody;
     internal ABody? _ownStatic;
     internal List<Fixture> _fixtures = new();
-    // The fixtures of the other facing, kept off the body: a mirrored enemy turns back and forth, and
-    // swapping built fixtures costs nothing where building new ones allocates.
-    internal List<Fixture> _spareFixtures = new();
-    internal Matrix3x2 _builtMatrix, _spareMatrix;
-    internal nkast.Aether.Physics2D.Dynamics.Body? _spareBody;
+    // Fixtures built before and kept off the body, up to two sets (the spare and the other): a mirrored
+    // enemy turns back and forth, and a pooled copy comes back facing either way, and swapping built
+    // fixtures costs nothing where building new ones allocates.
+    internal List<Fixture> _spareFixtures = new(), _otherFixtures = new();
+    internal Matrix3x2 _builtMatrix, _spareMatrix, _otherMatrix;
+    internal nkast.Aether.Physics2D.Dynamics.Body? _spareBody, _otherBody;
     // The own static body of an earlier life, out of the world: a pooled copy spawned again takes it back.
     internal ABody? _keptStatic;
     internal uint _poseVersion;
@@ -83,7 +84,8 @@ public abstract class Collider : Component, IPhysicsMember
         ForgetWorld();
         _fixtures = new List<Fixture>();
         _spareFixtures = new List<Fixture>();
-        _spareBody = _keptStatic = null;
+        _otherFixtures = new List<Fixture>();
+        _spareBody = _otherBody = _keptStatic = null;
         OnClonedShape(source);
     }
 
@@ -154,6 +156,7 @@ public abstract class Collider : Component, IPhysicsMember
         _builtFriction = _friction;
         foreach (var f in _fixtures) f.Friction = _friction;
         foreach (var f in _spareFixtures) f.Friction = _friction;
+        foreach (var f in _otherFixtures) f.Friction = _friction;
     }
 
     private protected abstract bool ShapeChanged();

@@ -8,8 +8,8 @@ namespace FarmhandFury.Platform;
 /// <summary>
 /// Readies the Aether side of a pooled copy that has not been in play yet, while the level loads: each
 /// body is made out of the world and each collider's fixtures are built off it, as if the copy had lived
-/// once at its template pose. Its first spawn then takes them back like any later one, instead of
-/// allocating them in the middle of play. Where the spawn turns out different (another host, another
+/// once at its template pose, and once turned the other way. Its first spawn then takes them back like
+/// any later one, instead of allocating them in the middle of play. Where the spawn turns out different (another host, another
 /// scale or shape), the first build makes new ones as before.
 /// </summary>
 internal sealed class FirstLifeBuilder
@@ -33,7 +33,7 @@ internal sealed class FirstLifeBuilder
     private void PrepareColliders(Transform t)
     {
         foreach (var comp in t.gameObject._components)
-            if (comp is Collider { _registered: false, _fixtures.Count: 0, _spareFixtures.Count: 0 } c) Prepare(c);
+            if (comp is Collider { _registered: false, _fixtures.Count: 0, _spareFixtures.Count: 0, _otherFixtures.Count: 0 } c) Prepare(c);
         foreach (var child in t._children) PrepareColliders(child);
     }
 
@@ -47,25 +47,18 @@ internal sealed class FirstLifeBuilder
 
         c._host = host;
         var toHost = PoseSync.ShapeToHost(c);
+        var mirrored = host != null ? PoseSync.ShapeToHost(c, mirrored: true) : toHost;
         c._host = null;
-        _shapes.Clear();
-        // A shape with no area is reported when the copy is in play, not at load.
-        bool reported = c._reportedDegenerate;
-        c._reportedDegenerate = true;
-        c.BuildShapesInto(toHost, _shapes);
-        c._reportedDegenerate = reported;
-        if (_shapes.Count == 0) return;
-
-        foreach (var shape in _shapes)
-        {
-            // The same settings a build on the body gives its fixtures.
-            var f = new Fixture(shape) { Tag = c, IsSensor = false, Friction = c.friction, Restitution = 0f };
-            c._spareFixtures.Add(f);
-        }
-        _shapes.Clear();
+        FixtureBuilder.BuildOffBody(c, toHost, c._spareFixtures, _shapes);
+        if (c._spareFixtures.Count == 0) return;
         c.RememberSettings();
         c._spareMatrix = toHost;
         c._spareBody = body;
+        // The copy may first be spawned turned the other way: that facing is readied too.
+        if (mirrored == toHost) return;
+        FixtureBuilder.BuildOffBody(c, mirrored, c._otherFixtures, _shapes);
+        c._otherMatrix = mirrored;
+        c._otherBody = body;
     }
 
     /// <summary>The body the collider will move with once in play: the nearest on its object or above.</summary>

@@ -69,6 +69,19 @@ public sealed class PhysicsWorld
         _world.ContactManager.PreSolve = OnPreSolve;
         _contacts.Attach(_world);
         _queryCallback = OnQueryFixture;
+        SizeSolver();
+    }
+
+    /// <summary>
+    /// Aether's solver makes its working arrays on the first step that moves a body; one step of a lone
+    /// body without shapes makes them now, while the world is built, and leaves nothing behind (no
+    /// proxy, no contact), so the first step of play allocates only what play itself needs.
+    /// </summary>
+    private void SizeSolver()
+    {
+        var scratch = _world.CreateBody(AVec.Zero, 0f, BodyType.Dynamic);
+        _world.Step(ClockState.FixedStep);
+        _world.Remove(scratch);
     }
 
     /// <summary>Bodies and colliders currently known to the world (for tests and the debug overlay).</summary>
@@ -509,13 +522,36 @@ public sealed class PhysicsWorld
         _writeOrderDirty = true;
     }
 
-    /// <summary>Room for this many more bodies and colliders than are listed now, and for their proxies in the tree.</summary>
+    /// <summary>
+    /// Room for this many more bodies and colliders than are listed now: in the lists, for their proxies
+    /// in the tree, and in the solver's island (which otherwise grows as bodies come into play).
+    /// </summary>
     internal void Reserve(int bodies, int colliders)
     {
         _bodies.EnsureCapacity(_bodies.Count + bodies);
         _writeOrder.EnsureCapacity(_writeOrder.Count + bodies);
         _colliders.EnsureCapacity(_colliders.Count + colliders);
         ProxyTreeRoom.Reserve(_world.ContactManager.BroadPhase, colliders);
+        var island = _world.Island;
+        int islandBodies = _bodies.Count + bodies, islandContacts = Math.Max(256, 2 * (_colliders.Count + colliders));
+        if (island.BodyCapacity < islandBodies || island.ContactCapacity < islandContacts)
+        {
+            island.Reset(Math.Max(island.BodyCapacity, islandBodies), Math.Max(island.ContactCapacity, islandContacts),
+                Math.Max(island.JointCapacity, 32), _world.ContactManager);
+            island.Clear();
+        }
+    }
+
+    /// <summary>
+    /// Once a scene has started: what its start made is brought into Aether now (the first query of play
+    /// would do it), and every collider on a moving body gets the fixtures of its other facing built off
+    /// the body, so the first turn of each object swaps them in instead of building new ones.
+    /// </summary>
+    internal void ReadyForPlay()
+    {
+        SyncIfNeeded();
+        foreach (var c in _colliders)
+            if (c._registered && c._effective) _fixtures.ReadyOtherFacing(c);
     }
 
     internal void Register(Collider c)

@@ -115,8 +115,10 @@ internal static class PoseSync
     /// <summary>
     /// Collider frame to host-body frame. It depends only on the local poses between the collider and its
     /// body and on the body's world scale, never on where the body is, so a moving body does not rebuild.
+    /// Mirrored: as it would be with the host turned the other way (its scale's x negated, as objects turn
+    /// to face).
     /// </summary>
-    internal static Matrix3x2 ShapeToHost(Collider c)
+    internal static Matrix3x2 ShapeToHost(Collider c, bool mirrored = false)
     {
         var t = c._owner!.transform;
         if (c._host == null)
@@ -128,7 +130,7 @@ internal static class PoseSync
         var m = Matrix3x2.Identity;
         for (var x = t; x != null && x != hostT; x = x.parent) m *= LocalAffine(x);
         var hs = hostT.lossyScale;
-        return m * Matrix3x2.CreateScale(hs.X, hs.Y);
+        return m * Matrix3x2.CreateScale(mirrored ? -hs.X : hs.X, hs.Y);
     }
 
     internal static Matrix3x2 LocalAffine(Transform t)

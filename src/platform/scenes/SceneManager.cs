@@ -175,6 +175,7 @@ public sealed class SceneManager
         finally { _world.EndBuild(); }
         _world.RunSceneStart();
         PoolRoom.Reserve(_world);
+        _world.Physics.ReadyForPlay();
         SceneStarted?.Invoke(name);
         return true;
     }

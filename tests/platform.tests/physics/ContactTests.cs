@@ -1,6 +1,8 @@
 using System.Numerics;
 using Xunit;
 using static FarmhandFury.Platform.Tests.PhysicsKit;
+using AFixture = nkast.Aether.Physics2D.Dynamics.Fixture;
+using APolygon = nkast.Aether.Physics2D.Collision.Shapes.PolygonShape;
 
 namespace FarmhandFury.Platform.Tests;
 
@@ -232,6 +234,56 @@ public class ContactTests
         world.Step();
         Assert.DoesNotContain(box._fixtures[0], right);
         Assert.Empty(Physics2D.OverlapCircleAll(new Vector2(2.2f, 0), 0.1f));
+    }
+
+    /// <summary>
+    /// Readied for play (as a level start does), a collider on a moving body has its other facing built off
+    /// the body: the first turn swaps it in, and it is the shape a build at the turn would have made.
+    /// </summary>
+    [Fact]
+    public void A_collider_readied_for_play_turns_the_first_time_onto_its_other_facing_built_before()
+    {
+        (BoxCollider box, AFixture[] readied) Turned(bool ready)
+        {
+            var world = NewWorld();
+            var crab = Make(world, "crab", Vector2.Zero, components: new Component[] { Body(gravityScale: 0f) });
+            var area = Make(world, "attackArea", new Vector2(1f, 0.25f), parent: crab.transform,
+                components: new Component[] { Box(3f, 1f, trigger: true, offset: new Vector2(0.2f, 0f)) });
+            var box = area.GetComponent<BoxCollider>()!;
+            world.Step();
+            if (ready) world.Physics.ReadyForPlay();
+            var kept = box._spareFixtures.ToArray();
+            crab.transform.localScale = new Vector3(-1, 1, 1);
+            world.Step();
+            return (box, kept);
+        }
+
+        var (fresh, _) = Turned(ready: false);
+        var (readied, kept) = Turned(ready: true);
+        Assert.NotEmpty(kept);
+        Assert.Equal(kept, readied._fixtures);
+        Vector2[] Corners(BoxCollider b) => b._fixtures
+            .SelectMany(f => ((APolygon)f.Shape).Vertices).Select(v => new Vector2(v.X, v.Y)).ToArray();
+        Assert.Equal(Corners(fresh), Corners(readied));
+        Assert.Contains(readied, Physics2D.OverlapCircleAll(new Vector2(-2.6f, 0.25f), 0.05f));
+    }
+
+    /// <summary>
+    /// The solver's working arrays are made with the world: the first step of a fresh scene allocates a
+    /// few contacts' worth, not the ~30 KB of arrays Aether makes on the first step that moves a body.
+    /// </summary>
+    [Fact]
+    public void The_first_step_of_a_fresh_world_makes_no_solver_arrays()
+    {
+        var world = NewWorld();
+        Make(world, "ground", new Vector2(0, -1), components: new Component[] { Box(20f, 1f) });
+        for (int i = 0; i < 8; i++)
+            Make(world, "crate " + i, new Vector2(-8 + 2 * i, 0.1f), components: new Component[] { Body(), Box(0.8f, 0.8f) });
+        Physics2D.OverlapCircle(new Vector2(100, 100), 0.1f);   // the structure is synced before measuring
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        world.Step();
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.InRange(made, 0, 8 * 1024);
     }
 
     [Fact]

@@ -189,10 +189,9 @@ public class TemplatePoolTests
     public static TheoryData<bool> Mirrored => [false, true];
 
     /// <summary>
-    /// A copy readied at load has its body and fixtures made then, off the world: its first spawn lands,
-    /// falls and meets a zone exactly as a new copy does (mirrored at the spawn too, where its fixtures are
-    /// built new for the other facing). That the first spawn then allocates none is shown on the game's
-    /// templates.
+    /// A copy readied at load has its body and fixtures made then, off the world, for both facings: its
+    /// first spawn lands, falls and meets a zone exactly as a new copy does, on fixtures made at load
+    /// (mirrored at the spawn too). That the first spawn then allocates none is shown on the game's templates.
     /// </summary>
     [Theory]
     [MemberData(nameof(Mirrored))]
@@ -210,11 +209,17 @@ public class TemplatePoolTests
             GameObject.PrewarmSpawns(template, 2);
             Assert.Equal(readied ? 2 : 0, world.Pool.ParkedCount(template));
             world.Step(2);
+            var madeAtLoad = world.Pool.ParkedCopies().SelectMany(m => m.ComponentPairs).Select(p => p.Copy).OfType<Collider>()
+                .SelectMany(c => c._spareFixtures.Concat(c._otherFixtures)).ToHashSet();
             var copy = GameObject.Spawn(template, new Vector3(0.3f, 1, 0), Quaternion.Identity);
             if (mirrored) copy.transform.localScale = new Vector3(-1, 1, 1);
             string spawned = Looks(copy);
             world.Step(40);
-            if (readied) Assert.Equal(1, world.Pool.ReuseCount);
+            if (readied)
+            {
+                Assert.Equal(1, world.Pool.ReuseCount);
+                Assert.All(copy.GetComponentsInChildren<Collider>().SelectMany(c => c._fixtures), f => Assert.Contains(f, madeAtLoad));
+            }
             return spawned + " || " + Looks(copy) + " || " + string.Join(",", copy.GetComponent<CallRecorder>()!.Calls.Distinct());
         }
 
