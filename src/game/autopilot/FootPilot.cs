@@ -55,6 +55,7 @@ public sealed class FootPilot
 
     private readonly HeroAbilities _a;
     private readonly FlyingBossTactic _flyer;
+    private readonly PerchTactic _perch;
     // The next blow or jump costs no power.
     private bool _free;
     private readonly List<Collider> _hits = new();
@@ -86,6 +87,7 @@ public sealed class FootPilot
     {
         _a = abilities;
         _flyer = new FlyingBossTactic(abilities);
+        _perch = new PerchTactic(abilities);
     }
 
     public void Reset()
@@ -99,6 +101,7 @@ public sealed class FootPilot
         _drawSince = -1f;
         _drawAgain = 0f;
         _flyer.Reset();
+        _perch.Reset();
     }
 
     public PilotIntent Decide(WorldView v, float delay, bool jumpHeld, int jumpHeldFrames, bool freeAction)
@@ -245,12 +248,22 @@ public sealed class FootPilot
     private bool FightFlyer(WorldView v, Vector2 hero, float delay, bool jumpHeld, int jumpHeldFrames, ref PilotIntent want)
     {
         int b = Find(v, ThingKind.Boss);
-        if (b < 0 || !_flyer.Hovering(v, v[b])) return false;
+        if (b < 0) return false;
+        bool hovering = _flyer.Hovering(v, v[b]);
+        bool perch = _perch.Wanted(v, v[b]);
+        if (!hovering && !perch) return false;
         float bossDistance = MathF.Abs(v[b].Position.X - hero.X);
         for (int i = 0; i < v.Count; i++)
             if (v[i].Kind == ThingKind.Enemy && MathF.Abs(v[i].Position.X - hero.X) < MathF.Min(bossDistance, EngageDistance)) return false;
         var boss = v[b];
         boss.Position = boss.After(delay);
+        // Hovering just too high for a jump from the floor: from a ledge, its own shots dodged as on foot.
+        if (perch)
+        {
+            if (!Dodge(v, hero, delay, ref want) && !Heal(v, hero, ref want)) _perch.Decide(v, hero, boss, ref want);
+            StayInArena(v, hero, ref want);
+            return true;
+        }
         _flyer.Decide(v, delay, boss, jumpHeld, jumpHeldFrames, ref want);
         StayInArena(v, hero, ref want);
         return true;
