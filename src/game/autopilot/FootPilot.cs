@@ -55,6 +55,7 @@ public sealed class FootPilot
 
     private readonly HeroAbilities _a;
     private readonly FlyingBossTactic _flyer;
+    private readonly PerchTactic _perch;
     // The next blow or jump costs no power.
     private bool _free;
     private readonly List<Collider> _hits = new();
@@ -68,6 +69,16 @@ public sealed class FootPilot
     private float _chaseBest = float.MaxValue, _chaseSince, _waitUntil;
     private const float ChaseSeconds = 4f;
     private const float WaitSeconds = 2.5f;
+    // Drawing an enemy out from behind a bystander: since when, and no more until when after a vain try.
+    private float _drawSince = -1f, _drawAgain;
+    private const float DrawSeconds = 1.5f;
+    /// <summary>An enemy this near (between the edges of the two) is on the hero, biting or striking.</summary>
+    private const float CloseQuarters = 1f;
+    /// <summary>How much further than that the hero goes on backing off once he has begun.</summary>
+    private const float DrawRoom = 2f;
+    /// <summary>An enemy slower than this (units a second) has stopped.</summary>
+    private const float StoppedSpeed = 0.5f;
+    private const float DrawRest = 3f;
     // Progress: where the hero was, and when he last moved, to get unstuck.
     private float _progressX;
     private float _progressTime;
@@ -76,6 +87,7 @@ public sealed class FootPilot
     {
         _a = abilities;
         _flyer = new FlyingBossTactic(abilities);
+        _perch = new PerchTactic(abilities);
     }
 
     public void Reset()
@@ -86,7 +98,10 @@ public sealed class FootPilot
         _progressTime = 0f;
         _chaseBest = float.MaxValue;
         _chaseSince = _waitUntil = 0f;
+        _drawSince = -1f;
+        _drawAgain = 0f;
         _flyer.Reset();
+        _perch.Reset();
     }
 
     public PilotIntent Decide(WorldView v, float delay, bool jumpHeld, int jumpHeldFrames, bool freeAction)
@@ -233,12 +248,22 @@ public sealed class FootPilot
     private bool FightFlyer(WorldView v, Vector2 hero, float delay, bool jumpHeld, int jumpHeldFrames, ref PilotIntent want)
     {
         int b = Find(v, ThingKind.Boss);
-        if (b < 0 || !_flyer.Hovering(v, v[b])) return false;
+        if (b < 0) return false;
+        bool hovering = _flyer.Hovering(v, v[b]);
+        bool perch = _perch.Wanted(v, v[b]);
+        if (!hovering && !perch) return false;
         float bossDistance = MathF.Abs(v[b].Position.X - hero.X);
         for (int i = 0; i < v.Count; i++)
             if (v[i].Kind == ThingKind.Enemy && MathF.Abs(v[i].Position.X - hero.X) < MathF.Min(bossDistance, EngageDistance)) return false;
         var boss = v[b];
         boss.Position = boss.After(delay);
+        // Hovering just too high for a jump from the floor: from a ledge, its own shots dodged as on foot.
+        if (perch)
+        {
+            if (!Dodge(v, hero, delay, ref want) && !Heal(v, hero, ref want)) _perch.Decide(v, hero, boss, ref want);
+            StayInArena(v, hero, ref want);
+            return true;
+        }
         _flyer.Decide(v, delay, boss, jumpHeld, jumpHeldFrames, ref want);
         StayInArena(v, hero, ref want);
         return true;
@@ -304,6 +329,21 @@ public sealed class FootPilot
         }
 
         float distance = MathF.Abs(gx) - target.HalfSize.X;
+        // A bystander between the hero and an enemy at close quarters may take every thrown tool (one
+        // met on the same step as the enemy can), and with nothing to swing the hero cannot touch the
+        // enemy: he backs off, and it follows him out from behind the bystander into his throw. Only
+        // for one that has stopped on him (biting, striking): one still coming may step out by itself.
+        // Once begun, he keeps backing off until it is out (it may stand a moment before it follows).
+        float drawFrom = _drawSince >= 0f ? CloseQuarters + DrawRoom : CloseQuarters;
+        if (target.Kind == ThingKind.Enemy && !HeroAbilities.Swings(v.Weapon) && distance < drawFrom
+            && (_drawSince >= 0f || MathF.Abs(target.Velocity.X) < StoppedSpeed)
+            && Shielded(v, hero, target.Position.X, v.FacingRight, v.Weapon) && Drawing(v.Time))
+        {
+            want.Horizontal = -dir;
+            want.Rule = "draw it from the bystander";
+            return true;
+        }
+        _drawSince = -1f;
         bool above = target.Bottom > hero.Y + v.HeroHalfSize.Y;
         // A flyer overhead: jump and strike in the air.
         if (above && MathF.Abs(gx) < 1.6f && target.Bottom < hero.Y + _a.JumpHeight + 0.6f && !lowPower)
@@ -369,6 +409,17 @@ public sealed class FootPilot
         _chaseSince = now + WaitSeconds;
         _chaseBest = float.MaxValue;
         return true;
+    }
+
+    /// <summary>True while drawing an enemy out is still worth it: one that does not follow is left to the other rules for a while.</summary>
+    private bool Drawing(float now)
+    {
+        if (now < _drawAgain) return false;
+        if (_drawSince < 0f) _drawSince = now;
+        if (now - _drawSince <= DrawSeconds) return true;
+        _drawSince = -1f;
+        _drawAgain = now + DrawRest;
+        return false;
     }
 
     private static int Find(WorldView v, ThingKind kind)

@@ -1,11 +1,10 @@
-using System.Linq.Expressions;
 using System.Reflection;
 
 namespace FarmhandFury.Platform;
 
 /// <summary>
 /// Binds animation events to the public operations of components: each (class, operation, argument
-/// kind) is compiled to a delegate once, and each event gets one ready-made call per component.
+/// kind) is bound to a delegate once, and each event gets one ready-made call per component.
 /// </summary>
 internal static class EventCallBinder
 {
@@ -51,38 +50,16 @@ internal static class EventCallBinder
             Delegate? d = null;
             if (m != null && m.DeclaringType != typeof(object))
             {
-                var self = Expression.Parameter(typeof(Component));
-                var call = Expression.Convert(self, type);
                 d = kind switch
                 {
-                    EventArgumentKind.None => Expression.Lambda<Action<Component>>(Expression.Call(call, m), self).Compile(),
-                    _ => CompileWithArgument(kind, self, call, m),
+                    EventArgumentKind.None => OpenCalls.Of(m),
+                    EventArgumentKind.Int => OpenCalls.Of<int>(m),
+                    EventArgumentKind.Float => OpenCalls.Of<float>(m),
+                    _ => OpenCalls.Of<string>(m),
                 };
             }
             s_compiled[(type, operation, kind)] = d;
             return d;
-        }
-    }
-
-    private static Delegate CompileWithArgument(EventArgumentKind kind, ParameterExpression self, Expression call, MethodInfo m)
-    {
-        switch (kind)
-        {
-            case EventArgumentKind.Int:
-            {
-                var a = Expression.Parameter(typeof(int));
-                return Expression.Lambda<Action<Component, int>>(Expression.Call(call, m, a), self, a).Compile();
-            }
-            case EventArgumentKind.Float:
-            {
-                var a = Expression.Parameter(typeof(float));
-                return Expression.Lambda<Action<Component, float>>(Expression.Call(call, m, a), self, a).Compile();
-            }
-            default:
-            {
-                var a = Expression.Parameter(typeof(string));
-                return Expression.Lambda<Action<Component, string>>(Expression.Call(call, m, a), self, a).Compile();
-            }
         }
     }
 }

@@ -29,8 +29,10 @@ internal static class ProxyTreeRoom
     private static readonly Type s_broadPhaseType = typeof(DynamicTreeBroadPhase<FixtureProxy>);
     private static readonly FieldInfo? s_moveBuffer = s_broadPhaseType.GetField("_moveBuffer", Private);
     private static readonly FieldInfo? s_moveCapacity = s_broadPhaseType.GetField("_moveCapacity", Private);
+    private static readonly FieldInfo? s_moveCount = s_broadPhaseType.GetField("_moveCount", Private);
     private static readonly FieldInfo? s_pairBuffer = s_broadPhaseType.GetField("_pairBuffer", Private);
     private static readonly FieldInfo? s_pairCapacity = s_broadPhaseType.GetField("_pairCapacity", Private);
+    private static readonly FieldInfo? s_pairCount = s_broadPhaseType.GetField("_pairCount", Private);
 
     /// <summary>
     /// Room for that many more proxies (a proxy takes a leaf and at most one inner node), and as many moved
@@ -42,8 +44,8 @@ internal static class ProxyTreeRoom
         if (s_tree?.GetValue(broadPhase) is not { } dynamicTree || s_nodes == null || s_capacity == null || s_freeList == null
             || s_parent == null || s_height == null) return false;
         if (proxies <= 0) return true;
-        GrowBuffer(broadPhase, s_moveBuffer, s_moveCapacity, proxies);
-        GrowBuffer(broadPhase, s_pairBuffer, s_pairCapacity, proxies);
+        GrowBuffer(broadPhase, s_moveBuffer, s_moveCapacity, s_moveCount, proxies);
+        GrowBuffer(broadPhase, s_pairBuffer, s_pairCapacity, s_pairCount, proxies);
         var tree = dynamicTree;
         var nodes = (Array)s_nodes.GetValue(tree)!;
         int capacity = (int)s_capacity.GetValue(tree)!;
@@ -70,15 +72,21 @@ internal static class ProxyTreeRoom
         return true;
     }
 
-    /// <summary>A buffer the broad phase doubles when full, made that much larger now (its used part kept).</summary>
-    private static void GrowBuffer(object broadPhase, FieldInfo? buffer, FieldInfo? capacityField, int more)
+    /// <summary>
+    /// A buffer the broad phase doubles when full, given room now for that many more entries than it holds
+    /// (its used part kept). Room it has already is not added again: a level starts every few minutes in
+    /// one world, and growing by the room asked each time doubled the buffers at every start.
+    /// </summary>
+    private static void GrowBuffer(object broadPhase, FieldInfo? buffer, FieldInfo? capacityField, FieldInfo? countField, int more)
     {
-        if (buffer?.GetValue(broadPhase) is not Array old || capacityField == null) return;
+        if (buffer?.GetValue(broadPhase) is not Array old || capacityField == null || countField == null) return;
         int capacity = (int)capacityField.GetValue(broadPhase)!;
-        if (old.Length != capacity || capacity <= 0) return;
+        int count = (int)countField.GetValue(broadPhase)!;
+        if (old.Length != capacity || capacity <= 0 || count < 0 || count > capacity) return;
+        long wanted = (long)count + more;
+        if (wanted <= capacity || wanted > int.MaxValue / 2) return;
         int grown = capacity;
-        while (grown < capacity + more) grown *= 2;
-        if (grown == capacity) return;
+        while (grown < wanted) grown *= 2;
         var bigger = Array.CreateInstance(old.GetType().GetElementType()!, grown);
         Array.Copy(old, bigger, capacity);
         buffer.SetValue(broadPhase, bigger);

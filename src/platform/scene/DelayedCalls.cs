@@ -1,4 +1,3 @@
-using System.Linq.Expressions;
 using System.Reflection;
 
 namespace FarmhandFury.Platform;
@@ -94,12 +93,7 @@ public sealed class DelayedCalls
             for (var t = type; t != null && m == null; t = t.BaseType)
                 m = t.GetMethod(operation, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly,
                     null, Type.EmptyTypes, null);
-            Action<Component>? call = null;
-            if (m != null)
-            {
-                var p = Expression.Parameter(typeof(Component));
-                call = Expression.Lambda<Action<Component>>(Expression.Call(Expression.Convert(p, type), m), p).Compile();
-            }
+            var call = m != null ? OpenCalls.Of(m) : null;
             s_resolved[(type, operation)] = call;
             return call;
         }

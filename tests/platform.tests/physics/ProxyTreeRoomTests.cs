@@ -59,4 +59,27 @@ public class ProxyTreeRoomTests
         for (int i = 0; i < 150; i++) { var b = new AABB(new Vector2(i * 3, 0), new Vector2(i * 3 + 1, 1)); tree.AddProxy(ref b); }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    /// <summary>
+    /// A game session starts a level in the same world again and again: room asked for that the tree and
+    /// its buffers already have is not added again (it once doubled the buffers at every start, until a
+    /// long session ran out of memory). Each start costs the same reading of the tree, nothing more.
+    /// </summary>
+    [Fact]
+    public void Room_asked_for_again_at_every_level_start_is_not_added_again()
+    {
+        var tree = new DynamicTreeBroadPhase();
+        var box = new AABB(new Vector2(0, 0), new Vector2(1, 1));
+        for (int i = 0; i < 10; i++) tree.AddProxy(ref box);
+        Assert.True(ProxyTreeRoom.Reserve(tree, 1000));
+        long Start()
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Assert.True(ProxyTreeRoom.Reserve(tree, 1000));
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        long second = Start();
+        for (int start = 0; start < 10; start++) Start();
+        Assert.Equal(second, Start());
+    }
 }
