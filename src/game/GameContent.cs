@@ -70,6 +70,7 @@ public static class GameContent
         var content = scenes.Content;
         content.RegisterAssembly(typeof(GameContent).Assembly);
         content.Templates.PoolSpawnsOf = PooledSpawns.Of;
+        content.Templates.ReadyCopiesOf = PooledSpawns.CopiesAtLoad;
         content.Templates.ReadySpawnsOf = PooledSpawns.ReadyAtLoad;
         ControllerLibrary.RegisterBehaviourTypes(typeof(GameContent).Assembly);
         content.LayerByName = Layers.NameToLayer;

@@ -12,6 +12,10 @@ namespace FarmhandFury;
 /// </summary>
 public static class PooledSpawns
 {
+    // A damage number floats for a second, and a quick fight (kicks in a row, a thrown tool through a crowd)
+    // shows up to seven at once: more than the pool readies of every kind.
+    private const int DamageNumbersAtOnce = 8;
+
     public static bool Of(GameObject template) =>
         template.GetComponent<DestroyMe>() != null
         || template.GetComponent<effectAnim>() != null
@@ -22,6 +26,9 @@ public static class PooledSpawns
         || template.GetComponent<addPowerPlayer>() != null
         || template.GetComponent<extrasMove>() != null
         || IsProp(template);
+
+    /// <summary>How many copies of a pooled template are readied at load, where the pool's usual few run out (0: the usual).</summary>
+    public static int CopiesAtLoad(GameObject template) => template.GetComponent<FloatingText>() != null ? DamageNumbersAtOnce : 0;
 
     /// <summary>
     /// Enemies are not pooled, but their first copies are made while the level loads (with their bodies and

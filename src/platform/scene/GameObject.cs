@@ -30,6 +30,12 @@ public sealed class GameObject : EngineObject
     public bool PoolSpawns { get; set; }
 
     /// <summary>
+    /// On a pooled template: how many copies are readied while a scene loads, where a level can have more of it
+    /// in play at once than the pool readies of every kind (<see cref="TemplatePool.PrewarmedCopies"/>); 0 for that.
+    /// </summary>
+    public int ReadyCopies { get; set; }
+
+    /// <summary>
     /// On a template not pooled: copies of it are made while a scene loads and handed out by its first
     /// spawns, so they are not copied in the middle of play; removed, a copy is let go as any other. For
     /// what the game keeps references to past their removal (enemies), which reuse would bring back alive.

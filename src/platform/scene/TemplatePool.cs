@@ -170,7 +170,7 @@ internal sealed class TemplatePool
         {
             var go = pending.Pop();
             if (!seen.Add(go)) continue;
-            if (go.PoolSpawns) Prewarm(go, copies);
+            if (go.PoolSpawns) Prewarm(go, Math.Max(copies, go.ReadyCopies));
             else if (go.ReadySpawns) Prewarm(go, ReadiedCopies);
             foreach (var c in go._components)
             {

@@ -14,6 +14,9 @@ public sealed class TemplateLibrary
     /// <summary>Decides, once a template is read, whether its removed copies are kept for reuse (<see cref="GameObject.PoolSpawns"/>).</summary>
     public Func<GameObject, bool>? PoolSpawnsOf { get; set; }
 
+    /// <summary>Decides, once a pooled template is read, how many copies of it are readied at load (<see cref="GameObject.ReadyCopies"/>).</summary>
+    public Func<GameObject, int>? ReadyCopiesOf { get; set; }
+
     /// <summary>Decides, once a template is read, whether copies of it not pooled are made at load (<see cref="GameObject.ReadySpawns"/>).</summary>
     public Func<GameObject, bool>? ReadySpawnsOf { get; set; }
 
@@ -29,6 +32,7 @@ public sealed class TemplateLibrary
             // Registered before its fields are read, so templates may refer to each other (or themselves).
             var template = _loader.BuildTemplateJson(label, json, name, root => _byName[name] = root);
             if (PoolSpawnsOf != null) template.PoolSpawns = PoolSpawnsOf(template);
+            if (template.PoolSpawns && ReadyCopiesOf != null) template.ReadyCopies = ReadyCopiesOf(template);
             if (!template.PoolSpawns && ReadySpawnsOf != null) template.ReadySpawns = ReadySpawnsOf(template);
             if (template.PoolSpawns || template.ReadySpawns) TemplatePool.Prepare(template);
             return template;

@@ -144,4 +144,23 @@ public class PooledSpawnsTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(reused + readied, world.Pool.ReuseCount);
     }
+
+    /// <summary>
+    /// Damage numbers float for a second, and a quick fight shows more at once than the pool readies of other
+    /// kinds: level 1 readies enough that seven in one go are all taken from the pool, none copied in play.
+    /// </summary>
+    [Fact]
+    public void A_fights_damage_numbers_at_once_are_all_readied_at_load()
+    {
+        var world = GameWorld.Fresh(1);
+        world.Scenes.LoadScene("Lavel1");
+        for (int i = 0; i < 2; i++) world.RunFrame(1f / 60f);
+        var number = world.Scenes.Templates.Get("FloatingDamage")!;
+        Assert.True(world.Pool.ParkedCount(number) >= 8, $"{world.Pool.ParkedCount(number)} damage numbers readied");
+        long reused = world.Pool.ReuseCount;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 7; i++) GameObject.Spawn(number, new Vector3(10f + i, 2f, 0f), Quaternion.Identity);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(reused + 7, world.Pool.ReuseCount);
+    }
 }
