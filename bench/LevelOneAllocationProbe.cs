@@ -14,7 +14,8 @@ public static class LevelOneAllocationProbe
 {
     public static void Run(string scene = "Lavel1", bool syncApart = false)
     {
-        // A first run warms the JIT and the shared content, so neither measured run pays for it.
+        // A one-frame run warms the JIT of loading and the shared content, so neither measured run pays for them;
+        // what play meets first in the process (the first call of each kind) is counted in the full run.
         Measure(scene, 1, syncApart);
         var (startBytes, _, _) = Measure(scene, 1, syncApart);
         var (runBytes, frames, watch) = Measure(scene, null, syncApart);
