@@ -41,6 +41,28 @@ public abstract class HeroLeadSpawner : Component
         nextSpawn = Clock.time + spawnRate;
     }
 
+    // The longest an arena holds the hero in one place: the swarm of the night farm keeps him near two
+    // minutes. What a spawner lays ahead of him meanwhile piles up at the arena's edge, since the clean-up
+    // zone behind him never reaches it.
+    private const float LongestHold = 120f;
+
+    /// <summary>
+    /// Readies at load the copies of each template the spawner can draw that a long hold piles up: the drops
+    /// in <see cref="LongestHold"/> at the shortest gap, shared among the slots by how many name the template.
+    /// </summary>
+    protected void ReadyForLongestHold(float shortestGap, ReadOnlySpan<GameObject?> slots)
+    {
+        float drops = LongestHold / Math.Max(1f, shortestGap);
+        for (int i = 0; i < slots.Length; i++)
+        {
+            var template = slots[i];
+            if (template == null) continue;
+            int sharing = 0;
+            for (int j = 0; j < slots.Length; j++) if (slots[j] == template) sharing++;
+            GameObject.PrewarmSpawns(template, (int)MathF.Ceiling(drops * sharing / slots.Length));
+        }
+    }
+
     /// <summary>Moves the spawner to (x, y) keeping its own depth.</summary>
     protected void MoveTo(float x, float y)
     {

@@ -19,6 +19,14 @@ public class RandomSpawn : HeroLeadSpawner
 
     public RandomSpawn() => spawnRate = 2f;
 
+    // The props are copied while the level loads, enough for a long fight, not while it holds the hero.
+    protected override void OnCreate()
+    {
+        if (countPrefab < 2) return;
+        ReadOnlySpan<GameObject?> slots = [prefab1, prefab2, prefab3, prefab4, prefab5, prefab6, prefab7, prefab8, prefab9, prefab10, prefab11, prefab12];
+        ReadyForLongestHold(spawnRate + ExtraGapMin, slots[..Math.Min(countPrefab - 1, slots.Length)]);
+    }
+
     protected override void OnFrame()
     {
         if (HeroGone) return;

@@ -20,6 +20,10 @@ public class spawnHomeBg : HeroLeadSpawner
     public float pOneX;
     internal float pX1, pX2;
 
+    // The houses are copied while the level loads, enough for a long fight, not while it holds the hero.
+    protected override void OnCreate() =>
+        ReadyForLongestHold(spawnRate + (LavelGame == 0 ? 0 : DefaultGap), [prefab1, prefab2, prefab3, prefab4, prefab5]);
+
     protected override void OnFrame()
     {
         if (HeroGone) return;
