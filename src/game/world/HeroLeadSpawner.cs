@@ -47,19 +47,22 @@ public abstract class HeroLeadSpawner : Component
     private const float LongestHold = 120f;
 
     /// <summary>
-    /// Readies at load the copies of each template the spawner can draw that a long hold piles up: the drops
-    /// in <see cref="LongestHold"/> at the shortest gap, shared among the slots by how many name the template.
+    /// Readies at load the copies of each template the spawner can draw that a long hold piles up: its drops
+    /// in <see cref="LongestHold"/> at the mean gap, shared among the slots by how many name the template,
+    /// plus two standard deviations of the random draw, so that a template drawn above its share is covered.
     /// </summary>
-    protected void ReadyForLongestHold(float shortestGap, ReadOnlySpan<GameObject?> slots)
+    protected void ReadyForLongestHold(float meanGap, ReadOnlySpan<GameObject?> slots)
     {
-        float drops = LongestHold / Math.Max(1f, shortestGap);
+        float drops = LongestHold / Math.Max(1f, meanGap);
         for (int i = 0; i < slots.Length; i++)
         {
             var template = slots[i];
             if (template == null) continue;
             int sharing = 0;
             for (int j = 0; j < slots.Length; j++) if (slots[j] == template) sharing++;
-            GameObject.PrewarmSpawns(template, (int)MathF.Ceiling(drops * sharing / slots.Length));
+            float share = sharing / (float)slots.Length;
+            float expected = drops * share;
+            GameObject.PrewarmSpawns(template, (int)MathF.Ceiling(expected + 2f * MathF.Sqrt(expected * (1f - share))));
         }
     }
 

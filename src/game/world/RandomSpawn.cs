@@ -24,7 +24,7 @@ public class RandomSpawn : HeroLeadSpawner
     {
         if (countPrefab < 2) return;
         ReadOnlySpan<GameObject?> slots = [prefab1, prefab2, prefab3, prefab4, prefab5, prefab6, prefab7, prefab8, prefab9, prefab10, prefab11, prefab12];
-        ReadyForLongestHold(spawnRate + ExtraGapMin, slots[..Math.Min(countPrefab - 1, slots.Length)]);
+        ReadyForLongestHold(spawnRate + (ExtraGapMin + ExtraGapMax) / 2f, slots[..Math.Min(countPrefab - 1, slots.Length)]);
     }
 
     protected override void OnFrame()

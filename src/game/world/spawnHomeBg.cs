@@ -21,8 +21,12 @@ public class spawnHomeBg : HeroLeadSpawner
     internal float pX1, pX2;
 
     // The houses are copied while the level loads, enough for a long fight, not while it holds the hero.
-    protected override void OnCreate() =>
-        ReadyForLongestHold(spawnRate + (LavelGame == 0 ? 0 : DefaultGap), [prefab1, prefab2, prefab3, prefab4, prefab5]);
+    protected override void OnCreate()
+    {
+        // The wide variant's two wide slots of five wait the longer gap.
+        float meanGap = spawnRate + LavelGame switch { 0 => 0f, WideVariant => (2f * WideGap + 3f * DefaultGap) / 5f, _ => DefaultGap };
+        ReadyForLongestHold(meanGap, [prefab1, prefab2, prefab3, prefab4, prefab5]);
+    }
 
     protected override void OnFrame()
     {

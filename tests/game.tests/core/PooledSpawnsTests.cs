@@ -170,6 +170,31 @@ public class PooledSpawnsTests
     }
 
     /// <summary>
+    /// An arena holds the hero for up to two minutes (the night farm's swarm), and the houses and props laid
+    /// ahead of him meanwhile all stay in play: every one of them is a copy readied at load.
+    /// </summary>
+    [Theory]
+    [InlineData("NightHouseSpawner")]
+    [InlineData("NightDecorSpawner")]
+    [InlineData("NoonHouseSpawner")]
+    public void Scenery_laid_ahead_of_a_hero_held_in_an_arena_is_all_readied_at_load(string spawnerName)
+    {
+        var world = GameWorld.Fresh(6);
+        world.CreateObject("Hero").tag = Tags.Player;
+        var spawner = GameObject.Spawn(world.Scenes.Templates.Get(spawnerName)!, Vector3.Zero, Quaternion.Identity)
+            .GetComponent<HeroLeadSpawner>()!;
+        int drops = 0;
+        for (int frame = 0; frame < 120 * 60; frame++)
+        {
+            float deadline = spawner.nextSpawn;
+            world.RunFrame(1f / 60f);
+            if (spawner.nextSpawn != deadline) drops++;
+        }
+        Assert.True(drops >= 15, $"{drops} drops");
+        Assert.Equal(drops, world.Pool.ReuseCount);
+    }
+
+    /// <summary>
     /// Damage numbers float for a second, and a quick fight shows more at once than the pool readies of other
     /// kinds: level 1 readies enough that seven in one go are all taken from the pool, none copied in play.
     /// </summary>
