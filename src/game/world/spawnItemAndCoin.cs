@@ -17,9 +17,10 @@ public class spawnItemAndCoin : HeroLeadSpawner
     private const int RowGapMax = 9;
     private const int ItemGapMin = 10;
     private const int ItemGapMax = 14;
-    // Coins in play at once: the row being walked through and the next, laid ahead, until the clean-up
-    // zone behind the hero takes the first.
-    private const int CoinsInPlay = 2 * RowMax;
+    // Coins in play at once: three rows. A row stays until the clean-up zone, 20 units behind the hero,
+    // passes its far end (30 + 39 units ahead of where he stood), and the first gaps are the shortest
+    // (4 s plus 5 to 9), so a hero held up by the first fights meets the third row before the first is gone.
+    private const int CoinsInPlay = 3 * RowMax;
 
     public bool isCoin;
     public int countPrefab;

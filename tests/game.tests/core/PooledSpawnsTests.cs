@@ -111,8 +111,8 @@ public class PooledSpawnsTests
         world.Scenes.LoadScene("Lavel1");
         world.RunFrame(1f / 60f);
         int Parked(string name) => world.Pool.ParkedCount(world.Scenes.Templates.Get(name)!);
-        // The coin rows, two rows' worth; the hero's kick, its spark and a thrown tool; the brute's shots; props.
-        Assert.Equal(78, Parked("Coin"));
+        // The coin rows, three rows' worth; the hero's kick, its spark and a thrown tool; the brute's shots; props.
+        Assert.Equal(117, Parked("Coin"));
         Assert.All(new[] { "KickHit", "HitSpark", "ThrownSickle", "bossRock", "FarmBush" },
             name => Assert.Equal(TemplatePool.PrewarmedCopies, Parked(name)));
         // The enemies its spawners drop are readied too, though not pooled.
@@ -123,7 +123,7 @@ public class PooledSpawnsTests
     /// <summary>
     /// The world's lists are sized at load for the copies parked then: laying every coin still readied in one
     /// frame, past the size the lists had after load, grows none of them. The frame's queues are warmed by a
-    /// burst as large before the level loads (in play the first row does that).
+    /// burst larger than the one measured before the level loads (in play a frame lays one row at most, and the first row does that).
     /// </summary>
     [Fact]
     public void A_burst_of_readied_copies_after_load_grows_no_list_of_the_world()
@@ -131,18 +131,42 @@ public class PooledSpawnsTests
         var world = GameWorld.Fresh(1);
         var coin = world.Scenes.Templates.Get("Coin")!;
         void Burst(int n) { for (int i = 0; i < n; i++) GameObject.Spawn(coin, new Vector3(40f + i, 3f, 0f), Quaternion.Identity); }
-        Burst(78);
+        Burst(160);
         world.RunFrame(1f / 60f);
         world.Scenes.LoadScene("Lavel1");
         // The switch comes at the end of the first frame; the level's first-frame calls (and first row) in the next.
         for (int i = 0; i < 2; i++) world.RunFrame(1f / 60f);
         int readied = world.Pool.ParkedCount(coin);
-        Assert.InRange(readied, 30, 78);
+        Assert.InRange(readied, 30, 117);
         long reused = world.Pool.ReuseCount;
         long before = GC.GetAllocatedBytesForCurrentThread();
         Burst(readied);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(reused + readied, world.Pool.ReuseCount);
+    }
+
+    /// <summary>
+    /// A hero held in place (a fight at the start of a level) lets the coin rows pile up ahead of him: the
+    /// first gaps are the shortest, so the third row comes before the first is gone, and its coins are
+    /// still the ones readied at load, none copied in play.
+    /// </summary>
+    [Fact]
+    public void Three_coin_rows_laid_ahead_of_a_held_hero_are_all_readied_at_load()
+    {
+        var world = GameWorld.Fresh(6);
+        world.CreateObject("Hero").tag = Tags.Player;
+        var coin = world.Scenes.Templates.Get("Coin")!;
+        var spawner = GameObject.Spawn(world.Scenes.Templates.Get("CoinRowSpawner")!, Vector3.Zero, Quaternion.Identity)
+            .GetComponent<spawnItemAndCoin>()!;
+        int rows = 0, laid = 0;
+        for (int frame = 0; rows < 3 && frame < 60 * 60; frame++)
+        {
+            long parked = world.Pool.ParkedCount(coin);
+            world.RunFrame(1f / 60f);
+            if (world.Pool.ParkedCount(coin) < parked) { rows++; laid += spawner.numCoins; }
+        }
+        Assert.Equal(3, rows);
+        Assert.Equal(laid, world.Pool.ReuseCount);
     }
 
     /// <summary>
