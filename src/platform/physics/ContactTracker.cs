@@ -18,11 +18,19 @@ namespace FarmhandFury.Platform;
 /// </summary>
 internal sealed class ContactTracker
 {
-    private readonly Dictionary<long, ContactPair> _byKey = new();
-    private readonly List<ContactPair> _pairs = new();
+    // Room made with the world for this many collider pairs touching at once (a level holds about fifty):
+    // the lists and the pool do not grow in the middle of play when a crowd first lands.
+    private const int PairsAtOnce = 256;
+    private readonly Dictionary<long, ContactPair> _byKey = new(PairsAtOnce);
+    private readonly List<ContactPair> _pairs = new(PairsAtOnce);
     // Pairs that touch but were not seen in the last step: just begun, or solid pairs whose layers ignore each other.
-    private readonly List<ContactPair> _pending = new();
-    private readonly Stack<ContactPair> _pool = new();
+    private readonly List<ContactPair> _pending = new(PairsAtOnce);
+    private readonly Stack<ContactPair> _pool = new(PairsAtOnce);
+
+    public ContactTracker()
+    {
+        for (int i = 0; i < PairsAtOnce / 2; i++) _pool.Push(new ContactPair());
+    }
     private Component[] _receivers = new Component[8];
     // The contact calls each component type overrides. A call reaches only those that listen: a body that
     // walks from one ground piece onto the next makes no Collision when nothing on it listens, and a

@@ -66,22 +66,37 @@ public sealed class PhysicsWorld
         // Continuous collision allocates on every step for every awake body; the game's speeds do not need it.
         nkast.Aether.Physics2D.Settings.ContinuousPhysics = false;
         _world = new AWorld(AVec.Zero);
+        // Before any of the game's calls are hooked: the crowd's contacts are nobody's.
+        ReadyAether();
         _world.ContactManager.PreSolve = OnPreSolve;
         _contacts.Attach(_world);
         _queryCallback = OnQueryFixture;
-        SizeSolver();
     }
 
+    // Boxes in the crowd stepped once as the world is built: with the ground they make 210 contacts. The
+    // bodies without shapes beside them bring the count to what a level holds, for the arrays kept by body.
+    private const int CrowdSize = 20;
+    private const int BodiesInStep = 256;
+
     /// <summary>
-    /// Aether's solver makes its working arrays on the first step that moves a body; one step of a lone
-    /// body without shapes makes them now, while the world is built, and leaves nothing behind (no
-    /// proxy, no contact), so the first step of play allocates only what play itself needs.
+    /// Aether makes its solver's working arrays on the first step that moves a body (and again as the
+    /// bodies outgrow them), and a contact each time more shapes touch at once than ever before in the
+    /// world (~270 B each). A crowd of boxes on one spot among bodies without shapes, stepped once while
+    /// the world is built, makes them now: the contacts go back to Aether's pool as the crowd is removed.
+    /// Removed in the reverse of the order it was made, the crowd leaves the proxy tree handing out the
+    /// ids a fresh tree would, so the contacts of play keep their order.
     /// </summary>
-    private void SizeSolver()
+    private void ReadyAether()
     {
-        var scratch = _world.CreateBody(AVec.Zero, 0f, BodyType.Dynamic);
+        var crowd = new ABody[BodiesInStep];
+        for (int i = 0; i < crowd.Length; i++)
+        {
+            bool box = i <= CrowdSize;
+            crowd[i] = _world.CreateBody(box ? AVec.Zero : new AVec(1000f + i, 0f), 0f, i == 0 ? BodyType.Static : BodyType.Dynamic);
+            if (box) crowd[i].CreateRectangle(1f, 1f, 1f, AVec.Zero);
+        }
         _world.Step(ClockState.FixedStep);
-        _world.Remove(scratch);
+        for (int i = crowd.Length - 1; i >= 0; i--) _world.Remove(crowd[i]);
     }
 
     /// <summary>Bodies and colliders currently known to the world (for tests and the debug overlay).</summary>

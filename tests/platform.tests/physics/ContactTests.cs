@@ -269,21 +269,47 @@ public class ContactTests
     }
 
     /// <summary>
-    /// The solver's working arrays are made with the world: the first step of a fresh scene allocates a
-    /// few contacts' worth, not the ~30 KB of arrays Aether makes on the first step that moves a body.
+    /// Aether's solver arrays and a pool of contacts are made with the world: the first step of a fresh
+    /// scene, with forty crates landing on the ground at once, allocates a few bookkeeping bytes, not the
+    /// ~30 KB of arrays and ~270 B a contact Aether makes the first time.
     /// </summary>
     [Fact]
-    public void The_first_step_of_a_fresh_world_makes_no_solver_arrays()
+    public void The_first_step_of_a_fresh_world_makes_no_solver_arrays_and_no_contacts()
     {
         var world = NewWorld();
-        Make(world, "ground", new Vector2(0, -1), components: new Component[] { Box(20f, 1f) });
-        for (int i = 0; i < 8; i++)
-            Make(world, "crate " + i, new Vector2(-8 + 2 * i, 0.1f), components: new Component[] { Body(), Box(0.8f, 0.8f) });
-        Physics2D.OverlapCircle(new Vector2(100, 100), 0.1f);   // the structure is synced before measuring
+        Make(world, "ground", new Vector2(0, -1), components: new Component[] { Box(100f, 1f) });
+        for (int i = 0; i < 40; i++)
+            Make(world, "crate " + i, new Vector2(-40 + 2 * i, -0.1f), components: new Component[] { Body(), Box(0.8f, 0.8f) });
+        Physics2D.OverlapCircle(new Vector2(500, 500), 0.1f);   // the structure is synced before measuring
         long before = GC.GetAllocatedBytesForCurrentThread();
         world.Step();
         long made = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.InRange(made, 0, 8 * 1024);
+        Assert.Equal(40, world.Physics.Aether.ContactManager.ContactCount);
+        Assert.InRange(made, 0, 2 * 1024);
+    }
+
+    /// <summary>
+    /// The crowd stepped to make those leaves the proxy tree as a fresh one: it hands out the ids a bare
+    /// Aether world's does, so contacts come in the order they always did.
+    /// </summary>
+    [Fact]
+    public void A_fresh_world_hands_out_the_proxy_ids_of_a_bare_aether_world()
+    {
+        static List<int> Ids(nkast.Aether.Physics2D.Collision.IBroadPhase broadPhase)
+        {
+            var random = new Random(7);
+            var ids = new List<int>();
+            for (int i = 0; i < 300; i++)
+            {
+                float x = random.Next(0, 200);
+                var box = new nkast.Aether.Physics2D.Collision.AABB(new nkast.Aether.Physics2D.Common.Vector2(x, 0), new nkast.Aether.Physics2D.Common.Vector2(x + 1, 1));
+                ids.Add(broadPhase.AddProxy(ref box));
+            }
+            return ids;
+        }
+        var ours = NewWorld().Physics.Aether.ContactManager.BroadPhase;
+        var bare = new nkast.Aether.Physics2D.Dynamics.World().ContactManager.BroadPhase;
+        Assert.Equal(Ids(bare), Ids(ours));
     }
 
     [Fact]
