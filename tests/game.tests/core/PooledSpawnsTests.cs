@@ -111,10 +111,12 @@ public class PooledSpawnsTests
         world.Scenes.LoadScene("Lavel1");
         world.RunFrame(1f / 60f);
         int Parked(string name) => world.Pool.ParkedCount(world.Scenes.Templates.Get(name)!);
-        // The coin rows, three rows' worth; the hero's kick, its spark and a thrown tool; the brute's shots; props.
+        // The coin rows, three rows' worth; the hero's kick, its spark and a thrown tool; the brute's shots.
         Assert.Equal(117, Parked("Coin"));
-        Assert.All(new[] { "KickHit", "HitSpark", "ThrownSickle", "bossRock", "FarmBush" },
+        Assert.All(new[] { "KickHit", "HitSpark", "ThrownSickle", "bossRock" },
             name => Assert.Equal(TemplatePool.PrewarmedCopies, Parked(name)));
+        // The scenery props, for a long hold in an arena.
+        Assert.InRange(Parked("FarmBush"), TemplatePool.PrewarmedCopies + 1, 12);
         // The enemies its spawners drop are readied too, though not pooled.
         Assert.All(new[] { "PatrolThug", "PatrolBoar" }, name => Assert.Equal(TemplatePool.ReadiedCopies, Parked(name)));
         Assert.Equal(0, world.Pool.ReuseCount);
