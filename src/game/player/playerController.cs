@@ -61,6 +61,22 @@ public class playerController : Component
     public bool FacingRight => facingRight;
     public bool Grounded => grounded;
 
+    // A thrown tool flies until it hits or its time runs out, and one leaves every sickleRate: the copies of a
+    // volley into open air are made while the level loads, not in the middle of a fight.
+    protected override void OnCreate()
+    {
+        ReadyVolley(bullet);
+        ReadyVolley(bulletHoe);
+        ReadyVolley(bulletShootStick);
+        ReadyVolley(bulletShovel);
+    }
+
+    private void ReadyVolley(GameObject? tool)
+    {
+        if (tool?.GetComponent<DestroyMe>() is not { } life || sickleRate <= 0f) return;
+        GameObject.PrewarmSpawns(tool, (int)MathF.Ceiling(life.aliveTime / sickleRate));
+    }
+
     protected override void OnFirstFrame()
     {
         GameManager.numSkill1 = Prefs.GetInt(PrefKeys.numSkill1);

@@ -111,10 +111,12 @@ public class PooledSpawnsTests
         world.Scenes.LoadScene("Lavel1");
         world.RunFrame(1f / 60f);
         int Parked(string name) => world.Pool.ParkedCount(world.Scenes.Templates.Get(name)!);
-        // The coin rows, three rows' worth; the hero's kick, its spark and a thrown tool; the brute's shots.
+        // The coin rows, three rows' worth; the hero's kick and its spark; the brute's shots.
         Assert.Equal(117, Parked("Coin"));
-        Assert.All(new[] { "KickHit", "HitSpark", "ThrownSickle", "bossRock" },
+        Assert.All(new[] { "KickHit", "HitSpark", "bossRock" },
             name => Assert.Equal(TemplatePool.PrewarmedCopies, Parked(name)));
+        // A volley of thrown sickles: 2.5 s of flight, one every 0.35 s.
+        Assert.Equal(8, Parked("ThrownSickle"));
         // The scenery props, for a long hold in an arena.
         Assert.InRange(Parked("FarmBush"), TemplatePool.PrewarmedCopies + 1, 12);
         // The enemies its spawners drop are readied too, though not pooled.
@@ -194,6 +196,35 @@ public class PooledSpawnsTests
         }
         Assert.True(drops >= 15, $"{drops} drops");
         Assert.Equal(drops, world.Pool.ReuseCount);
+    }
+
+    /// <summary>
+    /// The hero throws a tool every <c>sickleRate</c> and each flies until its time runs out: a volley into open
+    /// air has several of each in flight, and every one is a copy readied when the level loads.
+    /// </summary>
+    [Theory]
+    [InlineData("ThrownSickle")]
+    [InlineData("ThrownHoe")]
+    [InlineData("ThrownStick")]
+    [InlineData("ThrownShovel")]
+    public void A_volley_of_thrown_tools_into_open_air_is_all_readied_at_load(string name)
+    {
+        var world = GameWorld.Fresh(1);
+        world.Scenes.LoadScene("Lavel5");
+        for (int i = 0; i < 2; i++) world.RunFrame(1f / 60f);
+        var hero = GameObject.FindWithTag(Tags.Player)!.GetComponent<playerController>()!;
+        var tool = world.Scenes.Templates.Get(name)!;
+        float life = tool.GetComponent<DestroyMe>()!.aliveTime;
+        int readied = world.Pool.ParkedCount(tool), thrown = 0;
+        for (float t = 0f; t < life; t += hero.sickleRate, thrown++)
+        {
+            if (thrown > 0)
+                for (float s = 0f; s < hero.sickleRate; s += 1f / 60f) world.RunFrame(1f / 60f);
+            GameObject.Spawn(tool, new Vector3(-200f, 40f + thrown, 0f), Quaternion.Identity);
+        }
+        // All still in flight: each took a readied copy, none was copied anew.
+        Assert.True(thrown > TemplatePool.PrewarmedCopies, $"{thrown} thrown");
+        Assert.Equal(readied - thrown, world.Pool.ParkedCount(tool));
     }
 
     /// <summary>
