@@ -40,6 +40,33 @@ public class spawnEnemy : HeroLeadSpawner
 
     public spawnEnemy() => spawnRate = 2f;
 
+    // The counted spawns of a level at most: the first wave and one later wave per threshold.
+    private static readonly int CountedSpawnsAtMost = FirstWave + LaterWave * s_thresholds.Length;
+
+    /// <summary>
+    /// Readies at load the enemies the waves can draw of each kind, so none is copied in the middle of a wave:
+    /// the counted spawns are shared evenly by slots 1, 2 and 4, and slot 3 comes on top, about one for every
+    /// three counted; each kind gets its expected number plus two standard deviations of the draw.
+    /// </summary>
+    protected override void OnCreate()
+    {
+        ReadOnlySpan<GameObject?> slots = [prefab1, prefab2, prefab3, prefab4];
+        float n = CountedSpawnsAtMost;
+        for (int i = 0; i < slots.Length; i++)
+        {
+            var template = slots[i];
+            if (template == null) continue;
+            float expected = 0f, variance = 0f;
+            for (int j = 0; j < slots.Length; j++)
+            {
+                if (slots[j] != template) continue;
+                if (j == 2) { expected += n / 3f; variance += 4f * n / 9f; }
+                else { expected += n / 3f; variance += n * (1f / 3f) * (2f / 3f); }
+            }
+            GameObject.PrewarmSpawns(template, (int)MathF.Ceiling(expected + 2f * MathF.Sqrt(variance)));
+        }
+    }
+
     protected override void OnFirstFrame()
     {
         base.OnFirstFrame();

@@ -228,6 +228,40 @@ public class PooledSpawnsTests
     }
 
     /// <summary>
+    /// The orchard's enemy waves, the whole level's worth, laid ahead of a hero who never moves: every enemy
+    /// they drop, the uncounted pumpkins on top of the counted spawns too, is one readied at load.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(6)]
+    public void The_orchards_enemy_waves_drop_only_enemies_readied_at_load(int seed)
+    {
+        var world = GameWorld.Fresh(seed);
+        world.CreateObject("Hero").tag = Tags.Player;
+        string[] kinds = ["Goat", "Slinger", "Pumpkin", "HedgehogBristler"];
+        var templates = kinds.Select(k => world.Scenes.Templates.Get(k)!).ToArray();
+        // Configured as the orchard's, before it enters the world.
+        var holder = world.CreateObject("EnemySpawner");
+        holder.SetActive(false);
+        var spawner = holder.AddComponent<spawnEnemy>();
+        spawner.Lavel3 = true;
+        spawner.pOneX = 15f;
+        (spawner.prefab1, spawner.prefab2, spawner.prefab3, spawner.prefab4) = (templates[0], templates[1], templates[2], templates[3]);
+        holder.SetActive(true);
+        int Parked() => templates.Sum(t => world.Pool.ParkedCount(t));
+        world.RunFrame(1f / 60f);
+        int readied = Parked(), drops = 0;
+        for (int frame = 0; frame < 200 * 60; frame++)
+        {
+            float deadline = spawner.nextSpawn;
+            world.RunFrame(1f / 60f);
+            if (spawner.nextSpawn != deadline) drops++;
+        }
+        Assert.True(spawner.numSpawnLavel3 >= 21, $"{spawner.numSpawnLavel3} counted spawns");
+        Assert.Equal(drops, readied - Parked());
+    }
+
+    /// <summary>
     /// Damage numbers float for a second, and a quick fight shows more at once than the pool readies of other
     /// kinds: level 1 readies enough that seven in one go are all taken from the pool, none copied in play.
     /// </summary>
