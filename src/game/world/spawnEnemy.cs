@@ -56,13 +56,11 @@ public class spawnEnemy : HeroLeadSpawner
         {
             var template = slots[i];
             if (template == null) continue;
-            float expected = 0f, variance = 0f;
-            for (int j = 0; j < slots.Length; j++)
-            {
-                if (slots[j] != template) continue;
-                if (j == 2) { expected += n / 3f; variance += 4f * n / 9f; }
-                else { expected += n / 3f; variance += n * (1f / 3f) * (2f / 3f); }
-            }
+            // Its share of the counted slots, and whether it is the uncounted one.
+            float share = ((prefab1 == template ? 1 : 0) + (prefab2 == template ? 1 : 0) + (prefab4 == template ? 1 : 0)) / 3f;
+            bool uncounted = prefab3 == template;
+            float expected = n * share + (uncounted ? n / 3f : 0f);
+            float variance = n * share * (1f - share) + (uncounted ? 4f * n / 9f : 0f);
             GameObject.PrewarmSpawns(template, (int)MathF.Ceiling(expected + 2f * MathF.Sqrt(variance)));
         }
     }

@@ -119,8 +119,10 @@ public class PooledSpawnsTests
         Assert.Equal(8, Parked("ThrownSickle"));
         // The scenery props, for a long hold in an arena.
         Assert.InRange(Parked("FarmBush"), TemplatePool.PrewarmedCopies + 1, 12);
-        // The enemies its spawners drop are readied too, though not pooled.
-        Assert.All(new[] { "PatrolThug", "PatrolBoar" }, name => Assert.Equal(TemplatePool.ReadiedCopies, Parked(name)));
+        // The enemies its waves drop are readied too, though not pooled: the thug fills two of the three counted
+        // slots, the boar one.
+        Assert.Equal(20, Parked("PatrolThug"));
+        Assert.Equal(13, Parked("PatrolBoar"));
         Assert.Equal(0, world.Pool.ReuseCount);
     }
 
