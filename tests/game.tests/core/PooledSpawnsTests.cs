@@ -230,19 +230,19 @@ public class PooledSpawnsTests
     }
 
     /// <summary>
-    /// The orchard's enemy waves, the whole level's worth, laid ahead of a hero who never moves: every enemy
+    /// The misty hollow's enemy waves, the whole level's worth, laid ahead of a hero who never moves: every enemy
     /// they drop, the uncounted pumpkins on top of the counted spawns too, is one readied at load.
     /// </summary>
     [Theory]
     [InlineData(1)]
     [InlineData(6)]
-    public void The_orchards_enemy_waves_drop_only_enemies_readied_at_load(int seed)
+    public void The_hollows_enemy_waves_drop_only_enemies_readied_at_load(int seed)
     {
         var world = GameWorld.Fresh(seed);
         world.CreateObject("Hero").tag = Tags.Player;
         string[] kinds = ["Goat", "Slinger", "Pumpkin", "HedgehogBristler"];
         var templates = kinds.Select(k => world.Scenes.Templates.Get(k)!).ToArray();
-        // Configured as the orchard's, before it enters the world.
+        // Configured as the hollow's, before it enters the world.
         var holder = world.CreateObject("EnemySpawner");
         holder.SetActive(false);
         var spawner = holder.AddComponent<spawnEnemy>();
