@@ -26,11 +26,6 @@ internal sealed class ContactTracker
     // Pairs that touch but were not seen in the last step: just begun, or solid pairs whose layers ignore each other.
     private readonly List<ContactPair> _pending = new(PairsAtOnce);
     private readonly Stack<ContactPair> _pool = new(PairsAtOnce);
-
-    public ContactTracker()
-    {
-        for (int i = 0; i < PairsAtOnce / 2; i++) _pool.Push(new ContactPair());
-    }
     private Component[] _receivers = new Component[8];
     // The contact calls each component type overrides. A call reaches only those that listen: a body that
     // walks from one ground piece onto the next makes no Collision when nothing on it listens, and a
@@ -42,6 +37,11 @@ internal sealed class ContactTracker
 
     [Flags]
     private enum Listens : byte { Known = 1, Enter = 2, Stay = 4, Exit = 8, Collisions = 16 }
+
+    public ContactTracker()
+    {
+        for (int i = 0; i < PairsAtOnce / 2; i++) _pool.Push(new ContactPair());
+    }
 
     public int Count => _pairs.Count;
 

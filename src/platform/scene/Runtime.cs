@@ -348,10 +348,10 @@ public sealed class Runtime
         _components.MarkDirty();
     }
 
-    /// <summary>A pooled copy is parked: the systems that list its components drop them now, not at their next clean-up.</summary>
     /// <summary>Room in the step lists for this many more components of each kind.</summary>
     internal void ReserveSteps(int physics, int frame, int late) => _components.Reserve(physics, frame, late);
 
+    /// <summary>A pooled copy is parked: the systems that list its components drop them now, not at their next clean-up.</summary>
     internal void Forget(Component c)
     {
         switch (c)

@@ -7,7 +7,7 @@ namespace FarmhandFury.Game.Tests.Core;
 
 /// <summary>
 /// Every operation a game class schedules by name is marked, so the engine binds it while the level loads;
-/// an unmarked one is bound at its first schedule, in the middle of play (5–6 KB of garbage).
+/// an unmarked one is bound at its first schedule, in the middle of play (a few KB of reflection garbage).
 /// </summary>
 public class DelayedOperationsTests
 {
